@@ -1,0 +1,162 @@
+using System.Collections;
+using Ko.Engine.Sequences;
+using Ko.Engine.Time;
+
+namespace Ko.Engine.Tests.Sequences;
+
+public class SchedulerTests
+{
+    private readonly GameClock _clock = new();
+    private readonly Scheduler _scheduler;
+
+    public SchedulerTests() => _scheduler = new Scheduler(_clock);
+
+    private void Frame()
+    {
+        _clock.Advance();
+        _scheduler.Tick();
+    }
+
+    [Fact]
+    public void First_step_runs_inside_start_and_nested_steps_run_inline()
+    {
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            log.Add("inner");
+            yield return null;
+            log.Add("inner after frame");
+        }
+        IEnumerator Outer()
+        {
+            log.Add("outer");
+            yield return Inner();
+            log.Add("outer after inner");
+        }
+
+        _scheduler.Start(Outer());
+        Assert.Equal(new[] { "outer", "inner" }, log);
+        Frame();
+        Assert.Equal(new[] { "outer", "inner", "inner after frame", "outer after inner" }, log);
+    }
+
+    [Fact]
+    public void Stopping_runs_finally_blocks_innermost_first_and_stops_waiters_waiting()
+    {
+        var log = new List<string>();
+        IEnumerator Inner()
+        {
+            try { yield return Wait.Seconds(10); }
+            finally { log.Add("inner finally"); }
+        }
+        IEnumerator Outer()
+        {
+            try { yield return Inner(); }
+            finally { log.Add("outer finally"); }
+        }
+
+        var s = _scheduler.Start(Outer());
+        Frame();
+        s.Stop();
+        Assert.Equal(new[] { "inner finally", "outer finally" }, log);
+        Assert.True(s.IsStopped);
+        Assert.False(s.IsRunning);
+    }
+
+    [Fact]
+    public void A_sequence_can_stop_itself()
+    {
+        var log = new List<string>();
+        Sequence? self = null;
+        IEnumerator Body()
+        {
+            try
+            {
+                yield return null;
+                self!.Stop();
+                log.Add("after stop");
+                yield return null;
+                log.Add("never");
+            }
+            finally { log.Add("finally"); }
+        }
+
+        self = _scheduler.Start(Body());
+        Frame();
+        Frame();
+        Assert.Equal(new[] { "after stop", "finally" }, log);
+    }
+
+    [Fact]
+    public void Scaled_seconds_run_twice_as_fast_under_time_scale_two_but_real_seconds_do_not()
+    {
+        _clock.TimeScale = 2;
+        var scaledDoneAt = -1L;
+        var realDoneAt = -1L;
+        IEnumerator Scaled() { yield return Wait.Seconds(1); scaledDoneAt = _clock.FrameCount; }
+        IEnumerator Real() { yield return Wait.RealSeconds(1); realDoneAt = _clock.FrameCount; }
+        _scheduler.Start(Scaled());
+        _scheduler.Start(Real());
+
+        for (var i = 0; i < 60; i++) Frame();
+        Assert.Equal(30, scaledDoneAt);
+        Assert.Equal(60, realDoneAt);
+    }
+
+    [Fact]
+    public void A_fault_ends_only_that_sequence_and_is_reported()
+    {
+        Exception? reported = null;
+        _scheduler.Faulted += (_, ex) => reported = ex;
+        var survivorSteps = 0;
+        IEnumerator Faulty() { yield return null; throw new InvalidOperationException("boom"); }
+        IEnumerator Survivor() { while (true) { survivorSteps++; yield return null; } }
+
+        var faulty = _scheduler.Start(Faulty());
+        _scheduler.Start(Survivor());
+        Frame();
+        Frame();
+        Assert.IsType<InvalidOperationException>(reported);
+        Assert.False(faulty.IsRunning);
+        Assert.Equal(3, survivorSteps);
+    }
+
+    [Fact]
+    public void Waiting_on_all_ends_when_the_last_sequence_ends_and_owner_stop_ends_owned_ones()
+    {
+        var owner = new object();
+        var a = _scheduler.Start(Frames(2), owner);
+        var b = _scheduler.Start(Frames(5), owner);
+        var allDone = false;
+        IEnumerator Waiter() { yield return Wait.All(a, b); allDone = true; }
+        _scheduler.Start(Waiter());
+
+        Frame();
+        Frame();
+        Assert.False(a.IsRunning);
+        Assert.False(allDone);
+        _scheduler.StopOwnedBy(owner);
+        Frame();
+        Assert.True(b.IsStopped);
+        Assert.True(allDone);
+    }
+
+    [Fact]
+    public void A_sequence_started_during_a_frame_does_not_advance_again_in_that_frame()
+    {
+        var steps = 0;
+        IEnumerator Counter() { while (true) { steps++; yield return null; } }
+        IEnumerator Starter() { yield return null; _scheduler.Start(Counter()); }
+        _scheduler.Start(Starter());
+
+        Frame();
+        Assert.Equal(1, steps);
+        Frame();
+        Assert.Equal(2, steps);
+    }
+
+    private static IEnumerator Frames(int n)
+    {
+        for (var i = 0; i < n; i++) yield return null;
+    }
+}
