@@ -7,131 +7,46 @@ namespace Ko.Engine.KeyValue;
 /// (see <see cref="KeyValueKey"/> and <see cref="KeyValueFileFormat"/>). Each change rewrites its whole file
 /// atomically. A damaged file reads as empty and is reported once; it stays on disk untouched until the next
 /// successful write of that file, which first keeps a copy of it as "name.bad" so nothing is lost.
-/// Reads are typed: an entry stored as another kind reads as absent, except that an int reads as a long.
 /// </summary>
-public sealed class KeyValueFileStore : IKeyValueStore
+public sealed class KeyValueFileStore : KeyValueStoreBase
 {
     private const int MaxBadCopies = 1000;
 
     private readonly Dictionary<string, FileState> _files = new(StringComparer.Ordinal);
-    private readonly Action<string>? _reportError;
 
-    public KeyValueFileStore(string folder, Action<string>? reportError = null)
+    public KeyValueFileStore(string folder, Action<string>? reportError = null) : base(reportError)
     {
         ArgumentException.ThrowIfNullOrEmpty(folder);
         Folder = Path.GetFullPath(folder);
-        _reportError = reportError;
     }
 
     public string Folder { get; }
 
     public string PathOf(string fileName) => Path.Combine(Folder, fileName);
 
-    public bool TryGetString(string key, out string value)
+    protected override bool TryGetEntry(KeyValueKey key, out KeyValueValue value) =>
+        Load(key.FileName).Entries.TryGetValue(key.Entry, out value);
+
+    protected override bool SetEntry(KeyValueKey key, KeyValueValue value)
     {
-        value = "";
-        if (!TryGet(key, out var stored) || stored.Kind != KeyValueKind.String) return false;
-        value = stored.Text ?? "";
-        return true;
+        var state = Load(key.FileName);
+        if (state.Entries.TryGetValue(key.Entry, out var old) && old.Equals(value) && !state.Damaged) return true;
+        var next = new Dictionary<string, KeyValueValue>(state.Entries, StringComparer.Ordinal) { [key.Entry] = value };
+        return Write(key.FileName, state, next);
     }
 
-    public bool SetString(string key, string value) => Set(key, KeyValueValue.Of(value ?? ""));
-
-    public bool TryGetInt(string key, out int value)
+    protected override bool DeleteEntry(KeyValueKey key)
     {
-        value = 0;
-        if (!TryGet(key, out var stored) || stored.Kind != KeyValueKind.Int) return false;
-        value = (int)stored.Number;
-        return true;
-    }
-
-    public bool SetInt(string key, int value) => Set(key, KeyValueValue.Of(value));
-
-    public bool TryGetLong(string key, out long value)
-    {
-        value = 0;
-        if (!TryGet(key, out var stored) || stored.Kind is not (KeyValueKind.Long or KeyValueKind.Int)) return false;
-        value = stored.Number;
-        return true;
-    }
-
-    public bool SetLong(string key, long value) => Set(key, KeyValueValue.Of(value));
-
-    public bool TryGetBool(string key, out bool value)
-    {
-        value = false;
-        if (!TryGet(key, out var stored) || stored.Kind != KeyValueKind.Bool) return false;
-        value = stored.Number != 0;
-        return true;
-    }
-
-    public bool SetBool(string key, bool value) => Set(key, KeyValueValue.Of(value));
-
-    public bool TryGetFloat(string key, out float value)
-    {
-        value = 0;
-        if (!TryGet(key, out var stored) || stored.Kind != KeyValueKind.Float) return false;
-        value = stored.Single;
-        return true;
-    }
-
-    public bool SetFloat(string key, float value) => Set(key, KeyValueValue.Of(value));
-
-    /// <summary>The stored bytes, as a copy the caller may change.</summary>
-    public bool TryGetBytes(string key, out byte[] value)
-    {
-        value = [];
-        if (!TryGet(key, out var stored) || stored.Kind != KeyValueKind.Bytes) return false;
-        value = (byte[])(stored.Bytes ?? []).Clone();
-        return true;
-    }
-
-    public bool SetBytes(string key, ReadOnlySpan<byte> value) => Set(key, KeyValueValue.Of(value));
-
-    public bool Has(string key) => TryGet(key, out _);
-
-    public bool TryGet(string key, out KeyValueValue value)
-    {
-        value = default;
-        if (!TryParseKey(key, out var parsed)) return false;
-        return Load(parsed.FileName).Entries.TryGetValue(parsed.Entry, out value);
-    }
-
-    public bool Set(string key, KeyValueValue value)
-    {
-        if (!TryParseKey(key, out var parsed)) return false;
-        if (System.Text.Encoding.UTF8.GetByteCount(parsed.Entry) > KeyValueFileFormat.MaxEntryNameBytes)
-        {
-            Report($"key \"{key[..40]}...\": the entry name is too long");
-            return false;
-        }
-        var state = Load(parsed.FileName);
-        if (state.Entries.TryGetValue(parsed.Entry, out var old) && old.Equals(value) && !state.Damaged) return true;
-        var next = new Dictionary<string, KeyValueValue>(state.Entries, StringComparer.Ordinal) { [parsed.Entry] = value };
-        return Write(parsed.FileName, state, next);
-    }
-
-    /// <summary>True when the entry is gone afterwards (also when it was never there); false when the file could not be written.</summary>
-    public bool Delete(string key)
-    {
-        if (!TryParseKey(key, out var parsed)) return false;
-        var state = Load(parsed.FileName);
-        if (!state.Entries.ContainsKey(parsed.Entry)) return true;
+        var state = Load(key.FileName);
+        if (!state.Entries.ContainsKey(key.Entry)) return true;
         var next = new Dictionary<string, KeyValueValue>(state.Entries, StringComparer.Ordinal);
-        next.Remove(parsed.Entry);
-        return Write(parsed.FileName, state, next);
+        next.Remove(key.Entry);
+        return Write(key.FileName, state, next);
     }
 
     /// <summary>True when the file was found damaged (or unreadable) and has not been rewritten since.</summary>
     public bool IsDamaged(string fileName) =>
         KeyValueKey.IsValidFileName(fileName, out _) && Load(fileName).Damaged;
-
-    private bool TryParseKey(string key, out KeyValueKey parsed)
-    {
-        if (KeyValueKey.TryParse(key, out parsed, out var error)) return true;
-        Report(error);
-        return false;
-    }
 
     private FileState Load(string fileName)
     {
@@ -191,8 +106,6 @@ public sealed class KeyValueFileStore : IKeyValueStore
         Report($"not overwriting the damaged {path}: its copy could not be kept ({error})");
         return false;
     }
-
-    private void Report(string message) => _reportError?.Invoke(message);
 
     private sealed class FileState(FileStamp stamp)
     {

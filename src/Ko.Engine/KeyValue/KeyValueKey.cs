@@ -54,6 +54,8 @@ public readonly record struct KeyValueKey(string FileName, string Entry)
         else if (file == "." || file == "..") why = "the file name may not be . or ..";
         else if (file.IndexOfAny(ForbiddenInFileName) >= 0) why = "the file name may not hold path separators or : * ? \" < > |";
         else if (file.Any(char.IsControl)) why = "the file name may not hold control characters";
+        else if (file.EndsWith(".bad", StringComparison.OrdinalIgnoreCase) || file.EndsWith(".writing", StringComparison.OrdinalIgnoreCase))
+            why = "the file name may not end in .bad or .writing (kept copies and unfinished writes)";
         else if (file[^1] == '.' || file[^1] == ' ' || file[0] == ' ') why = "the file name may not start with a space or end with a dot or space";
         else
         {

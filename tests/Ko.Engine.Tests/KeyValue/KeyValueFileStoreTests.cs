@@ -66,6 +66,7 @@ public class KeyValueFileStoreTests : IDisposable
     [InlineData("C:tmp?tag=h")]
     [InlineData("tmp.?tag=h")]
     [InlineData("t\nmp?tag=h")]
+    [InlineData("tmp.bad?tag=h")]
     public void Bad_keys_are_refused_and_reported(string key)
     {
         var store = NewStore();
@@ -73,6 +74,21 @@ public class KeyValueFileStoreTests : IDisposable
         Assert.False(store.Has(key));
         Assert.NotEmpty(_reports);
         Assert.Empty(Directory.GetFileSystemEntries(_dir.Path));
+    }
+
+    [Fact]
+    public void The_memory_store_keys_and_types_entries_like_the_file_store()
+    {
+        var store = new MemoryKeyValueStore(_reports.Add);
+        Assert.True(store.SetInt("tmp?tag=m", 1));
+        Assert.False(store.TryGetString("tmp?tag=m", out _));
+        Assert.True(store.TryGetLong("tmp?tag=m", out _));
+        Assert.False(store.Has("m"));
+        Assert.False(store.SetInt("../tmp?tag=m", 1));
+        store.Writable = false;
+        Assert.False(store.SetString("tmp?tag=h", "x"));
+        Assert.False(store.Delete("tmp?tag=m"));
+        Assert.Single(_reports);
     }
 
     public static TheoryData<string, Func<byte[], byte[]>> Damages => new()
