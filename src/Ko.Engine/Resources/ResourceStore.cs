@@ -37,6 +37,20 @@ public sealed class ResourceStore
         return store;
     }
 
+    /// <summary>
+    /// A store over the built-in content found by <see cref="ContentLocator"/> (setting, KO_CONTENT_DIR, or beside or
+    /// above the executable) (unless <paramref name="others"/> names one) plus the given folders for the other load types. Content that cannot be found is
+    /// reported once and every built-in load then misses.
+    /// </summary>
+    public static ResourceStore CreateDefault(string? contentSetting = null, ResourceFolders? others = null, Action<string>? reportError = null)
+    {
+        var folders = others ?? new ResourceFolders();
+        if (folders.BuiltIn != null) return ForFolders(folders, reportError);
+        if (ContentLocator.TryFindBuiltInResources(contentSetting, out var builtIn, out var error)) folders = folders with { BuiltIn = builtIn };
+        else reportError?.Invoke(error);
+        return ForFolders(folders, reportError);
+    }
+
     /// <summary>Replaces the source of a load type (for example a package source once packages are mounted); null removes it.</summary>
     public void SetSource(LoadType loadType, IResourceSource? source)
     {
