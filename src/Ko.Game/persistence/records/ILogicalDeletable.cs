@@ -1,0 +1,8 @@
+namespace Ko.Game.Persistence;
+
+/// <summary>A record that can be set aside in memory without deleting its row.</summary>
+public interface ILogicalDeletable
+{
+    int Index { get; }
+    bool LogicallyDeleted { get; set; }
+}

@@ -1,0 +1,14 @@
+namespace Ko.Game.Persistence;
+
+/// <summary>What the player service needs of the data store: the player and account holders and their saves.</summary>
+public interface IPlayerRecordStore
+{
+    EntityObserver<PlayerEntity> PlayerEntity { get; }
+    EntityObserver<PlayerAccountEntity> PlayerAccountEntity { get; }
+
+    /// <summary>Writes the player record when its holder was accessed since the last save.</summary>
+    int SavePlayerEntity();
+
+    /// <summary>Writes the account, player and counters records and the notice, gift and death-memory collections.</summary>
+    int SavePlayerData();
+}

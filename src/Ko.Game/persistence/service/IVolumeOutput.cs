@@ -1,0 +1,8 @@
+namespace Ko.Game.Persistence;
+
+/// <summary>The audio manager's volume controls, as the player service applies the stored settings.</summary>
+public interface IVolumeOutput
+{
+    void SetSEVolume(float volume);
+    void SetBgmVolume(float volume, float rate);
+}

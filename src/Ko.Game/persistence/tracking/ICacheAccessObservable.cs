@@ -1,0 +1,8 @@
+namespace Ko.Game.Persistence;
+
+/// <summary>A holder that remembers whether anybody went through it since it was last saved.</summary>
+public interface ICacheAccessObservable
+{
+    bool AccessedAfterSave { get; set; }
+    void ResetAccess();
+}
