@@ -1,3 +1,4 @@
+using Ko.Game.App;
 using Ko.Game.Persistence;
 using static Ko.Game.Persistence.AbstructDAO.Define;
 

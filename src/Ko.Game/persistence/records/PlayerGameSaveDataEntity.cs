@@ -1,3 +1,4 @@
+using Ko.Game.App;
 using Ko.Game.MasterData.Conversion;
 
 namespace Ko.Game.Persistence;
