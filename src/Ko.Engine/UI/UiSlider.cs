@@ -66,7 +66,7 @@ public sealed class UiSlider : UiElement, IPointerDownHandler, IBeginDragHandler
         var lo = MathF.Min(_min, _max);
         var hi = MathF.Max(_min, _max);
         var v = Math.Clamp(value, lo, hi);
-        if (WholeNumbers) v = MathF.Round(v);
+        if (WholeNumbers) v = MathF.Round(v, MidpointRounding.AwayFromZero);
         if (v == _value) return;
         _value = v;
         if (notify) _onValueChanged.OnNext(v);
