@@ -55,7 +55,7 @@ public sealed class AnimationClip
     public Sprite? FrameAt(float localTime)
     {
         if (Frames.Count == 0) return null;
-        var index = (int)MathF.Floor(localTime * FrameRate);
+        var index = (int)MathF.Floor(localTime * FrameRate + 1e-4f);
         return Frames[Math.Clamp(index, 0, Frames.Count - 1)];
     }
 }

@@ -18,7 +18,10 @@ public sealed class Animator : Component
     private readonly List<string> _leasedSheets = new();
     private SpriteRenderer? _renderer;
     private AnimationClip? _current;
-    private float _time;
+    // Frames of 1/60 s do not add up exactly: times this close to a boundary count as on it.
+    private const double Tolerance = 1e-6;
+
+    private double _time;
     private int _playSerial;
 
     /// <summary>The renderer the frames go to; the object's own renderer unless set.</summary>
@@ -40,9 +43,19 @@ public sealed class Animator : Component
     public float CurrentLength => _current?.Length ?? 0f;
 
     /// <summary>Seconds since the current state started (past its length for a looping state).</summary>
-    public float CurrentTime => _time;
+    public float CurrentTime => (float)_time;
 
-    public float NormalizedTime => _current == null ? 0f : _current.Length <= 0 ? 1f : _time / _current.Length;
+    public float NormalizedTime
+    {
+        get
+        {
+            if (_current == null) return 0f;
+            if (_current.Length <= 0) return 1f;
+            var n = _time / _current.Length;
+            var whole = Math.Round(n);
+            return (float)(Math.Abs(n - whole) < Tolerance ? whole : n);
+        }
+    }
 
     public bool IsPlaying { get; private set; }
 
@@ -77,12 +90,10 @@ public sealed class Animator : Component
         _current = clip;
         var n = float.IsFinite(normalizedTime) ? Math.Max(0f, normalizedTime) : 0f;
         if (!clip.Loop) n = Math.Min(n, 1f);
-        _time = n * clip.Length;
-        IsPlaying = clip.Loop || _time < clip.Length;
+        _time = (double)n * clip.Length;
+        IsPlaying = clip.Loop || _time + Tolerance < clip.Length;
+        // Events at the start point fire with the first frame that advances this pass.
         Apply();
-        var serial = _playSerial;
-        // Events exactly at the start point belong to this pass; later ones fire as time passes them.
-        FireEvents(_time, _time, inclusiveEnd: true, serial);
         return true;
     }
 
@@ -109,7 +120,7 @@ public sealed class Animator : Component
         var serial = _playSerial;
         _time += dt;
         var ended = false;
-        if (!_current.Loop && _time >= _current.Length)
+        if (!_current.Loop && _time + Tolerance >= _current.Length)
         {
             _time = _current.Length;
             IsPlaying = false;
@@ -123,14 +134,21 @@ public sealed class Animator : Component
     {
         var clip = _current;
         if (clip == null) return;
-        var local = clip.Loop && clip.Length > 0 ? _time % clip.Length : Math.Min(_time, clip.Length);
+        var local = LocalTime(clip);
         var frame = clip.FrameAt(local);
         var renderer = Renderer;
         if (frame != null && renderer != null) renderer.Sprite = frame;
         foreach (var track in clip.Tracks) track.Apply(this, local);
     }
 
-    private void FireEvents(float from, float to, bool inclusiveEnd, int serial)
+    private float LocalTime(AnimationClip clip)
+    {
+        if (!clip.Loop || clip.Length <= 0) return (float)Math.Min(_time, clip.Length);
+        var passes = Math.Floor(_time / clip.Length + Tolerance);
+        return (float)Math.Max(0, _time - passes * clip.Length);
+    }
+
+    private void FireEvents(double from, double to, bool inclusiveEnd, int serial)
     {
         var clip = _current;
         if (clip == null || clip.Events.Count == 0 || EventRaised == null) return;
@@ -138,18 +156,18 @@ public sealed class Animator : Component
         {
             foreach (var e in clip.Events)
             {
-                if (e.Time >= from && (e.Time < to || (inclusiveEnd && e.Time <= to)) && !Raise(e, serial)) return;
+                if (e.Time >= from - Tolerance && (e.Time < to - Tolerance || (inclusiveEnd && e.Time <= to + Tolerance)) && !Raise(e, serial)) return;
             }
             return;
         }
-        var first = (int)MathF.Floor(from / clip.Length);
-        var last = (int)MathF.Floor(to / clip.Length);
+        var first = (int)Math.Floor(from / clip.Length);
+        var last = (int)Math.Floor(to / clip.Length);
         for (var pass = first; pass <= last && pass <= first + 1000; pass++)
         {
             foreach (var e in clip.Events)
             {
-                var t = e.Time + pass * clip.Length;
-                if (t >= from && (t < to || (inclusiveEnd && t <= to)) && !Raise(e, serial)) return;
+                var t = e.Time + (double)pass * clip.Length;
+                if (t >= from - Tolerance && (t < to - Tolerance || (inclusiveEnd && t <= to + Tolerance)) && !Raise(e, serial)) return;
             }
         }
     }
