@@ -1,0 +1,61 @@
+using System.Numerics;
+using System.Text.Json;
+using Ko.Engine.Graphics;
+using Ko.Engine.Scene;
+using Ko.Engine.Scene.Templates;
+
+namespace Ko.Engine.Physics;
+
+/// <summary>
+/// An axis-aligned box centred on its object's world position plus <see cref="Offset"/> (both scaled by the
+/// object's world scale). Switched off (<see cref="Component.Enabled"/> false) or on an inactive object it
+/// takes no part in casts, overlaps or contacts.
+/// </summary>
+public sealed class BoxCollider2D : Component
+{
+    private int _layer;
+
+    public Vector2 Size { get; set; } = Vector2.One;
+    public Vector2 Offset { get; set; }
+
+    /// <summary>0..31.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "a layer is 0..31");
+    }
+
+    public bool IsTrigger { get; set; }
+
+    public GameObject Owner => GameObject;
+
+    /// <summary>Unique in its world, in creation order; breaks ties between equally distant hits.</summary>
+    internal int Id { get; private set; }
+
+    public RectF WorldBounds
+    {
+        get
+        {
+            var scale = GameObject.WorldScale;
+            var s = new Vector2(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+            var p = GameObject.WorldPosition;
+            var centre = new Vector2(p.X, p.Y) + Offset * new Vector2(scale.X, scale.Y);
+            var size = Size * s;
+            return new RectF(centre.X - size.X / 2, centre.Y - size.Y / 2, size.X, size.Y);
+        }
+    }
+
+    internal override void OnAttached() => Id = GameObject.World.Physics.Add(this);
+    internal override void OnDetached() => GameObject.World.Physics.Remove(this);
+
+    /// <summary>Template settings: "size", "offset", "layer", "isTrigger".</summary>
+    public static void ReadSettings(BoxCollider2D c, JsonElement s, TemplateContext context)
+    {
+        c.Size = JsonSettings.GetVector2(s, "size", c.Size);
+        c.Offset = JsonSettings.GetVector2(s, "offset", c.Offset);
+        var layer = JsonSettings.GetInt(s, "layer", c.Layer);
+        if (layer is < 0 or > 31) throw new FormatException("\"layer\" must be 0..31");
+        c.Layer = layer;
+        c.IsTrigger = JsonSettings.GetBool(s, "isTrigger", c.IsTrigger);
+    }
+}

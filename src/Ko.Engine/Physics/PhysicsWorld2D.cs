@@ -1,0 +1,247 @@
+using System.Numerics;
+using Ko.Engine.Graphics;
+using Ko.Engine.Scene;
+
+namespace Ko.Engine.Physics;
+
+/// <summary>
+/// Box colliders of one world: line casts, overlap queries and trigger contacts. Only colliders that are
+/// enabled on objects active in the hierarchy count. Overlap means a strictly positive shared area, so
+/// boxes that only share an edge (neighbouring tiles) neither touch nor trigger.
+/// </summary>
+public sealed class PhysicsWorld2D
+{
+    private readonly SceneWorld _world;
+    private readonly List<BoxCollider2D> _colliders = new();
+    private List<ContactPair> _previous = new();
+    private List<ContactPair> _current = new();
+    private HashSet<long> _previousKeys = new();
+    private HashSet<long> _currentKeys = new();
+    private readonly List<ContactPair> _entered = new();
+    private readonly List<ContactPair> _exited = new();
+    private int _nextId;
+
+    internal PhysicsWorld2D(SceneWorld world) => _world = world;
+
+    /// <summary>Whether casts and queries report trigger colliders too (they do unless switched off).</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public IReadOnlyList<BoxCollider2D> Colliders => _colliders;
+
+    /// <summary>The nearest collider on the segment from a to b on a layer of the mask; ties go to the older collider.</summary>
+    public RaycastHit2D LineCast(Vector2 a, Vector2 b, int layerMask = LayerMask.Everything)
+    {
+        var best = default(RaycastHit2D);
+        var bestId = int.MaxValue;
+        foreach (var c in _colliders)
+        {
+            if (!Counts(c, layerMask)) continue;
+            if (!Intersect(a, b, c.WorldBounds, out var fraction, out var normal)) continue;
+            if (best.Collider == null || fraction < best.Fraction || (fraction == best.Fraction && c.Id < bestId))
+            {
+                var point = a + (b - a) * fraction;
+                best = new RaycastHit2D(c, point, normal, Vector2.Distance(a, point), fraction);
+                bestId = c.Id;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>Every collider on the segment, nearest first (ties by age); results are appended.</summary>
+    public void LineCastAll(Vector2 a, Vector2 b, int layerMask, List<RaycastHit2D> results)
+    {
+        var start = results.Count;
+        foreach (var c in _colliders)
+        {
+            if (!Counts(c, layerMask) || !Intersect(a, b, c.WorldBounds, out var fraction, out var normal)) continue;
+            var point = a + (b - a) * fraction;
+            results.Add(new RaycastHit2D(c, point, normal, Vector2.Distance(a, point), fraction));
+        }
+        // Colliders are listed by age, so sorting by fraction with the id as the tie-break keeps that order.
+        results.Sort(start, results.Count - start, HitOrder.Instance);
+    }
+
+    /// <summary>The oldest collider containing the point (minimum edges inclusive, maximum edges exclusive).</summary>
+    public BoxCollider2D? OverlapPoint(Vector2 p, int layerMask = LayerMask.Everything)
+    {
+        foreach (var c in _colliders)
+        {
+            if (Counts(c, layerMask) && c.WorldBounds.Contains(p)) return c;
+        }
+        return null;
+    }
+
+    public void OverlapPointAll(Vector2 p, int layerMask, List<BoxCollider2D> results)
+    {
+        foreach (var c in _colliders)
+        {
+            if (Counts(c, layerMask) && c.WorldBounds.Contains(p)) results.Add(c);
+        }
+    }
+
+    /// <summary>The oldest collider sharing a positive area with the box.</summary>
+    public BoxCollider2D? OverlapBox(RectF box, int layerMask = LayerMask.Everything)
+    {
+        foreach (var c in _colliders)
+        {
+            if (Counts(c, layerMask) && Overlaps(c.WorldBounds, box)) return c;
+        }
+        return null;
+    }
+
+    public void OverlapBoxAll(RectF box, int layerMask, List<BoxCollider2D> results)
+    {
+        foreach (var c in _colliders)
+        {
+            if (Counts(c, layerMask) && Overlaps(c.WorldBounds, box)) results.Add(c);
+        }
+    }
+
+    /// <summary>Both colliders live and sharing a strictly positive area.</summary>
+    public bool IsTouching(BoxCollider2D a, BoxCollider2D b) =>
+        !ReferenceEquals(a, b) && IsLive(a) && IsLive(b) && Overlaps(a.WorldBounds, b.WorldBounds);
+
+    /// <summary>Finds the trigger pairs that began or stopped overlapping since the last step and tells both sides.</summary>
+    internal void Step()
+    {
+        (_previous, _current) = (_current, _previous);
+        (_previousKeys, _currentKeys) = (_currentKeys, _previousKeys);
+        _current.Clear();
+        _currentKeys.Clear();
+        _entered.Clear();
+        _exited.Clear();
+
+        var n = _colliders.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var a = _colliders[i];
+            if (!IsLive(a)) continue;
+            var boundsA = a.WorldBounds;
+            for (var j = i + 1; j < n; j++)
+            {
+                var b = _colliders[j];
+                if (!(a.IsTrigger || b.IsTrigger) || !IsLive(b) || a.GameObject == b.GameObject) continue;
+                if (!Overlaps(boundsA, b.WorldBounds)) continue;
+                var pair = new ContactPair(a, b);
+                _current.Add(pair);
+                _currentKeys.Add(pair.Key);
+                if (!_previousKeys.Contains(pair.Key)) _entered.Add(pair);
+            }
+        }
+        foreach (var pair in _previous)
+        {
+            if (!_currentKeys.Contains(pair.Key)) _exited.Add(pair);
+        }
+        foreach (var pair in _exited)
+        {
+            Notify(pair.A, pair.B, enter: false);
+            Notify(pair.B, pair.A, enter: false);
+        }
+        foreach (var pair in _entered)
+        {
+            Notify(pair.A, pair.B, enter: true);
+            Notify(pair.B, pair.A, enter: true);
+        }
+    }
+
+    internal int Add(BoxCollider2D collider)
+    {
+        _colliders.Add(collider);
+        return _nextId++;
+    }
+
+    internal void Remove(BoxCollider2D collider) => _colliders.Remove(collider);
+
+    private bool Counts(BoxCollider2D c, int layerMask) =>
+        IsLive(c) && LayerMask.Contains(layerMask, c.Layer) && (QueriesHitTriggers || !c.IsTrigger);
+
+    private static bool IsLive(BoxCollider2D c) => c.IsActiveAndEnabled;
+
+    private static bool Overlaps(RectF a, RectF b) =>
+        a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
+    private void Notify(BoxCollider2D self, BoxCollider2D other, bool enter)
+    {
+        if (self.IsDestroyed) return;
+        var components = self.GameObject.Components;
+        var count = components.Count;
+        for (var i = 0; i < count && i < components.Count; i++)
+        {
+            if (components[i] is not ITriggerHandler2D handler || !components[i].IsActiveAndEnabled) continue;
+            try
+            {
+                if (enter) handler.OnTriggerEnter2D(other);
+                else handler.OnTriggerExit2D(other);
+            }
+            catch (Exception ex)
+            {
+                _world.ReportError($"trigger contact on '{self.GameObject.Name}' failed: {ex}");
+            }
+        }
+    }
+
+    /// <summary>
+    /// Slab test of the segment against the box. A hit needs the segment to reach into the box: grazing an
+    /// edge or leaving from a face does not count. Starting inside gives fraction 0 and a normal back along the line.
+    /// </summary>
+    private static bool Intersect(Vector2 a, Vector2 b, RectF box, out float fraction, out Vector2 normal)
+    {
+        fraction = 0;
+        normal = Vector2.Zero;
+        var d = b - a;
+        var tMin = float.NegativeInfinity;
+        var tMax = float.PositiveInfinity;
+        var enterNormal = Vector2.Zero;
+        if (!Slab(a.X, d.X, box.X, box.XMax, new Vector2(1, 0), ref tMin, ref tMax, ref enterNormal)) return false;
+        if (!Slab(a.Y, d.Y, box.Y, box.YMax, new Vector2(0, 1), ref tMin, ref tMax, ref enterNormal)) return false;
+        if (tMin > tMax || tMax <= 0 || tMin > 1) return false;
+        if (tMin <= 0)
+        {
+            // Started inside (or on the entry face heading in).
+            fraction = 0;
+            var len = d.Length();
+            normal = tMin == 0 ? enterNormal : len > 0 ? -d / len : Vector2.Zero;
+            return true;
+        }
+        fraction = tMin;
+        normal = enterNormal;
+        return true;
+    }
+
+    private static bool Slab(float origin, float delta, float min, float max, Vector2 axis, ref float tMin, ref float tMax, ref Vector2 enterNormal)
+    {
+        if (delta == 0)
+        {
+            // Parallel to this axis: inside strictly, or no contact at all.
+            if (origin > min && origin < max) return true;
+            return false;
+        }
+        var t1 = (min - origin) / delta;
+        var t2 = (max - origin) / delta;
+        var n = delta > 0 ? -axis : axis;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tMin)
+        {
+            tMin = t1;
+            enterNormal = n;
+        }
+        if (t2 < tMax) tMax = t2;
+        return true;
+    }
+
+    private readonly record struct ContactPair(BoxCollider2D A, BoxCollider2D B)
+    {
+        public long Key => ((long)A.Id << 32) | (uint)B.Id;
+    }
+
+    private sealed class HitOrder : IComparer<RaycastHit2D>
+    {
+        public static readonly HitOrder Instance = new();
+
+        public int Compare(RaycastHit2D x, RaycastHit2D y)
+        {
+            var c = x.Fraction.CompareTo(y.Fraction);
+            return c != 0 ? c : x.Collider!.Id.CompareTo(y.Collider!.Id);
+        }
+    }
+}
