@@ -138,7 +138,8 @@ public sealed class Animator : Component
         var frame = clip.FrameAt(local);
         var renderer = Renderer;
         if (frame != null && renderer != null) renderer.Sprite = frame;
-        foreach (var track in clip.Tracks) track.Apply(this, local);
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++) tracks[i].Apply(this, local);
     }
 
     private float LocalTime(AnimationClip clip)
@@ -154,8 +155,9 @@ public sealed class Animator : Component
         if (clip == null || clip.Events.Count == 0 || EventRaised == null) return;
         if (!clip.Loop || clip.Length <= 0)
         {
-            foreach (var e in clip.Events)
+            for (var i = 0; i < clip.Events.Count; i++)
             {
+                var e = clip.Events[i];
                 if (e.Time >= from - Tolerance && (e.Time < to - Tolerance || (inclusiveEnd && e.Time <= to + Tolerance)) && !Raise(e, serial)) return;
             }
             return;
@@ -164,8 +166,9 @@ public sealed class Animator : Component
         var last = (int)Math.Floor(to / clip.Length);
         for (var pass = first; pass <= last && pass <= first + 1000; pass++)
         {
-            foreach (var e in clip.Events)
+            for (var i = 0; i < clip.Events.Count; i++)
             {
+                var e = clip.Events[i];
                 var t = e.Time + (double)pass * clip.Length;
                 if (t >= from - Tolerance && (t < to - Tolerance || (inclusiveEnd && t <= to + Tolerance)) && !Raise(e, serial)) return;
             }

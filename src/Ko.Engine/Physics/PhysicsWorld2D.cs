@@ -19,6 +19,8 @@ public sealed class PhysicsWorld2D
     private HashSet<long> _currentKeys = new();
     private readonly List<ContactPair> _entered = new();
     private readonly List<ContactPair> _exited = new();
+    private RectF[] _bounds = new RectF[64];
+    private bool[] _live = new bool[64];
     private int _nextId;
 
     internal PhysicsWorld2D(SceneWorld world) => _world = world;
@@ -112,16 +114,30 @@ public sealed class PhysicsWorld2D
         _exited.Clear();
 
         var n = _colliders.Count;
+        if (_bounds.Length < n)
+        {
+            var size = Math.Max(n, _bounds.Length * 2);
+            _bounds = new RectF[size];
+            _live = new bool[size];
+        }
+        // Bounds once per collider per step, not once per pair.
         for (var i = 0; i < n; i++)
         {
+            var c = _colliders[i];
+            _live[i] = IsLive(c);
+            if (_live[i]) _bounds[i] = c.WorldBounds;
+        }
+        for (var i = 0; i < n; i++)
+        {
+            if (!_live[i]) continue;
             var a = _colliders[i];
-            if (!IsLive(a)) continue;
-            var boundsA = a.WorldBounds;
+            var boundsA = _bounds[i];
             for (var j = i + 1; j < n; j++)
             {
+                if (!_live[j]) continue;
                 var b = _colliders[j];
-                if (!(a.IsTrigger || b.IsTrigger) || !IsLive(b) || a.GameObject == b.GameObject) continue;
-                if (!Overlaps(boundsA, b.WorldBounds)) continue;
+                if (!(a.IsTrigger || b.IsTrigger) || a.GameObject == b.GameObject) continue;
+                if (!Overlaps(boundsA, _bounds[j])) continue;
                 var pair = new ContactPair(a, b);
                 _current.Add(pair);
                 _currentKeys.Add(pair.Key);

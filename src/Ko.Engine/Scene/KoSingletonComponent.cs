@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Ko.Engine.Scene.Templates;
+
 namespace Ko.Engine.Scene;
 
 /// <summary>
@@ -46,6 +49,10 @@ public abstract class KoSingletonComponent<T> : Component where T : KoSingletonC
         instance = found;
         return true;
     }
+
+    /// <summary>Reads "isDontDestroy"; a subclass's own settings reader calls this first.</summary>
+    public static void ReadSingletonSettings(KoSingletonComponent<T> component, JsonElement settings) =>
+        component.IsDontDestroy = JsonSettings.GetBool(settings, "isDontDestroy", component.IsDontDestroy);
 
     protected override void Awake()
     {

@@ -231,7 +231,7 @@ public sealed class SceneWorld : IFrameSystem
             if (r.IsActiveAndEnabled && r.Sprite != null) _visible.Add(r);
         }
         // The comparer ends on the unique creation index, so this in-place sort is a total, stable order.
-        _visible.Sort(RendererDrawOrder.Instance);
+        _visible.Sort(RendererDrawOrder.Comparison);
         return _visible;
     }
 

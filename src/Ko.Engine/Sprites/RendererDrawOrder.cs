@@ -5,6 +5,9 @@ internal sealed class RendererDrawOrder : IComparer<SpriteRenderer>
 {
     public static readonly RendererDrawOrder Instance = new();
 
+    // Sorting through an IComparer makes the runtime wrap it in a new delegate on every call; this one is made once.
+    public static readonly Comparison<SpriteRenderer> Comparison = Instance.Compare;
+
     public int Compare(SpriteRenderer? a, SpriteRenderer? b)
     {
         if (ReferenceEquals(a, b)) return 0;

@@ -62,6 +62,15 @@ public class PhysicsTests
     }
 
     [Fact]
+    public void Cast_all_lists_every_hit_nearest_first()
+    {
+        BuildCastFixture();
+        var hits = new List<RaycastHit2D>();
+        _t.World.Physics.LineCastAll(TileGrid.CentreOf(0, 0), TileGrid.CentreOf(3, 0), LayerMask.Everything, hits);
+        Assert.Equal(new[] { "near", "wall", "behind" }, hits.Select(h => h.Collider!.Owner.Name));
+    }
+
+    [Fact]
     public void Touching_needs_a_positive_overlap_of_live_colliders()
     {
         var a = Tile("a", 5, 5);
