@@ -111,7 +111,7 @@ public abstract class Component
         if (IsDestroyed || _gameObject == null) return;
         if (!_gameObject.ActiveInHierarchy)
         {
-            TurnOff();
+            TurnOff(stopSequences: true);
             return;
         }
         if (!_awoken)
@@ -128,22 +128,23 @@ public abstract class Component
         }
         else if (!shouldBeOn)
         {
-            TurnOff();
+            // Disabling only the component keeps its sequences running; deactivating the object stops them.
+            TurnOff(stopSequences: false);
         }
     }
 
-    private void TurnOff()
+    private void TurnOff(bool stopSequences)
     {
+        if (stopSequences) StopAllSequences();
         if (!_on) return;
         _on = false;
-        StopAllSequences();
         Invoke(HookKind.OnDisable);
     }
 
     internal void TearDown()
     {
         if (IsDestroyed) return;
-        TurnOff();
+        TurnOff(stopSequences: true);
         IsDestroyed = true;
         StopAllSequences();
         if (_awoken && !Suppressed) Invoke(HookKind.OnDestroy);

@@ -51,7 +51,7 @@ public class LifecycleTests
     }
 
     [Fact]
-    public void Deactivating_an_ancestor_disabling_or_destroying_stops_owned_sequences_with_finally_run()
+    public void Deactivating_an_ancestor_or_destroying_stops_owned_sequences_with_finally_run_but_disabling_does_not()
     {
         var root = _t.World.CreateObject("root");
         var child = _t.World.CreateObject("child", root);
@@ -76,9 +76,10 @@ public class LifecycleTests
         root.SetActive(true);
         var s3 = deep.StartSequence(deep.Forever("s3"));
         deep.Enabled = false;
-        Assert.False(s3.IsRunning);
-
+        Assert.True(s3.IsRunning);
         deep.Enabled = true;
+        s3.Stop();
+
         var s4 = deep.StartSequence(deep.Forever("s4"));
         child.Destroy();
         Assert.True(s4.IsRunning);
