@@ -128,4 +128,20 @@ public class StreamTests
         Assert.Single(faults);
         Assert.True(ran);
     }
+
+    [Fact]
+    public void Loops_on_different_threads_each_drive_only_the_streams_subscribed_on_their_own_thread()
+    {
+        var counts = new int[2];
+        var threads = Enumerable.Range(0, 2).Select(i => new Thread(() =>
+        {
+            var host = new HeadlessHost();
+            using var _ = Observable.EveryUpdate().Subscribe(_ => counts[i]++);
+            Thread.Sleep(20); // let the other loop be created meanwhile
+            host.Step(10 * (i + 1));
+        })).ToList();
+        threads.ForEach(t => t.Start());
+        threads.ForEach(t => t.Join());
+        Assert.Equal(new[] { 10, 20 }, counts);
+    }
 }
