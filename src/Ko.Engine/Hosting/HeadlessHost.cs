@@ -15,6 +15,9 @@ public sealed class HeadlessHost
         Loop = new GameLoop(clock, WallClock, random);
     }
 
+    private double _realSeconds;
+    private TimeSpan _realAdvanced;
+
     public GameLoop Loop { get; }
     public IWallClock WallClock { get; }
     public GameClock Clock => Loop.Clock;
@@ -63,7 +66,14 @@ public sealed class HeadlessHost
 
     private void StepOne()
     {
-        if (WallClock is ManualWallClock manual) manual.Advance(TimeSpan.FromSeconds(Clock.UnscaledDeltaTime));
+        if (WallClock is ManualWallClock manual)
+        {
+            // Advance by whole ticks from an exact running total, so 60 frames make exactly one second.
+            _realSeconds += Clock.UnscaledDeltaTime;
+            var target = TimeSpan.FromTicks((long)Math.Round(_realSeconds * TimeSpan.TicksPerSecond));
+            manual.Advance(target - _realAdvanced);
+            _realAdvanced = target;
+        }
         Loop.RunFrame();
     }
 }
