@@ -39,13 +39,13 @@ public static class Program
     private static void RunArt(string outDir, string? only)
     {
         var jobs = ArtCatalog.All().Where(j => only is null || j.ResourcePath.StartsWith(only, StringComparison.Ordinal)).ToList();
-        ArtRunner.Run(outDir, jobs, Console.Out);
+        ArtRunner.Run(outDir, jobs, Console.Out, writeIndex: only is null);
     }
 
     private static void RunSound(string outDir, string? only)
     {
         var jobs = SoundCatalog.All().Where(j => only is null || j.ResourcePath.StartsWith(only, StringComparison.Ordinal)).ToList();
-        SoundRunner.Run(outDir, jobs, Console.Out);
+        SoundRunner.Run(outDir, jobs, Console.Out, writeIndex: only is null);
     }
 
     private static bool TryGetOut(string[] args, out string dir)

@@ -6,7 +6,8 @@ namespace Ko.Generators.Art;
 /// <summary>Builds and writes sheets under a resources root and writes the sprite index.</summary>
 public static class ArtRunner
 {
-    public static void Run(string resourcesRoot, IReadOnlyList<ArtJob> jobs, TextWriter log)
+    /// <summary>The index is only rewritten for a full run, so a partial run never drops entries from it.</summary>
+    public static void Run(string resourcesRoot, IReadOnlyList<ArtJob> jobs, TextWriter log, bool writeIndex = true)
     {
         var entries = new List<(ArtJob Job, Sheet Sheet)>();
         foreach (var job in jobs)
@@ -17,7 +18,7 @@ public static class ArtRunner
             entries.Add((job, sheet));
             log.WriteLine($"art {job.ResourcePath} {sheet.Image.Width}x{sheet.Image.Height} {sheet.Sprites.Count} sprites");
         }
-        WriteIndex(Path.Combine(resourcesRoot, "Sprites", "index.json"), entries);
+        if (writeIndex) WriteIndex(Path.Combine(resourcesRoot, "Sprites", "index.json"), entries);
     }
 
     private static void WriteIndex(string path, List<(ArtJob Job, Sheet Sheet)> entries)

@@ -6,7 +6,8 @@ namespace Ko.Generators.Audio;
 /// <summary>Renders and writes sounds under a resources root and writes the sound index.</summary>
 public static class SoundRunner
 {
-    public static void Run(string resourcesRoot, IReadOnlyList<SoundJob> jobs, TextWriter log)
+    /// <summary>The index is only rewritten for a full run, so a partial run never drops entries from it.</summary>
+    public static void Run(string resourcesRoot, IReadOnlyList<SoundJob> jobs, TextWriter log, bool writeIndex = true)
     {
         var entries = new List<(SoundJob Job, int Samples)>();
         long total = 0;
@@ -21,7 +22,7 @@ public static class SoundRunner
             log.WriteLine($"sound {job.ResourcePath} {bytes.Length} bytes");
         }
         log.WriteLine($"sound total {total} bytes");
-        WriteIndex(Path.Combine(resourcesRoot, "Sounds", "index.json"), entries);
+        if (writeIndex) WriteIndex(Path.Combine(resourcesRoot, "Sounds", "index.json"), entries);
     }
 
     private static void WriteIndex(string path, List<(SoundJob Job, int Samples)> entries)
