@@ -1,5 +1,4 @@
 using System.Globalization;
-using Ko.Engine.Text;
 
 namespace Ko.Game.MasterData.Conversion;
 
@@ -80,13 +79,7 @@ public static class CellConverter
             value = default;
             return false;
         }
-        if (!EnumParser.TryParse(text, out value)) value = FirstValue<TEnum>();
+        if (!EnumCells<TEnum>.TryParse(text, out value)) value = EnumCells<TEnum>.First;
         return true;
-    }
-
-    private static TEnum FirstValue<TEnum>() where TEnum : struct, Enum
-    {
-        var values = Enum.GetValues<TEnum>();
-        return values.Length > 0 ? values[0] : default;
     }
 }

@@ -1,0 +1,167 @@
+using System.Net;
+
+namespace Ko.Engine.Web;
+
+/// <summary>
+/// GET over http(s) through one shared <see cref="HttpClient"/>, and file:// for content that ships with the
+/// game (a missing file fails with 404). A non-2xx answer, a time-out and a body over the size limit are failures.
+/// </summary>
+public sealed class SystemWebClient : IWebClient
+{
+    public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
+
+    // One client for the whole run: a client per request would exhaust sockets.
+    private static readonly HttpClient SharedClient = new(new SocketsHttpHandler
+    {
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+        AutomaticDecompression = DecompressionMethods.All,
+    })
+    {
+        Timeout = System.Threading.Timeout.InfiniteTimeSpan,
+    };
+
+    private readonly HttpClient _client;
+
+    public SystemWebClient(HttpClient? client = null, TimeSpan? defaultTimeout = null, long maxBodyBytes = 512L * 1024 * 1024)
+    {
+        _client = client ?? SharedClient;
+        RequestTimeout = Sane(defaultTimeout, DefaultTimeout);
+        MaxBodyBytes = maxBodyBytes;
+    }
+
+    public TimeSpan RequestTimeout { get; }
+
+    public long MaxBodyBytes { get; }
+
+    public WebRequest Get(string url, TimeSpan? timeout = null)
+    {
+        var limit = Sane(timeout, RequestTimeout);
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri))
+            return WebRequest.Completed(url, WebResult.Failure(0, $"not a valid address: {url}"));
+        if (uri.Scheme == Uri.UriSchemeFile && uri.IsUnc)
+            return WebRequest.Completed(url, WebResult.Failure(0, $"file addresses on other machines are not read: {url}"));
+        if (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeFile)
+            return WebRequest.Completed(url, WebResult.Failure(0, $"unsupported address scheme \"{uri.Scheme}\": {url}"));
+
+        var progress = new WebProgress();
+        var operation = new Operation(limit);
+        var task = Task.Run(() => uri.Scheme == Uri.UriSchemeFile
+            ? ReadFileAsync(uri.LocalPath, progress, operation)
+            : GetHttpAsync(uri, progress, operation));
+        return new WebRequest(url, task, progress, operation.CancelByCaller);
+    }
+
+    private async Task<WebResult> GetHttpAsync(Uri uri, WebProgress progress, Operation operation)
+    {
+        using var _ = operation;
+        try
+        {
+            using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, operation.Token).ConfigureAwait(false);
+            var status = (int)response.StatusCode;
+            progress.SetTotal(response.Content.Headers.ContentLength);
+            if (response.Content.Headers.ContentLength > MaxBodyBytes) return TooLarge(status);
+            await using var stream = await response.Content.ReadAsStreamAsync(operation.Token).ConfigureAwait(false);
+            using var body = new MemoryStream();
+            var buffer = new byte[64 * 1024];
+            int read;
+            while ((read = await stream.ReadAsync(buffer, operation.Token).ConfigureAwait(false)) > 0)
+            {
+                if (body.Length + read > MaxBodyBytes) return TooLarge(status);
+                body.Write(buffer, 0, read);
+                progress.Add(read);
+            }
+            if (!response.IsSuccessStatusCode)
+                return WebResult.Failure(status, $"HTTP {status} {response.ReasonPhrase} from {uri.GetLeftPart(UriPartial.Path)}", body.ToArray());
+            return WebResult.Success(status, body.ToArray());
+        }
+        catch (OperationCanceledException)
+        {
+            return operation.CancelledFailure();
+        }
+        catch (Exception ex)
+        {
+            return WebResult.Failure(0, $"request to {uri.GetLeftPart(UriPartial.Path)} failed: {ex.GetBaseException().Message}");
+        }
+    }
+
+    private async Task<WebResult> ReadFileAsync(string path, WebProgress progress, Operation operation)
+    {
+        using var _ = operation;
+        try
+        {
+            if (!File.Exists(path)) return WebResult.Failure(404, $"file not found: {path}");
+            var length = new FileInfo(path).Length;
+            if (length > MaxBodyBytes) return TooLarge(200);
+            progress.SetTotal(length);
+            var bytes = await File.ReadAllBytesAsync(path, operation.Token).ConfigureAwait(false);
+            progress.Add(bytes.Length);
+            return WebResult.Success(200, bytes);
+        }
+        catch (OperationCanceledException)
+        {
+            return operation.CancelledFailure();
+        }
+        catch (Exception ex)
+        {
+            return WebResult.Failure(0, $"cannot read {path}: {ex.Message}");
+        }
+    }
+
+    // A time-out must be positive, and a timer cannot run longer than about 24 days.
+    private static TimeSpan Sane(TimeSpan? wanted, TimeSpan fallback)
+    {
+        if (wanted is not { } value || value <= TimeSpan.Zero) return fallback;
+        var longest = TimeSpan.FromDays(1);
+        return value > longest ? longest : value;
+    }
+
+    private WebResult TooLarge(int status) => WebResult.Failure(status, $"the answer is larger than {MaxBodyBytes} bytes");
+
+    /// <summary>The cancellation of one request: its time-out, or the caller giving up.</summary>
+    private sealed class Operation : IDisposable
+    {
+        private readonly CancellationTokenSource _cts;
+        private readonly TimeSpan _timeout;
+        private readonly object _gate = new();
+        private bool _byCaller;
+        private bool _disposed;
+
+        public Operation(TimeSpan timeout)
+        {
+            _timeout = timeout;
+            _cts = new CancellationTokenSource(timeout);
+        }
+
+        public CancellationToken Token => _cts.Token;
+
+        public void CancelByCaller()
+        {
+            lock (_gate)
+            {
+                if (_disposed) return;
+                _byCaller = true;
+                _cts.Cancel();
+            }
+        }
+
+        public WebResult CancelledFailure()
+        {
+            lock (_gate)
+            {
+                return _byCaller
+                    ? WebResult.Failure(0, "cancelled")
+                    : WebResult.Failure(0, $"timed out after {_timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s");
+            }
+        }
+
+        public void Dispose()
+        {
+            lock (_gate)
+            {
+                if (_disposed) return;
+                _disposed = true;
+                _cts.Dispose();
+            }
+        }
+    }
+}
