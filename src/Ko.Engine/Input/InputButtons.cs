@@ -1,0 +1,16 @@
+namespace Ko.Engine.Input;
+
+/// <summary>The logical buttons of the game, whatever physical key or pad button produced them.</summary>
+[Flags]
+public enum InputButtons
+{
+    None = 0,
+
+    /// <summary>Examine / confirm (Enter, Space, Z, gamepad A).</summary>
+    Tap = 1,
+
+    /// <summary>Cancel / close (Esc, X, Backspace, gamepad B).</summary>
+    Back = 2,
+
+    ToggleFullscreen = 4,
+}

@@ -1,0 +1,8 @@
+namespace Ko.Engine.UI;
+
+/// <summary>The side a horizontally filled image grows from.</summary>
+public enum FillOrigin
+{
+    Left,
+    Right,
+}

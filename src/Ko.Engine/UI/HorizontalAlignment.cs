@@ -1,0 +1,8 @@
+namespace Ko.Engine.UI;
+
+public enum HorizontalAlignment
+{
+    Left,
+    Center,
+    Right,
+}

@@ -1,0 +1,6 @@
+namespace Ko.Engine.UI;
+
+public interface IBeginDragHandler
+{
+    void OnBeginDrag(in PointerEventData e);
+}

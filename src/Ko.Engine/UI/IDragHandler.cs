@@ -1,0 +1,6 @@
+namespace Ko.Engine.UI;
+
+public interface IDragHandler
+{
+    void OnDrag(in PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Ko.Engine.UI;
+
+public interface IEndDragHandler
+{
+    void OnEndDrag(in PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Ko.Engine.UI;
+
+public interface IPointerClickHandler
+{
+    void OnPointerClick(in PointerEventData e);
+}

@@ -1,0 +1,6 @@
+namespace Ko.Engine.UI;
+
+public interface IPointerDownHandler
+{
+    void OnPointerDown(in PointerEventData e);
+}

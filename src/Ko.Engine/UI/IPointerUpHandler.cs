@@ -1,0 +1,6 @@
+namespace Ko.Engine.UI;
+
+public interface IPointerUpHandler
+{
+    void OnPointerUp(in PointerEventData e);
+}

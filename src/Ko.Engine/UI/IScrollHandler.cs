@@ -1,0 +1,6 @@
+namespace Ko.Engine.UI;
+
+public interface IScrollHandler
+{
+    void OnScroll(in PointerEventData e);
+}

@@ -1,0 +1,9 @@
+namespace Ko.Engine.UI;
+
+public enum RichTextTagKind
+{
+    Bold,
+    Italic,
+    Size,
+    Color,
+}

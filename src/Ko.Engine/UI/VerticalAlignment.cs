@@ -1,0 +1,8 @@
+namespace Ko.Engine.UI;
+
+public enum VerticalAlignment
+{
+    Top,
+    Middle,
+    Bottom,
+}
