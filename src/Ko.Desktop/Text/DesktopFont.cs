@@ -25,6 +25,7 @@ public sealed unsafe class DesktopFont : IDisposable
     private readonly List<GlyphInfo> _infos = [];
     private readonly List<(nint Array, int Count)> _rasterBlocks = [];
     private readonly HashSet<int> _missing = [];
+    private readonly HashSet<string> _prepared = new(StringComparer.Ordinal);
     private GCHandle _fileHandle;
     private Texture2D _atlas;
     private bool _atlasDirty = true;
@@ -82,11 +83,13 @@ public sealed unsafe class DesktopFont : IDisposable
     /// <summary>Makes sure the text's glyphs are rasterised; cheap for text seen before.</summary>
     public void Prepare(string text)
     {
-        if (!_glyphs.Add(text)) return;
+        if (!_prepared.Add(text)) return;
+        if (_prepared.Count > 4096) _prepared.Clear(); // a typing effect makes many prefixes; forget rather than grow
+        _glyphs.Add(text);
         if (_file is null) return;
         List<int>? fresh = null;
         foreach (var rune in text.EnumerateRunes())
-            if (!_metrics.ContainsKey(rune.Value) && !_missing.Contains(rune.Value) && _glyphs.Contains(rune.Value))
+            if (_glyphs.Contains(rune.Value) && !_metrics.ContainsKey(rune.Value) && !_missing.Contains(rune.Value))
                 (fresh ??= []).Add(rune.Value);
         if (fresh is not null) EnsureGlyphs(fresh.Distinct().ToArray());
     }
