@@ -1,10 +1,48 @@
+using Ko.Desktop.Cli;
+using Ko.Desktop.Hosting;
+using Ko.Engine.Input;
+
 namespace Ko.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, GameEntryRegistry.Factory);
+
+    /// <summary>The whole start: options, then a window or a headless run of the given entry.</summary>
+    public static int Run(string[] args, Func<IGameEntry> createEntry)
     {
-        Console.WriteLine("Ko: desktop host not built yet.");
-        return 0;
+        var parsed = OptionParser.Parse(args);
+        if (!parsed.IsSuccess)
+        {
+            Console.Error.WriteLine("ko: " + parsed.Error);
+            Console.Error.WriteLine(OptionParser.Usage);
+            return 2;
+        }
+        var options = parsed.Options!;
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(OptionParser.Usage);
+            return 0;
+        }
+
+        var warnings = new Warnings();
+        try
+        {
+            if (options.BenchRender) return Bench.RenderBench.Run(options);
+            using var entry = createEntry();
+            return options.Headless
+                ? HeadlessRunner.Run(options, entry, warnings)
+                : WindowHost.Run(options, entry, warnings);
+        }
+        catch (InputReplayException e)
+        {
+            Console.Error.WriteLine($"ko: cannot replay input: {e.Message}");
+            return 2;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"ko: {e.Message}");
+            return 2;
+        }
     }
 }

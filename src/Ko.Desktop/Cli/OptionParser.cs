@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Ko.Desktop.Cli;
+
+/// <summary>Parses "--name value" and "--name=value" options; anything unknown is an error, never ignored.</summary>
+public static class OptionParser
+{
+    public const string Usage =
+        """
+        usage: Ko.Desktop [options]
+          --headless              no window; run frames as fast as possible
+          --frames N              quit after N frames
+          --screenshot FILE       write the last frame as PNG on exit
+          --data-dir DIR          folder for saves and downloaded data
+          --window WxH            window size in pixels (default 450x800)
+          --fullscreen            start in borderless fullscreen (F11 or Alt+Enter toggles)
+          --scale fit|integer     fill the window, or scale by whole multiples only
+          --font FILE             Japanese font (.ttf, .otf or .ttc); also KO_FONT
+          --record-input FILE     write the input of each frame as JSON lines
+          --replay-input FILE     play back input written by --record-input
+          --dump-state FILE       on exit, write a JSON snapshot of the game state
+          --bench-render          measure drawing speed against a bare loop, print the figures and quit
+          --help                  show this text
+        """;
+
+    public static OptionParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new DesktopOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            string? error = null;
+            string Value()
+            {
+                if (inlineValue is not null) return inlineValue;
+                if (i + 1 < args.Count) return args[++i];
+                error = $"{name} needs a value";
+                return string.Empty;
+            }
+
+            bool Flag()
+            {
+                if (inlineValue is not null) error = $"{name} takes no value";
+                return true;
+            }
+
+            switch (name)
+            {
+                case "--headless": o = o with { Headless = Flag() }; break;
+                case "--fullscreen": o = o with { Fullscreen = Flag() }; break;
+                case "--bench-render": o = o with { BenchRender = Flag() }; break;
+                case "--help" or "-h": o = o with { ShowHelp = Flag() }; break;
+                case "--frames":
+                {
+                    var v = Value();
+                    if (error is not null) break;
+                    if (long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n > 0) o = o with { Frames = n };
+                    else error = $"--frames wants a positive whole number, not '{v}'";
+                    break;
+                }
+                case "--window":
+                {
+                    var v = Value();
+                    if (error is null && TryParseSize(v, out var w, out var h)) o = o with { WindowWidth = w, WindowHeight = h };
+                    else error ??= $"--window wants WIDTHxHEIGHT such as 450x800, not '{v}'";
+                    break;
+                }
+                case "--scale":
+                {
+                    var v = Value();
+                    if (v == "fit") o = o with { Scale = ScaleMode.Fit };
+                    else if (v == "integer") o = o with { Scale = ScaleMode.Integer };
+                    else error ??= $"--scale wants fit or integer, not '{v}'";
+                    break;
+                }
+                case "--screenshot": o = o with { ScreenshotFile = NonEmpty(Value(), name, ref error) }; break;
+                case "--data-dir": o = o with { DataDir = NonEmpty(Value(), name, ref error) }; break;
+                case "--font": o = o with { FontFile = NonEmpty(Value(), name, ref error) }; break;
+                case "--record-input": o = o with { RecordInputFile = NonEmpty(Value(), name, ref error) }; break;
+                case "--replay-input": o = o with { ReplayInputFile = NonEmpty(Value(), name, ref error) }; break;
+                case "--dump-state": o = o with { DumpStateFile = NonEmpty(Value(), name, ref error) }; break;
+                default:
+                    error = $"unknown option '{arg}'";
+                    break;
+            }
+
+            if (error is not null) return new OptionParseResult(null, error);
+        }
+
+        if (o.RecordInputFile is not null && o.RecordInputFile == o.ReplayInputFile)
+            return new OptionParseResult(null, "--record-input and --replay-input name the same file");
+        return new OptionParseResult(o, null);
+    }
+
+    private static string? NonEmpty(string value, string name, ref string? error)
+    {
+        if (error is null && value.Length == 0) error = $"{name} needs a value";
+        return value.Length == 0 ? null : value;
+    }
+
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var x = text.IndexOfAny(['x', 'X']);
+        if (x <= 0) return false;
+        return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+    }
+}

@@ -1,0 +1,15 @@
+using Ko.Engine.Audio;
+using Ko.Engine.Time;
+using Ko.Engine.UI;
+
+namespace Ko.Desktop.Hosting;
+
+/// <summary>What the host gives the entry at start: the services that differ between a window and a headless run.</summary>
+public sealed record GameHostContext(
+    GameClock Clock,
+    IAudioBackend Audio,
+    ITextMeasurer TextMeasurer,
+    IReadOnlyList<string> ResourceRoots,
+    string DataDir,
+    bool Headless,
+    Action<string> Warn);

@@ -1,0 +1,44 @@
+using Ko.Desktop.Cli;
+using Ko.Desktop.State;
+using Ko.Desktop.Text;
+using Ko.Engine.Audio;
+using Ko.Engine.Input;
+using Ko.Engine.Time;
+
+namespace Ko.Desktop.Hosting;
+
+/// <summary>Runs the entry without a window, frame after frame as fast as the logic allows.</summary>
+public static class HeadlessRunner
+{
+    public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings)
+    {
+        if (options.ScreenshotFile is not null) warnings.Warn("--screenshot needs a window; ignored with --headless");
+        var clock = new GameClock();
+        using var audio = new SilentAudioBackend();
+        var locator = new FontLocator();
+        using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
+            withTexture: false, warnings.Warn);
+        using var input = InputPlumbing.Create(options, new IdleInputSource());
+        var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
+            HostPaths.DataDir(options.DataDir), Headless: true, warnings.Warn);
+        entry.Start(context);
+        entry.Canvas?.SetScreenSize(options.WindowWidth, options.WindowHeight);
+        entry.Canvas?.IntegerScale = options.Scale == ScaleMode.Integer;
+        var stepper = new LogicStepper(entry, clock, input.Source, audio);
+        var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
+        while (clock.FrameCount < last) stepper.Step();
+        if (options.DumpStateFile is not null) StateDump.Write(options.DumpStateFile, clock.FrameCount, entry);
+        return 0;
+    }
+
+    private sealed class IdleInputSource : IInputSource
+    {
+        private readonly InputFrame _frame = new();
+
+        public InputFrame Poll(long frame)
+        {
+            _frame.Frame = frame;
+            return _frame;
+        }
+    }
+}

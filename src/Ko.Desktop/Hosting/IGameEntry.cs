@@ -1,0 +1,33 @@
+using System.Text.Json;
+using Ko.Engine.Input;
+using Ko.Engine.UI;
+
+namespace Ko.Desktop.Hosting;
+
+/// <summary>
+/// What the desktop host runs. The host owns the window, the clock, input, sound and drawing; the entry
+/// owns everything the player sees happen. Until the real start-up scenes exist the host runs the toolkit
+/// sample; the game plugs itself in through <see cref="GameEntryRegistry"/>.
+/// </summary>
+public interface IGameEntry : IDisposable
+{
+    /// <summary>Name of the active scene, for the state dump and the window title.</summary>
+    string SceneName { get; }
+
+    /// <summary>The UI to draw over the scene and to receive pointer events; the host keeps its screen size.</summary>
+    UiCanvas? Canvas { get; }
+
+    void Start(GameHostContext context);
+
+    /// <summary>One fixed logic tick with that tick's input.</summary>
+    void Tick(InputFrame input);
+
+    /// <summary>The window was minimised or lost focus (true), or came back (false).</summary>
+    void OnApplicationPause(bool paused);
+
+    /// <summary>Fills the frame's sprites and camera; called once per rendered frame.</summary>
+    void CollectSprites(RenderFrame frame);
+
+    /// <summary>Writes the game's part of the state dump as properties of an open JSON object.</summary>
+    void WriteState(Utf8JsonWriter writer);
+}

@@ -1,0 +1,25 @@
+using Raylib_cs;
+
+namespace Ko.Desktop.Hosting;
+
+/// <summary>Writes what is drawn so far as a PNG at any path (raylib's own screenshot ignores folders).</summary>
+public static class Screenshot
+{
+    public static void Save(string path, Action<string> warn)
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn($"cannot write screenshot '{path}': {e.Message}");
+            return;
+        }
+        var image = Raylib.LoadImageFromScreen();
+        var ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) warn($"cannot write screenshot '{path}'");
+    }
+}

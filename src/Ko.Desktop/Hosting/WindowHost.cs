@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Ko.Desktop.Audio;
+using Ko.Desktop.Cli;
+using Ko.Desktop.Input;
+using Ko.Desktop.Rendering;
+using Ko.Desktop.State;
+using Ko.Desktop.Text;
+using Ko.Engine.Time;
+using Ko.Engine.UI;
+using Raylib_cs;
+
+namespace Ko.Desktop.Hosting;
+
+/// <summary>
+/// The windowed run: a resizable portrait window, logic at a fixed 60 ticks a second whatever the
+/// screen's refresh, the scene and then the UI drawn each frame into the letterboxed canvas.
+/// </summary>
+public static class WindowHost
+{
+    public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Ko");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("ko: could not open a window (is a display available? try --headless)");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back button
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(Math.Max(60, refresh));
+
+        var clock = new GameClock();
+        using var audio = RaylibAudioBackend.Create(warnings.Warn);
+        var locator = new FontLocator();
+        using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
+            withTexture: true, warnings.Warn);
+        using var textures = new TextureStore(HostPaths.ResourceRoots(), warnings.Warn);
+        var live = new DesktopInputSource(new RaylibRawInput());
+        using var input = InputPlumbing.Create(options, live);
+        var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
+            HostPaths.DataDir(options.DataDir), Headless: false, warnings.Warn);
+        entry.Start(context);
+
+        var stepper = new LogicStepper(entry, clock, input.Source, audio);
+        var accumulator = new FixedTickAccumulator(clock.UnscaledDeltaTime);
+        var scene = new SceneRenderer(textures);
+        var ui = new UiRenderer(textures, font);
+        var frame = new RenderFrame();
+        var drawList = new List<UiDrawCommand>();
+        var last = options.Frames ?? long.MaxValue;
+        var watch = Stopwatch.StartNew();
+        var previous = watch.Elapsed.TotalSeconds;
+        var first = true;
+
+        while (true)
+        {
+            var closing = Raylib.WindowShouldClose();
+            live.Sample();
+            if (live.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
+
+            var now = watch.Elapsed.TotalSeconds;
+            // The first frame runs one tick at once so that a screenshot of a short run shows a laid-out screen.
+            var ticks = first ? 1 : accumulator.Advance(now - previous);
+            first = false;
+            previous = now;
+            for (var i = 0; i < ticks && clock.FrameCount < last; i++) stepper.Step();
+            var finished = closing || clock.FrameCount >= last;
+
+            var width = Raylib.GetScreenWidth();
+            var height = Raylib.GetScreenHeight();
+            var viewport = Letterbox.Compute(width, height, options.Scale);
+            var canvas = entry.Canvas;
+            if (canvas is not null)
+            {
+                canvas.SetScreenSize(width, height);
+                canvas.IntegerScale = options.Scale == ScaleMode.Integer;
+            }
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            frame.Clear();
+            entry.CollectSprites(frame);
+            if (frame.Camera is { } camera) scene.Draw(frame.Sprites, camera, viewport);
+            if (canvas is not null)
+            {
+                canvas.BuildDrawList(drawList);
+                ui.Draw(drawList);
+            }
+            if (finished && options.ScreenshotFile is not null) Screenshot.Save(options.ScreenshotFile, warnings.Warn);
+            Raylib.EndDrawing();
+            if (finished) break;
+        }
+
+        if (options.DumpStateFile is not null) StateDump.Write(options.DumpStateFile, clock.FrameCount, entry);
+        textures.Dispose();
+        font.Dispose();
+        audio.Dispose();
+        Raylib.CloseWindow();
+        return 0;
+    }
+}
