@@ -8,7 +8,7 @@ namespace Ko.Game.MasterData;
 /// Reads master tables through the table reader and caches them as records on the store. A plain
 /// object so it runs without a scene; the scene singleton wraps it.
 /// </summary>
-public sealed class KoDataManager
+public sealed partial class KoDataManager
 {
     /// <summary>The groups that together make a complete set of game tables.</summary>
     public const DownloadTypes GameGroups = DownloadTypes.OutGame | DownloadTypes.InGame | DownloadTypes.Scenario;

@@ -1,0 +1,111 @@
+using System.Collections;
+using Ko.Engine.Web;
+using Ko.Game.App;
+using Ko.Game.MasterData.Download;
+
+namespace Ko.Game.MasterData;
+
+/// <summary>The download of master documents and the copy of the key file.</summary>
+public sealed partial class KoDataManager
+{
+    public static readonly TimeSpan DownloadTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>Starts the requests; without one every download fails.</summary>
+    public IWebClient? WebClient { get; set; }
+
+    /// <summary>Unpacks and stores documents; without one every download fails.</summary>
+    public KoParseManager? Parser { get; set; }
+
+    /// <summary>Told why a download failed, for a developer's eyes; shows nothing to the player.</summary>
+    public Action<string>? ErrorHook { get; set; }
+
+    /// <summary>Clears the ready marks, then downloads the version document.</summary>
+    public IEnumerator DownloadVersionMaster(Action? onFailed)
+    {
+        Model.InitReady();
+        yield return DownloadMaster(DownloadTypes.Version, onFailed);
+    }
+
+    /// <summary>The three game documents in turn; a failed one does not stop the next.</summary>
+    public IEnumerator DownloadGameMaster(Action? onFailed)
+    {
+        yield return DownloadMaster(DownloadTypes.OutGame, onFailed);
+        yield return DownloadMaster(DownloadTypes.InGame, onFailed);
+        yield return DownloadMaster(DownloadTypes.Scenario, onFailed);
+    }
+
+    /// <summary>
+    /// Downloads one document and has it stored. Every way it can go wrong — no answer, an error status,
+    /// an empty body, an unreadable document — calls <paramref name="onFailed"/> once and leaves the group's
+    /// tables and ready mark as they were.
+    /// </summary>
+    public IEnumerator DownloadMaster(DownloadTypes type, Action? onFailed)
+    {
+        if (WebClient == null || Parser == null)
+        {
+            Fail(onFailed, $"{type} Master Download Failed [no web client or parser]");
+            yield break;
+        }
+        var request = WebClient.Get(Model.GetDownloadURL(type), DownloadTimeout);
+        try
+        {
+            yield return request;
+            if (!request.IsSuccess)
+            {
+                Fail(onFailed, $"{type} Master Download Failed [{request.Error}]");
+                yield break;
+            }
+            yield return OnSuccessMasterDownload(type, request, onFailed);
+        }
+        finally
+        {
+            request.Dispose();
+        }
+    }
+
+    public IEnumerator OnSuccessMasterDownload(DownloadTypes type, WebRequest request, Action? onFailed)
+    {
+        if (request.StatusCode != 200)
+        {
+            Fail(onFailed, $"responseCode={request.StatusCode}");
+            yield break;
+        }
+        var body = request.Body;
+        if (body.Length == 0)
+        {
+            Fail(onFailed, $"{type} Master Download Failed [receivedData.text is empty]");
+            yield break;
+        }
+        if (!Parser!.TryGetUnzipData(body, out var text, out var error))
+        {
+            Fail(onFailed, $"{type} Master Download Failed [{error}]");
+            yield break;
+        }
+        yield return Parser.StartParseData(type, text, OnParseEnd, reason => Fail(onFailed, reason));
+    }
+
+    /// <summary>
+    /// Copies the shipped key file into the writable folder, replacing an older copy. False when it could not
+    /// be read or written; the old copy is then kept.
+    /// </summary>
+    public IEnumerator CopyDataFile(string sourceUrl, Action<bool>? done = null)
+    {
+        if (WebClient == null)
+        {
+            done?.Invoke(false);
+            yield break;
+        }
+        using var request = WebClient.Get(sourceUrl, DownloadTimeout);
+        yield return request;
+        var ok = request.IsSuccess && request.Body.Length > 0
+            && Ko.Engine.Files.LocalFiles.TryWriteAllBytes(Path.Combine(PersistentDataPath, KoKeyFile.FileName), request.Body, out _);
+        if (!ok) ErrorHook?.Invoke("the key file could not be copied");
+        done?.Invoke(ok);
+    }
+
+    private void Fail(Action? onFailed, string message)
+    {
+        ErrorHook?.Invoke(message);
+        onFailed?.Invoke();
+    }
+}

@@ -1,0 +1,117 @@
+using System.Collections;
+using System.Text.Json;
+using Ko.Engine.Sequences;
+using Ko.Game.App;
+
+namespace Ko.Game.MasterData.Download;
+
+/// <summary>
+/// Unpacks, unscrambles and parses master documents and stores their tables; also reads the server-time
+/// answer. Parsing runs on a worker while the calling sequence waits frame by frame; the database write
+/// runs on the main thread.
+/// </summary>
+public sealed class KoParseManager
+{
+    private readonly KoKeyFile _keys;
+    private readonly MasterTableWriter _writer;
+
+    public KoParseManager(KoKeyFile keys, MasterTableWriter writer, long maxUnpackedBytes = MasterDocumentCodec.DefaultMaxUnpackedBytes)
+    {
+        _keys = keys;
+        _writer = writer;
+        MaxUnpackedBytes = maxUnpackedBytes;
+    }
+
+    public long MaxUnpackedBytes { get; }
+
+    /// <summary>The unpacked and unscrambled JSON text; empty when the archive has no entry or cannot be read.</summary>
+    public string GetUnzipData(byte[] bytes) => TryGetUnzipData(bytes, out var text, out _) ? text : string.Empty;
+
+    public bool TryGetUnzipData(byte[] bytes, out string text, out string error)
+    {
+        if (_keys.MasterTextKey is not { } key)
+        {
+            text = string.Empty;
+            error = "the key file has no master text key";
+            return false;
+        }
+        return MasterDocumentCodec.TryUnpack(bytes, key, MaxUnpackedBytes, out text, out error);
+    }
+
+    /// <summary>
+    /// Parses the document and replaces its tables in one transaction, then calls <paramref name="completion"/>.
+    /// On any fault nothing is stored, <paramref name="onFailed"/> gets the reason and completion is not called.
+    /// </summary>
+    public IEnumerator StartParseData(DownloadTypes type, string text, Action<DownloadTypes>? completion, Action<string>? onFailed = null)
+    {
+        var job = Task.Run(() =>
+        {
+            var ok = MasterDocumentParser.TryParse(text, out var tables, out var error);
+            return (ok, tables, error);
+        });
+        yield return Wait.Until(() => job.IsCompleted);
+
+        if (!job.IsCompletedSuccessfully)
+        {
+            onFailed?.Invoke($"{type} master could not be parsed");
+            yield break;
+        }
+        var (parsed, tables, parseError) = job.Result;
+        if (!parsed)
+        {
+            onFailed?.Invoke($"{type} master: {parseError}");
+            yield break;
+        }
+        if (!_writer.TryReplace(tables, out var writeError))
+        {
+            onFailed?.Invoke($"{type} master was not stored: {writeError}");
+            yield break;
+        }
+        completion?.Invoke(type);
+    }
+
+    /// <summary>Parse and store without waiting for frames (tools, benchmarks).</summary>
+    public bool TryStore(byte[] document, out string error)
+    {
+        if (!TryGetUnzipData(document, out var text, out error)) return false;
+        if (!MasterDocumentParser.TryParse(text, out var tables, out error)) return false;
+        return _writer.TryReplace(tables, out error);
+    }
+
+    /// <summary>
+    /// Reads {"mn": maintenance, "st": encrypted time}. False, without calling the action, when any part is
+    /// missing or unreadable.
+    /// </summary>
+    public bool ParseServerTime(string? text, Action<double, bool>? action)
+    {
+        if (string.IsNullOrEmpty(text) || _keys.ServerTimeKey is not { } key || _keys.ServerTimeIV is not { } iv) return false;
+        double time;
+        bool maintenance;
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return false;
+            if (!root.TryGetProperty("mn", out var mn) || !TryReadFlag(mn, out maintenance)) return false;
+            if (!root.TryGetProperty("st", out var st) || st.ValueKind != JsonValueKind.String) return false;
+            if (!ServerTimeCipher.TryDecrypt(st.GetString()!, key, iv, out time)) return false;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+        action?.Invoke(time, maintenance);
+        return true;
+    }
+
+    private static bool TryReadFlag(JsonElement value, out bool flag)
+    {
+        switch (value.ValueKind)
+        {
+            case JsonValueKind.True: flag = true; return true;
+            case JsonValueKind.False: flag = false; return true;
+            case JsonValueKind.Number when value.TryGetInt32(out var n) && n is 0 or 1: flag = n == 1; return true;
+            default: flag = false; return false;
+        }
+    }
+}
