@@ -53,6 +53,11 @@ public static class ArtCatalog
             new("Sprites/Map", "trap_spikes", "Floor spikes: Default (hidden), Trigger, Up, Blood", ObjectSheets.Spikes),
             new("Sprites/Map", "trap_floor", "Rotten floor: Default, Crack, Break, Broken", ObjectSheets.RottenFloor),
             new("Sprites/Map", "falling", "Falling objects: shadow Warn, rock, lantern, Crash, Rubble", ObjectSheets.Falling),
+            new("Sprites/Map", "candle", "Larder candle: Default (unlit), Light, Wait (flicker), Out", ShrineSheets.Candle),
+            new("Sprites/Map", "bell", "Shrine bell under its frame: Default, Wait, Ring", ShrineSheets.Bell),
+            new("Sprites/Map", "doll_altar", "Doll altar (2 tiles wide): Default (empty), Dolls1..Dolls4, Glow", ShrineSheets.Altar),
+            new("Sprites/Map", "well", "Garden well with roof: Default, Rope, Peek (eyes below), Splash", ShrineSheets.Well),
+            new("Sprites/Map", "screen", "Folding screen that turns the way it is pushed: Default, FaceDown, FaceUp, FaceLeft, FaceRight", ShrineSheets.Screen),
         };
         return jobs;
     }
