@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ko.Generators.Raster;
 
 namespace Ko.Generators.Art;
@@ -59,6 +60,11 @@ public static class ArtCatalog
             new("Sprites/Map", "well", "Garden well with roof: Default, Rope, Peek (eyes below), Splash", ShrineSheets.Well),
             new("Sprites/Map", "screen", "Folding screen that turns the way it is pushed: Default, FaceDown, FaceUp, FaceLeft, FaceRight", ShrineSheets.Screen),
         };
+        foreach (var p in PortraitSheets.All())
+        {
+            var portrait = p;
+            jobs.Add(new("Sprites/Thumb", portrait.Id.ToString(CultureInfo.InvariantCulture), $"Portrait {portrait.Id}: {portrait.Who} (64 x 64)", () => PortraitSheets.Sheet(portrait)));
+        }
         return jobs;
     }
 }
