@@ -65,6 +65,13 @@ public static class ArtCatalog
             var portrait = p;
             jobs.Add(new("Sprites/Thumb", portrait.Id.ToString(CultureInfo.InvariantCulture), $"Portrait {portrait.Id}: {portrait.Who} (64 x 64)", () => PortraitSheets.Sheet(portrait)));
         }
+        foreach (var m in MemoryPictures.All())
+        {
+            var memory = m;
+            jobs.Add(new("Textures/MemoryList", "MemoryListThumb_" + memory.Suffix, $"Gallery cell picture of memory {memory.Suffix}: {memory.Title} (96 x 96)", () => MemoryPictures.Thumb(memory)));
+            jobs.Add(new("Textures/MemoryDetail", "MemoryDetailThumb_" + memory.Suffix, $"Detail picture of memory {memory.Suffix}: {memory.Title} (240 x 160)", () => MemoryPictures.Detail(memory)));
+        }
+        jobs.Add(new("Textures/MemoryList", "MemoryListThumb_Empty", "Gallery cell placeholder for a memory not yet collected (96 x 96)", MemoryPictures.Empty));
         return jobs;
     }
 }
