@@ -72,6 +72,16 @@ public static class ArtCatalog
             jobs.Add(new("Textures/MemoryDetail", "MemoryDetailThumb_" + memory.Suffix, $"Detail picture of memory {memory.Suffix}: {memory.Title} (240 x 160)", () => MemoryPictures.Detail(memory)));
         }
         jobs.Add(new("Textures/MemoryList", "MemoryListThumb_Empty", "Gallery cell placeholder for a memory not yet collected (96 x 96)", MemoryPictures.Empty));
+        foreach (var m in CameraMasks.All())
+        {
+            var mask = m;
+            jobs.Add(new("Sprites/CameraMask", mask.Name, $"Camera mask: {mask.Description} (320 x 180)", () => CameraMasks.Sheet(mask)));
+        }
+        foreach (var st in StillPictures.All())
+        {
+            var still = st;
+            jobs.Add(new("Sprites/Still", still.Name, $"{still.Description} (320 x 180)", () => StillPictures.Sheet(still)));
+        }
         return jobs;
     }
 }
