@@ -82,6 +82,12 @@ public static class ArtCatalog
             var still = st;
             jobs.Add(new("Sprites/Still", still.Name, $"{still.Description} (320 x 180)", () => StillPictures.Sheet(still)));
         }
+        jobs.Add(new("Sprites/UI", "title_logo", "The title lettering 夜鳴き宿 (bone white into blood red, with drips)", TitleLogo.Sheet));
+        jobs.Add(new("Sprites/UI", "ui_frames", "Nine-slice frames (48 x 48, border 12): panel, popup, name_plate, portrait_frame, button(_pressed/_disabled/_title), choice(_selected), list_row(_used), footer, gauge_back, gauge_fill, tooltip", UiSheets.Frames));
+        jobs.Add(new("Sprites/UI", "ui_icons", "Icons (32 x 32): arrow_next, close, badge_new, menu, save, tool, hint, home, back, gallery, options, clock, lock, clear_mark, mode_2x, check_on/off, slider_knob, pad arrows, pad_center, touch_ring; animation ArrowNext", UiSheets.Icons));
+        jobs.Add(new("Sprites/Effect", "effects", "Map effects (32 x 32): Blood, Dust, Sparkle, Surprise, Question, Sweat, Hitodama, Splash, Smoke", EffectSheets.Small));
+        jobs.Add(new("Sprites/Effect", "flare", "White flash (96 x 96): Flare", EffectSheets.Flare));
+        jobs.Add(new("Sprites/Effect", "fog", "Drifting screen fog (320 x 180): UI_Fog", EffectSheets.Fog));
         return jobs;
     }
 }
