@@ -13,18 +13,40 @@ public static class GeneratedContent
     {
         string dir = Path.Combine(Path.GetTempPath(), "ko-generators-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (Directory.Exists(dir)) Directory.Delete(dir, recursive: true);
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try { Directory.Delete(dir, recursive: true); }
-            catch (IOException) { }
-            catch (UnauthorizedAccessException) { }
-        };
+        RemoveLeftovers();
         ArtRunner.Run(dir, ArtCatalog.All(), TextWriter.Null);
         SoundRunner.Run(dir, SoundCatalog.All(), TextWriter.Null);
         return dir;
     });
 
     public static string Root => Output.Value;
+
+    /// <summary>
+    /// The test host is often ended without exit handlers running, so each run clears the folders of
+    /// earlier runs whose process is gone (runs of other checkouts may be going on at the same time).
+    /// </summary>
+    private static void RemoveLeftovers()
+    {
+        foreach (var dir in Directory.EnumerateDirectories(Path.GetTempPath(), "ko-generators-*"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir)["ko-generators-".Length..], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int pid)
+                || pid == Environment.ProcessId || IsRunning(pid)) continue;
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+            catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
+    }
 
     public static string CommittedRoot
     {
