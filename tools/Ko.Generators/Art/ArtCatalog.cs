@@ -32,8 +32,6 @@ public static class ArtCatalog
                 () => HumanoidSheets.Walker("doll", Cast.Doll, new Carried(CarriedKind.Knife, Palette.MoonPale), enemy: true, floats: false)),
             new("Sprites/NPC", "dad", "Mio's father, dazed and wandering: Walk/Stop/Wait x 4 directions, Sleep, Wake",
                 () => HumanoidSheets.Walker("dad", Cast.Father, Carried.Nothing, enemy: false, floats: false, b => HumanoidSheets.AddSleep(b, Cast.Father))),
-            new("Sprites/NPC", "caretaker", "The old caretaker, stooped: Walk/Stop/Wait x 4 directions",
-                () => HumanoidSheets.Walker("caretaker", Cast.Caretaker, Carried.Nothing, enemy: false, floats: false)),
             new("Sprites/NPC", "hana", "Hana, Mio's little sister: Walk/Stop/Wait x 4 directions, Sleep, Wake",
                 () => HumanoidSheets.Walker("hana", Cast.Hana, Carried.Nothing, enemy: false, floats: false, b => HumanoidSheets.AddSleep(b, Cast.Hana))),
             new("Tilesets", "inn", "Inn rooms: tatami, boards, walls, sliding panels, futon, lanterns, alcove, kitchen (32 x 32 grid, 8 columns)", InnTiles.Build, InnTiles.Kind),
