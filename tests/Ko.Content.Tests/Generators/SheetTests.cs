@@ -110,6 +110,22 @@ public class SheetTests
         }
     }
 
+    [Fact]
+    public void Everything_placed_on_a_map_pivots_at_its_bottom_centre()
+    {
+        // The stage puts a look's pivot on the bottom edge of its tile; any other pivot floats or sinks it.
+        string[] placed = ["Sprites/Player/", "Sprites/Enemy/", "Sprites/NPC/", "Sprites/Item/", "Sprites/Map/"];
+        var wrong = new List<string>();
+        foreach (var rel in GeneratedContent.Files(GeneratedContent.Root).Where(f => f.EndsWith(".json", StringComparison.Ordinal) && placed.Any(p => f.StartsWith(p, StringComparison.Ordinal))))
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(GeneratedContent.Root, rel)));
+            foreach (var s in doc.RootElement.GetProperty("sprites").EnumerateArray())
+                if (s.GetProperty("pivotX").GetDouble() != 0.5 || s.GetProperty("pivotY").GetDouble() != 0.0)
+                    wrong.Add(rel + ":" + s.GetProperty("name").GetString());
+        }
+        Assert.Empty(wrong);
+    }
+
     private static HashSet<string> AnimationNames(string sheet)
     {
         using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(GeneratedContent.Root, sheet + ".json")));

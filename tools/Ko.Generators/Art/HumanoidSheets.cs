@@ -10,7 +10,8 @@ namespace Ko.Generators.Art;
 public static class HumanoidSheets
 {
     private static readonly Facing[] Facings = [Facing.Up, Facing.Down, Facing.Left, Facing.Right];
-    private const double FootPivot = 16.0 / 48.0; // the tile centre sits half a tile above the feet
+    // Bottom-centre pivot: the view stands on the bottom edge of its tile, feet on the last row.
+    private const double FootPivot = 0.0;
 
     public static Sheet Player(string name, Carried carried)
     {
