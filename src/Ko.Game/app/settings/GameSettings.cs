@@ -72,8 +72,7 @@ public sealed class GameSettings
         settings = null;
         var map = new Dictionary<string, string>(StringComparer.Ordinal);
         if (!TryApply(map, values, "setting", out error)) return false;
-        settings = new GameSettings(map, Path.GetFullPath(baseFolder));
-        return Validate(settings, out error);
+        return Accept(new GameSettings(map, Path.GetFullPath(baseFolder)), out settings, out error);
     }
 
     /// <summary>Reads the file, then lays <paramref name="overrides"/> over it; false with a message naming the problem.</summary>
@@ -114,8 +113,7 @@ public sealed class GameSettings
             return false;
         }
         if (!TryApply(map, overrides, "override of setting", out error)) return false;
-        settings = new GameSettings(map, Path.GetDirectoryName(Path.GetFullPath(path)) ?? ".");
-        return Validate(settings, out error);
+        return Accept(new GameSettings(map, Path.GetDirectoryName(Path.GetFullPath(path)) ?? "."), out settings, out error);
     }
 
     private static bool TryApply(Dictionary<string, string> map, IEnumerable<KeyValuePair<string, string>> values, string what, out string error)
@@ -131,6 +129,12 @@ public sealed class GameSettings
         }
         error = string.Empty;
         return true;
+    }
+
+    private static bool Accept(GameSettings candidate, out GameSettings? settings, out string error)
+    {
+        settings = Validate(candidate, out error) ? candidate : null;
+        return settings != null;
     }
 
     private static bool Validate(GameSettings settings, out string error)
