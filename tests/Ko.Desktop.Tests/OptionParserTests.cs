@@ -2,6 +2,7 @@ using Ko.Desktop.Cli;
 
 namespace Ko.Desktop.Tests;
 
+[Collection(ConsoleCollection.Name)]
 public class OptionParserTests
 {
     [Fact]
