@@ -51,7 +51,8 @@ public static class WindowHost
         var ui = new UiRenderer(textures, font);
         var frame = new RenderFrame();
         var drawList = new List<UiDrawCommand>();
-        var last = options.Frames ?? long.MaxValue;
+        // A replay ends with its recording, as it does headless, so a replayed window run quits by itself.
+        var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
         var watch = Stopwatch.StartNew();
         var previous = watch.Elapsed.TotalSeconds;
         var first = true;
