@@ -33,7 +33,7 @@ public static class Program
         try
         {
             if (options.BenchRender) return Bench.RenderBench.Run(options);
-            using var entry = createEntry();
+            using var entry = options.Sample ? new Sample.ToolkitSampleEntry() : createEntry();
             return options.Headless
                 ? HeadlessRunner.Run(options, entry, warnings)
                 : WindowHost.Run(options, entry, warnings);

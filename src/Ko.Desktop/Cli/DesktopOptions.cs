@@ -21,6 +21,9 @@ public sealed record DesktopOptions
     public bool BenchRender { get; init; }
     public bool ShowHelp { get; init; }
 
+    /// <summary>Run the toolkit sample screen instead of the game (host checks by eye and screenshot).</summary>
+    public bool Sample { get; init; }
+
     /// <summary>Go straight into a new game instead of waiting on the title screen.</summary>
     public bool NewGame { get; init; }
 

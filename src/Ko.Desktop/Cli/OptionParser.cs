@@ -26,6 +26,7 @@ public static class OptionParser
           --content-host URL      content host (http(s):// or file://) instead of the settings file's
           --time-host URL         time server (http(s)://) instead of the settings file's
           --set NAME=VALUE        replace one value of content/settings.json (repeatable)
+          --sample                show the toolkit sample screen instead of the game
           --help                  show this text
         """;
 
@@ -66,6 +67,7 @@ public static class OptionParser
                 case "--bench-render": o = o with { BenchRender = Flag() }; break;
                 case "--help" or "-h": o = o with { ShowHelp = Flag() }; break;
                 case "--new-game": o = o with { NewGame = Flag() }; break;
+                case "--sample": o = o with { Sample = Flag() }; break;
                 case "--start-map":
                 {
                     var v = Value();
