@@ -3,6 +3,7 @@ using System.Numerics;
 using Ko.Engine.Animation;
 using Ko.Engine.Physics;
 using Ko.Engine.Scene;
+using Ko.Engine.Scene.Templates;
 using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
 using Ko.Engine.Time;
@@ -20,11 +21,13 @@ internal sealed class ObjectWorld
 {
     public static readonly string[] DirectionNames = { "Up", "Down", "Left", "Right" };
 
-    public ObjectWorld()
+    public ObjectWorld(Dictionary<string, string>? assets = null)
     {
         Clock = new GameClock();
         Scheduler = new Scheduler(Clock);
-        World = new SceneWorld(Scheduler);
+        var registry = ComponentRegistry.CreateWithEngineComponents();
+        MapObjectComponents.Register(registry);
+        World = new SceneWorld(Scheduler, path => assets?.GetValueOrDefault(path), registry);
         World.ErrorReported += Errors.Add;
         Scheduler.Faulted += (_, ex) => Errors.Add(ex.ToString());
         Map = World.CreateObject("Map");
