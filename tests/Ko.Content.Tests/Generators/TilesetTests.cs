@@ -39,4 +39,27 @@ public class TilesetTests
         }
         Assert.False(File.Exists(Path.Combine(dir, name + ".json")), "a sheet JSON beside the tileset would make the path ambiguous");
     }
+
+    // Maps store tile ids, so a tile may never move: new tiles are only ever appended.
+    private static readonly Dictionary<string, string> PinnedOrder = new()
+    {
+        ["inn"] = "tatami_h,tatami_v,floor_wood,floor_wood_dark,floor_rotten,floor_blood,floor_stain,threshold,wall,wall_top,wall_window,wall_fusuma,wall_shoji,pillar,shelf,table,tea_set,futon_top,futon_bottom,andon_lit,andon_off,tokonoma,tansu,zabuton,irori,sink,stove,stairs,doma,floor_mark,engawa,wall_boards,wall_scroll,ozen,larder,dark,ceiling,wall_side_left,wall_side_right,wall_bottom",
+        ["forest"] = "grass,grass_dark,grass_flowers,path,path_edge_left,path_edge_right,gravel,stone_steps,water,tree_top,tree_trunk,dead_tree,bush,rock,stump,fence,grave,torii_top_left,torii_top_right,torii_leg_left,torii_leg_right,shrine_roof_left,shrine_roof_right,shrine_front_left,shrine_front_right,offering_box,stone_lantern_top,stone_lantern_bottom,well,well_roof,forest_dense,moss_stone,shimenawa",
+        ["storehouse"] = "stone_floor,stone_floor_cracked,stone_floor_wet,stone_wall,stone_wall_top,earth_wall,water_deep,barrel,rice_bags,storage_shelf,old_dolls,straw,chains,altar,ladder,wall_torch,floor_boards,void",
+    };
+
+    [Theory]
+    [InlineData("inn")]
+    [InlineData("forest")]
+    [InlineData("storehouse")]
+    public void Tile_ids_keep_their_tiles(string name)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(GeneratedContent.Root, "Tilesets", name + ".tsj")));
+        var names = doc.RootElement.GetProperty("tiles").EnumerateArray()
+            .Select(t => t.GetProperty("properties").EnumerateArray().First(p => p.GetProperty("name").GetString() == "name").GetProperty("value").GetString()!)
+            .ToList();
+        var pinned = PinnedOrder[name].Split(',');
+        Assert.True(names.Count >= pinned.Length, $"{name}: tiles were removed");
+        Assert.Equal(pinned, names.Take(pinned.Length));
+    }
 }
