@@ -122,6 +122,6 @@ public static class TitleLogo
         c.Blit(shadow, 0, 0);
         c.Blit(ink, 0, 0);
         c.Outline(Palette.Ink);
-        return SinglePicture.Of("title_logo", c);
+        return SinglePicture.Of("title_logo", c, animation: "Logo");
     }
 }
