@@ -42,6 +42,22 @@ public class WavTests
         if (job.Loops) Assert.InRange(data / (double)(22050 * bits / 8), 2.0, 30.0);
     }
 
+    [Theory]
+    [MemberData(nameof(SoundPaths))]
+    public void Loops_join_without_a_click(string path)
+    {
+        var job = SoundCatalog.All().Single(j => j.ResourcePath == path);
+        if (!job.Loops) return;
+        byte[] b = File.ReadAllBytes(Path.Combine(GeneratedContent.Root, path + ".wav"));
+        int n = BinaryPrimitives.ReadInt32LittleEndian(b.AsSpan(40));
+        // The step from the last sample back to the first must look like any other step of the sound.
+        double mean = 0;
+        for (int i = 44; i < 44 + n - 1; i++) mean += Math.Abs(b[i + 1] - b[i]);
+        mean /= n - 1;
+        int join = Math.Abs(b[44] - b[44 + n - 1]);
+        Assert.True(join <= 4 * mean + 4, $"{path}: the loop point jumps by {join} (steps average {mean:0.0})");
+    }
+
     [Fact]
     public void The_built_in_music_and_effects_exist_under_their_exact_names()
     {
