@@ -19,7 +19,7 @@ public sealed class Typewriter
     private TypewriterPage _page = TypewriterPage.Parse(string.Empty);
     private Sequence? _typing;
     private bool _isTyping;
-    private float _delay = FallbackDelay;
+    private double _delay = FallbackDelay;
 
     public Typewriter(UiText display, Scheduler scheduler)
     {
@@ -46,7 +46,8 @@ public sealed class Typewriter
     {
         StopTyping();
         _page = TypewriterPage.Parse(text);
-        _delay = delay > 0 ? delay : FallbackDelay;
+        // Through decimal, so 0.03 counts as 0.03 s and not as the float just below or above it.
+        _delay = (double)(decimal)(delay > 0 ? delay : FallbackDelay);
         _isTyping = true;
         _typing = _scheduler.Start(Type(), this, "typewriter");
     }
@@ -105,7 +106,7 @@ public sealed class Typewriter
         Completed?.Invoke();
     }
 
-    private float DelayOf(TypewriterChar c)
+    private double DelayOf(TypewriterChar c)
     {
         if (c.Delay is { } tagged) return tagged;
         return Punctuation.Contains(c.Text) ? _delay * PunctuationFactor : _delay;

@@ -39,7 +39,7 @@ public sealed class TypewriterPage
     public static TypewriterPage Parse(string page)
     {
         var text = new StringBuilder(page.Length);
-        var controls = new List<(int Anchor, string Name, bool Closing, float Value)>();
+        var controls = new List<(int Anchor, string Name, bool Closing, double Value)>();
         var i = 0;
         while (i < page.Length)
         {
@@ -58,7 +58,7 @@ public sealed class TypewriterPage
         RichTextTokenizer.Tokenize(stripped, tokens);
 
         var chars = new List<TypewriterChar>();
-        var stack = new List<(bool Skip, float Delay)>();
+        var stack = new List<(bool Skip, double Delay)>();
         var next = 0;
         var events = new List<TypewriterEvent>();
         foreach (var token in tokens)
@@ -70,7 +70,7 @@ public sealed class TypewriterPage
             {
                 var width = char.IsHighSurrogate(stripped[at]) && at + 1 < end && char.IsLowSurrogate(stripped[at + 1]) ? 2 : 1;
                 while (next < controls.Count && controls[next].Anchor <= at) Apply(controls[next++], stack, events);
-                float? delay = stack.Count == 0 ? null : stack[^1].Skip ? 0f : stack[^1].Delay;
+                double? delay = stack.Count == 0 ? null : stack[^1].Skip ? 0 : stack[^1].Delay;
                 chars.Add(new TypewriterChar(stripped.Substring(at, width), at, at + width, delay, events.ToArray()));
                 events.Clear();
                 at += width;
@@ -149,7 +149,7 @@ public sealed class TypewriterPage
         return open.Count - 1;
     }
 
-    private static void Apply((int Anchor, string Name, bool Closing, float Value) control, List<(bool Skip, float Delay)> stack, List<TypewriterEvent> events)
+    private static void Apply((int Anchor, string Name, bool Closing, double Value) control, List<(bool Skip, double Delay)> stack, List<TypewriterEvent> events)
     {
         var isSkip = control.Name == "skip";
         switch (control.Name)
@@ -176,7 +176,7 @@ public sealed class TypewriterPage
     }
 
     /// <summary>A typing tag: "&lt;" up to the next "&gt;", named delay, skip, wait or input, with an optional "=value".</summary>
-    private static bool TryReadControl(string page, int start, out string name, out bool closing, out float value, out int length)
+    private static bool TryReadControl(string page, int start, out string name, out bool closing, out double value, out int length)
     {
         name = string.Empty;
         closing = false;
@@ -195,8 +195,8 @@ public sealed class TypewriterPage
         var word = eq < 0 ? body : body[..eq];
         if (!(word is "delay" or "skip" or "wait" or "input")) return false;
         name = word.ToString();
-        if (eq >= 0 && !float.TryParse(body[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out value)) value = 0;
-        if (!float.IsFinite(value) || value < 0) value = 0;
+        if (eq >= 0 && !double.TryParse(body[(eq + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out value)) value = 0;
+        if (!double.IsFinite(value) || value < 0) value = 0;
         length = end - start + 1;
         return true;
     }

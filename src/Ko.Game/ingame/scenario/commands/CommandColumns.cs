@@ -31,6 +31,10 @@ public static class CommandColumns
         float.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)
         && float.IsFinite(value);
 
+    public static bool TryDouble(string? text, out double value) =>
+        double.TryParse(text, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value)
+        && double.IsFinite(value);
+
     public static bool TryBool(string? text, out bool value)
     {
         value = false;

@@ -11,7 +11,7 @@ public sealed class WaitCommand : ICommand
 
     public IEnumerator Exce(ChapterEntity e)
     {
-        if (!TryFloat(e.Val_01, out var seconds)) yield break;
+        if (!TryDouble(e.Val_01, out var seconds)) yield break;
         yield return Ko.Engine.Sequences.Wait.Seconds(seconds);
     }
 }
