@@ -63,7 +63,7 @@ public sealed class TextPanelModel : Model
         _pages = desc.Replace(AutoTag, string.Empty, StringComparison.Ordinal).Split(PageTag);
         // The reset makes a page equal to the text before it be typed again.
         _desc.Value = string.Empty;
-        _desc.Value = _pages[0];
+        ShowPage(_pages[0]);
     }
 
     public void Next()
@@ -71,14 +71,22 @@ public sealed class TextPanelModel : Model
         if (_currentPage < _pages.Length - 1)
         {
             _currentPage++;
-            // A page equal to the one before would not be typed at all, and an auto text would stall on it.
-            if (_desc.Value == _pages[_currentPage]) _desc.Value = string.Empty;
-            _desc.Value = _pages[_currentPage];
+            ShowPage(_pages[_currentPage]);
         }
         else
         {
             IsCompleteAllPage = true;
         }
+    }
+
+    /// <summary>
+    /// Types the page even when it equals the page shown: an empty first page, or two equal pages in a
+    /// row, would otherwise never be typed, never complete and hold the script for good.
+    /// </summary>
+    private void ShowPage(string page)
+    {
+        if (_desc.Value == page) _desc.ForceNotify();
+        else _desc.Value = page;
     }
 
     public void CompletePage()
