@@ -33,6 +33,23 @@ public class CommandManagerTests
     }
 
     [Fact]
+    public void A_stored_row_naming_no_command_type_is_skipped()
+    {
+        var f = new ScriptFixture();
+        ChapterEntity Stored(string command, int priority) => ChapterEntity.Map.Convert(new Ko.Game.Persistence.DataRow(new Dictionary<string, object?>
+        {
+            ["id"] = 1L, ["cmd_id"] = 1L, ["cmd"] = command, ["priority"] = (long)priority,
+            ["val_01"] = "5", ["val_02"] = "0", ["val_03"] = "0", ["val_04"] = "0", ["val_05"] = "0", ["val_06"] = "0", ["val_07"] = "0", ["val_08"] = "0",
+        }))!;
+        f.Model.ChapterList = new[] { Stored("Jump", 1), Stored("plus", 2), Stored("Plus", 3) };
+
+        f.RunToEnd(1);
+
+        Assert.Equal(CommandType.None, f.Model.ChapterList[0].Command);
+        Assert.Equal(new[] { "Plus 5" }, f.Log);
+    }
+
+    [Fact]
     public void A_row_whose_column_does_not_parse_is_skipped_and_the_script_goes_on()
     {
         var f = new ScriptFixture()
