@@ -49,6 +49,8 @@ public sealed class SelectPanelView : View
 
     public IReadOnlyList<UiButton> Buttons => _btns;
 
+    public IReadOnlyList<UiText> Captions => _captions;
+
     public int FocusedSlot => _focus;
 
     public Observable<int> OnSelect => _onSelect;

@@ -147,3 +147,34 @@ public class SelectPanelTests
         Assert.Equal(new[] { "Plus 301", "Plus 3010", "Plus 1" }, f.Log);
     }
 }
+
+public class PanelLayoutTests
+{
+    [Fact]
+    public void The_panels_fit_the_canvas_and_a_mouse_click_on_an_answer_chooses_it()
+    {
+        var f = new UiFixture().Choice(5, (0, "はい", 0, 0), (1, "いいえ", 0, 301));
+        f.Script.Row(301, 1, CommandType.Plus, "301");
+        var choosing = f.Start(f.Ui.ShowSelect(5));
+        f.StepUntil(() => f.SelectModel.Visible.Value && !f.SelectModel.IsTween);
+        f.Msg.Root.Active = true;
+        f.Canvas.UpdateLayout();
+        var screen = new Ko.Engine.Graphics.RectF(0, 0, 640, 1136);
+        foreach (var element in new Ko.Engine.UI.UiElement[] { f.Msg.Desc, f.Msg.Name, f.Msg.ThumbArea, f.SelectButtons[0], f.SelectButtons[3] })
+        {
+            var r = element.WorldRect;
+            Assert.True(r.X >= screen.X && r.Y >= screen.Y && r.X + r.Width <= screen.Width && r.Y + r.Height <= screen.Height, $"{element.Name} at {r}");
+        }
+        f.Msg.Root.Active = false;
+        f.Canvas.UpdateLayout();
+
+        var button = f.SelectButtons[1].WorldRect;
+        var x = button.X + button.Width / 2;
+        var y = button.Y + button.Height / 2;
+        f.Canvas.ProcessPointer(new PointerEvent(PointerEventKind.Down, x, y));
+        f.Canvas.ProcessPointer(new PointerEvent(PointerEventKind.Up, x, y));
+        f.StepUntil(() => !choosing.IsRunning);
+
+        Assert.Equal(new[] { "Plus 301" }, f.Log);
+    }
+}

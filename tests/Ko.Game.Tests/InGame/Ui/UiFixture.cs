@@ -25,17 +25,9 @@ public sealed class UiFixture
         var textService = new TextService(model);
         var loop = Script.Host.Loop;
         World = new SceneWorld(loop.Scheduler);
-        Canvas = new UiElement("Canvas");
-        Msg = InGameUiLayout.BuildMessagePanel(Canvas);
-        Flavor = InGameUiLayout.BuildFlavorPanel(Canvas);
-        var select = InGameUiLayout.BuildSelectPanel(Canvas);
-        SelectButtons = select.Buttons;
-        SelectCaptions = select.Captions;
-
+        Canvas = new UiCanvas();
+        Canvas.SetScreenSize(640, 1136);
         Ui = World.CreateObject("UI").AddComponent<UIController>();
-        Ui.MsgPanelView = new TextPanelView(Msg, loop.Tweens, loop.Scheduler, Input, Sprites);
-        Ui.FlavorPanelView = new TextPanelView(Flavor, loop.Tweens, loop.Scheduler, Input, Sprites);
-        Ui.SelectPanelView = new SelectPanelView(select.Root, select.Buttons, select.Captions, loop.Tweens, textService, Input);
         Ui.Services = new UIServices
         {
             Texts = textService,
@@ -48,6 +40,11 @@ public sealed class UiFixture
             SaveData = Script.Recorder,
             Stage = Script.Recorder,
         };
+        InGameUiSetup.AttachPanels(Ui, Canvas, loop, Input, Sprites);
+        Msg = Ui.MsgPanelView!.Parts;
+        Flavor = Ui.FlavorPanelView!.Parts;
+        SelectButtons = Ui.SelectPanelView!.Buttons.ToArray();
+        SelectCaptions = Ui.SelectPanelView.Captions.ToArray();
         MsgModel = new TextPanelModel { Duration = { Value = 0.08f } };
         FlavorModel = new TextPanelModel { Duration = { Value = 0.08f } };
         SelectModel = new SelectPanelModel { Duration = { Value = 0.08f } };
@@ -57,7 +54,7 @@ public sealed class UiFixture
 
     public ScriptFixture Script { get; }
     public SceneWorld World { get; }
-    public UiElement Canvas { get; }
+    public UiCanvas Canvas { get; }
     public TextPanelParts Msg { get; }
     public TextPanelParts Flavor { get; }
     public UiButton[] SelectButtons { get; }
