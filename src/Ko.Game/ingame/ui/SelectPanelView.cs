@@ -24,6 +24,7 @@ public sealed class SelectPanelView : View
     private readonly UiText[] _captions;
     private readonly bool[] _btnEnables;
     private readonly Subject<int> _onSelect = new();
+    private readonly CompositeDisposable _subscriptions = new();
     private readonly TextService? _texts;
     private readonly IAudioManager? _audio;
     private int _focus = -1;
@@ -39,13 +40,15 @@ public sealed class SelectPanelView : View
         for (var i = 0; i < _btns.Length; i++)
         {
             var slot = i;
-            _btns[i].OnClick.Where(_ => _btnEnables[slot]).Subscribe(_ => Choose(slot));
+            _btns[i].OnClick.Where(_ => _btnEnables[slot]).Subscribe(_ => Choose(slot)).AddTo(_subscriptions);
         }
-        input?.Navigate.Where(_ => IsActive).Subscribe(MoveFocus);
-        input?.Tap.Where(_ => IsActive && _focus >= 0).Subscribe(_ => _btns[_focus].Click());
+        input?.Navigate.Where(_ => IsActive).Subscribe(MoveFocus).AddTo(_subscriptions);
+        input?.Tap.Where(_ => IsActive && _focus >= 0).Subscribe(_ => _btns[_focus].Click()).AddTo(_subscriptions);
     }
 
     public int ButtonCount => _btns.Length;
+
+    public override void Dispose() => _subscriptions.Dispose();
 
     public IReadOnlyList<UiButton> Buttons => _btns;
 

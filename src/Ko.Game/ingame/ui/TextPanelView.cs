@@ -41,6 +41,9 @@ public sealed class TextPanelView : View
 
     public Observable<Unit> OnTap => _onTap;
 
+    /// <summary>Stops the typing, so no stop inside a page outlives the scene.</summary>
+    public override void Dispose() => _typer.Stop();
+
     public void TypeDesc(string text, float span)
     {
         if (IsActive) _typer.TypeText(text, span);

@@ -71,6 +71,8 @@ public sealed class Typewriter
     /// <summary>The player's tap at an input stop: typing goes on.</summary>
     public void UserInput() => IsInputWait = false;
 
+    public void Stop() => StopTyping();
+
     private void StopTyping()
     {
         _isTyping = false;

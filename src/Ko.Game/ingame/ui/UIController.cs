@@ -54,6 +54,9 @@ public sealed class UIController : KoSingletonComponent<UIController>, IPanelPre
         _msg?.Dispose();
         _flavor?.Dispose();
         _select?.Dispose();
+        MsgPanelView?.Dispose();
+        FlavorPanelView?.Dispose();
+        SelectPanelView?.Dispose();
     }
 
     public void Init(IGameStatus status, TextPanelModel msgPanel, TextPanelModel flavorPanel, SelectPanelModel selectPanel)

@@ -41,6 +41,11 @@ public abstract class View
 
     public IEnumerator Hide() => Fade(1f, 0f);
 
+    /// <summary>Ends what the view itself subscribed to or started.</summary>
+    public virtual void Dispose()
+    {
+    }
+
     private IEnumerator Fade(float from, float to)
     {
         _transform.Active = true;

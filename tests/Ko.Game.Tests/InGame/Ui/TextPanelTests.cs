@@ -191,4 +191,19 @@ public class TextPanelTests
         Assert.False(f.Start(f.Ui.ShowPanel(PanelType.None, 1, 1)).IsRunning);
         Assert.False(f.Start(f.Ui.ShowPanel((PanelType)42, 1, 1)).IsRunning);
     }
+
+    [Fact]
+    public void Leaving_the_scene_stops_a_page_held_at_an_input_stop()
+    {
+        var f = new UiFixture().Text(1, "<input>ab");
+        f.Start(f.Ui.ShowMsg(1));
+        f.Step(20);
+        Assert.True(f.Ui.MsgPanelView!.Typer.IsInputWait);
+
+        f.Ui.GameObject.Destroy();
+        f.World.FlushDestroyed();
+
+        Assert.False(f.Ui.MsgPanelView.Typer.IsInputWait);
+        Assert.False(f.Ui.MsgPanelView.Typer.IsSkippable());
+    }
 }
