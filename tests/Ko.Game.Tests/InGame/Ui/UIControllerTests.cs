@@ -1,4 +1,5 @@
 using Ko.Game.App;
+using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.MasterData.Records;
 using R3;
@@ -25,7 +26,7 @@ public class UIControllerTests
     {
         var f = new UiFixture();
         f.Script.Row(400, 1, CommandType.Plus, "400");
-        f.Ui.Services.Tools = new FakeTools(new OwnToolEntry(1, 1, null, null), new OwnToolEntry(2, 1, null, new ToolEventEntity { CommandId = 400 }));
+        f.Ui.Services.Tools = new FakeTools(new ToolEventData { ToolId = 1 }, new ToolEventData { ToolId = 2, CanUse = true, Event = new ToolEventEntity { CommandId = 400 } });
         f.Popups.ToolChoice = 1;
 
         f.Footer.ToolClicks.OnNext(Unit.Default);

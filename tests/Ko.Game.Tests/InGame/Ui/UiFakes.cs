@@ -3,6 +3,7 @@ using Ko.Engine.Input;
 using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
 using Ko.Game.App;
+using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.UI;
 using R3;
@@ -57,7 +58,7 @@ public sealed class FakePopups : IInGamePopups
         onSave(SaveChoice);
     }
 
-    public IEnumerator ShowToolList(IReadOnlyList<OwnToolEntry> tools, int thumbId, Action<int> onUse, Action onGoHome)
+    public IEnumerator ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome)
     {
         Opened.Add($"ToolList {tools.Count} thumb {thumbId}");
         yield return null;
@@ -66,9 +67,9 @@ public sealed class FakePopups : IInGamePopups
     }
 }
 
-public sealed class FakeTools(params OwnToolEntry[] tools) : IOwnToolList
+public sealed class FakeTools(params ToolEventData[] tools) : IOwnToolList
 {
-    public IReadOnlyList<OwnToolEntry> GetOwnToolList(Direction dir, int areaId) => tools;
+    public IReadOnlyList<ToolEventData> GetOwnToolList(Direction dir, int areaId) => tools;
 }
 
 public sealed class FakeSprites : IBuiltInSprites

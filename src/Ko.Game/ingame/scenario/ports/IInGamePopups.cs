@@ -1,4 +1,5 @@
 using System.Collections;
+using Ko.Game.InGame.Events;
 
 namespace Ko.Game.InGame.Scenario.Ports;
 
@@ -9,5 +10,5 @@ public interface IInGamePopups
     IEnumerator ShowSaveList(Action<int> onSave);
 
     /// <summary>The tool list; <paramref name="onUse"/> gets the index of the tool chosen for use.</summary>
-    IEnumerator ShowToolList(IReadOnlyList<OwnToolEntry> tools, int thumbId, Action<int> onUse, Action onGoHome);
+    IEnumerator ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome);
 }
