@@ -20,7 +20,7 @@ public class CommandTableTests
         { CommandType.Sprite, ["Item", "4", "sheet_a", "door_open"], "Sprite Item 4 sprite=door_open texture=sheet_a", false },
         { CommandType.Move, ["Player", "0", "Left", "0.3", "0"], "Move Player 0 Left 0.3 None", true },
         { CommandType.ToolAdd, ["12"], "ToolAdd 12 save 3", false },
-        { CommandType.ToolRemove, ["12"], "ToolRemove 12 save 3", false },
+        { CommandType.ToolRemove, ["12"], "ToolRemove 12", false },
         { CommandType.Panel, ["Msg", "100", "0"], "Panel Msg 100 0", true },
         { CommandType.Footer, ["False"], "Footer False", false },
         { CommandType.Enemy, ["2", "5", "40"], "Enemy 2 5 40", false },

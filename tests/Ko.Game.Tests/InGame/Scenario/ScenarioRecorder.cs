@@ -87,7 +87,7 @@ public sealed class ScenarioRecorder : IFlagService, IStageController, IEffectLa
     public IEnumerator GameClear(ED ending) => Hold($"GameClear {ending}");
 
     public void AddTool(int toolId, int saveId) => Add($"ToolAdd {toolId} save {saveId}");
-    public void RemoveTool(int toolId, int saveId) => Add($"ToolRemove {toolId} save {saveId}");
+    public void RemoveTool(int toolId) => Add($"ToolRemove {toolId}");
     public void UpdateId(int hintId, int saveId) => Add($"Hint {hintId} save {saveId}");
 
     public int CurrentSaveId => 3;

@@ -11,7 +11,7 @@ public sealed class ToolRemoveCommand(ScenarioServices services) : ICommand
 
     public IEnumerator Exce(ChapterEntity e)
     {
-        if (!TryInt(e.Val_01, out var toolId) || services.SaveData == null) yield break;
-        services.Tools?.RemoveTool(toolId, services.SaveData.CurrentSaveId);
+        if (!TryInt(e.Val_01, out var toolId)) yield break;
+        services.Tools?.RemoveTool(toolId);
     }
 }

@@ -5,5 +5,6 @@ public interface IToolService
 {
     void AddTool(int toolId, int saveId);
 
-    void RemoveTool(int toolId, int saveId);
+    /// <summary>Takes one away from the save being played; a tool not owned stays as it is.</summary>
+    void RemoveTool(int toolId);
 }
