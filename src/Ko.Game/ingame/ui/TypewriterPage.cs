@@ -92,8 +92,7 @@ public sealed class TypewriterPage
     /// </summary>
     public string Display(int shown)
     {
-        if (shown >= Chars.Count && !HasTrailingStep) return FullText;
-        if (shown <= 0) return Rest(0, new List<RichTextToken>());
+        if (shown <= 0 || Chars.Count == 0) return Rest(0, new List<RichTextToken>());
         var boundary = Chars[Math.Min(shown, Chars.Count) - 1].End;
         var sb = new StringBuilder(FullText.Length + 32);
         var open = new List<RichTextToken>();
@@ -107,7 +106,7 @@ public sealed class TypewriterPage
             }
             sb.Append(FullText, token.Start, token.Length);
             if (token.Kind == RichTextTokenKind.Open) open.Add(token);
-            else open.RemoveAt(LastOpen(open, token.Tag));
+            else open.RemoveAt(LastOpenToken(open, token.Tag));
         }
         for (var k = open.Count - 1; k >= 0; k--) sb.Append(RichText.Closer(open[k].Tag));
         sb.Append(Rest(boundary, open));
@@ -118,9 +117,14 @@ public sealed class TypewriterPage
     {
         var rest = new StringBuilder();
         var hasText = false;
+        // Tags open at the boundary are opened again so the rest's own closing tags match, and tags the
+        // page never closes are closed before the transparent colour ends.
+        var stillOpen = new List<RichTextTagKind>();
         foreach (var token in open)
         {
-            if (token.Tag != RichTextTagKind.Color) rest.Append(FullText, token.Start, token.Length);
+            if (token.Tag == RichTextTagKind.Color) continue;
+            rest.Append(FullText, token.Start, token.Length);
+            stillOpen.Add(token.Tag);
         }
         foreach (var token in _tokens)
         {
@@ -131,20 +135,32 @@ public sealed class TypewriterPage
                 var from = Math.Max(token.Start, boundary);
                 rest.Append(FullText, from, end - from);
                 hasText = true;
+                continue;
             }
-            else if (token.Tag != RichTextTagKind.Color)
-            {
-                rest.Append(FullText, token.Start, token.Length);
-            }
+            if (token.Tag == RichTextTagKind.Color) continue;
+            rest.Append(FullText, token.Start, token.Length);
+            if (token.Kind == RichTextTokenKind.Open) stillOpen.Add(token.Tag);
+            else stillOpen.RemoveAt(LastOpen(stillOpen, token.Tag));
         }
-        return hasText ? HiddenOpen + rest + HiddenClose : string.Empty;
+        if (!hasText) return string.Empty;
+        for (var k = stillOpen.Count - 1; k >= 0; k--) rest.Append(RichText.Closer(stillOpen[k]));
+        return HiddenOpen + rest + HiddenClose;
     }
 
-    private static int LastOpen(List<RichTextToken> open, RichTextTagKind tag)
+    private static int LastOpenToken(List<RichTextToken> open, RichTextTagKind tag)
     {
         for (var k = open.Count - 1; k >= 0; k--)
         {
             if (open[k].Tag == tag) return k;
+        }
+        return open.Count - 1;
+    }
+
+    private static int LastOpen(List<RichTextTagKind> open, RichTextTagKind tag)
+    {
+        for (var k = open.Count - 1; k >= 0; k--)
+        {
+            if (open[k] == tag) return k;
         }
         return open.Count - 1;
     }

@@ -145,7 +145,10 @@ public class TypewriterTests
     [Fact]
     public void Rich_tags_stay_balanced_and_the_layout_keeps_every_character_at_every_step()
     {
-        Page(3).Array[0, 6].Select(string.Concat).Sample(source =>
+        // Authors may leave a tag open at the end of a page, but not close tags out of order.
+        var pages = Gen.Select(Page(3).Array[0, 4], Gen.Bool, Page(3).Array[0, 3],
+            (head, unclosed, tail) => string.Concat(head) + (unclosed ? "<i>" + string.Concat(tail) : ""));
+        pages.Sample(source =>
         {
             var page = TypewriterPage.Parse(source);
             var all = RichText.StripTags(page.FullText);
