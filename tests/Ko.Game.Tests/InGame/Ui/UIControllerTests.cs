@@ -88,4 +88,33 @@ public class UIControllerTests
         Assert.Equal(new[] { "Pause", "UnPause" }, f.Status.Calls);
         Assert.Equal(State.Play, f.Status.State.CurrentValue);
     }
+
+    private sealed class FakeTimer : ITimerStreams, IClockUI
+    {
+        public Subject<bool> Starts { get; } = new();
+        public Subject<int> Updates { get; } = new();
+        public Subject<Unit> Ends { get; } = new();
+        public List<string> Clock { get; } = new();
+        public Observable<bool> OnTimerStart => Starts;
+        public Observable<int> OnTimerUpdate => Updates;
+        public Observable<Unit> OnTimerEnd => Ends;
+        public void SetVisible(bool visible) => Clock.Add($"visible {visible}");
+        public void SetTime(int seconds) => Clock.Add($"time {seconds}");
+    }
+
+    [Fact]
+    public void The_play_clock_follows_the_countdown()
+    {
+        var f = new UiFixture();
+        var timer = new FakeTimer();
+        var ui = new Ko.Engine.Scene.SceneWorld(f.Script.Host.Loop.Scheduler).CreateObject("UI").AddComponent<Ko.Game.InGame.UI.UIController>();
+        ui.Services = new Ko.Game.InGame.UI.UIServices { Timer = timer, Clock = timer };
+        ui.Init(f.Status, new(), new(), new());
+
+        timer.Starts.OnNext(true);
+        timer.Updates.OnNext(59);
+        timer.Ends.OnNext(Unit.Default);
+
+        Assert.Equal(new[] { "visible True", "time 59", "visible False" }, timer.Clock);
+    }
 }
