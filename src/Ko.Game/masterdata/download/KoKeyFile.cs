@@ -15,11 +15,11 @@ public sealed class KoKeyFile
     public const string ServerTimeIVTag = "ServerTimeIV";
     public const string AssetKeyTag = "HAGohxhQfk";
     public const string DbKeyTag = "DBKey";
+    /// <summary>Our own tag: the master text key is a deployment setting, kept with the other keys.</summary>
     public const string MasterKeyTag = "MasterKey";
-    public const string DbHashKeyTag = "DBHashKey";
 
     public static readonly IReadOnlyList<string> AllTags =
-        new[] { ServerTimeKeyTag, ServerTimeIVTag, AssetKeyTag, DbKeyTag, MasterKeyTag, DbHashKeyTag };
+        new[] { ServerTimeKeyTag, ServerTimeIVTag, AssetKeyTag, DbKeyTag, MasterKeyTag };
 
     private KoKeyFile(IReadOnlyDictionary<string, string> texts)
     {
@@ -28,7 +28,6 @@ public sealed class KoKeyFile
         ServerTimeIV = TryHex(texts.GetValueOrDefault(ServerTimeIVTag), 16);
         AssetKey = texts.GetValueOrDefault(AssetKeyTag);
         DbKey = texts.GetValueOrDefault(DbKeyTag);
-        DbHashKey = texts.GetValueOrDefault(DbHashKeyTag);
     }
 
     /// <summary>The 8-bit constant every code unit of a master text is XORed with.</summary>
@@ -43,9 +42,6 @@ public sealed class KoKeyFile
     public string? AssetKey { get; }
 
     public string? DbKey { get; }
-
-    /// <summary>The first integrity token of a fresh player database.</summary>
-    public string? DbHashKey { get; }
 
     /// <summary>The store key of one tag: "Data.bytes?tag=" + tag.</summary>
     public static string KeyOf(string tag) => FileName + KeyValueKey.TagSeparator + tag;
