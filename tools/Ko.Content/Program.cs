@@ -40,7 +40,7 @@ public static class Program
         if (line.Get("--out") is not { } outFolder) return Fail(errors, "pack needs --out DIR");
         if (!TryResolveMaster(line, errors, out var master) || !TryResolveKeys(line, errors, out var keys)) return 2;
         var keyFolder = line.Get("--key-folder") is { } folder ? Path.GetFullPath(folder) : null;
-        return ContentPacker.TryPack(master, keys, Path.GetFullPath(outFolder), output, keyFolder) ? 0 : 1;
+        return ContentPacker.TryPack(master, keys, Path.GetFullPath(outFolder), output, keyFolder, errors) ? 0 : 1;
     }
 
     public static int Check(string[] args, TextWriter output, TextWriter errors)

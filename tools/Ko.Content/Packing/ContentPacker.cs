@@ -18,19 +18,21 @@ public static class ContentPacker
         Path.Combine(outFolder, "master", env, KoDataManagerModel.DocumentName(group) + ".json.encrypted.zip");
 
     /// <param name="keyFolder">The folder that gets "Data.bytes"; by default the out folder.</param>
-    public static bool TryPack(string masterFolder, string keysFile, string outFolder, TextWriter log, string? keyFolder = null)
+    /// <param name="errors">Where problems go; by default the log.</param>
+    public static bool TryPack(string masterFolder, string keysFile, string outFolder, TextWriter log, string? keyFolder = null, TextWriter? errors = null)
     {
+        errors ??= log;
         var content = AuthoredContent.Load(masterFolder);
         var issues = new ContentChecker().Run(content);
         if (issues.Count > 0)
         {
-            foreach (var issue in issues) log.WriteLine(issue);
-            log.WriteLine($"pack stopped: {issues.Count} problem(s) in {masterFolder}");
+            foreach (var issue in issues) errors.WriteLine(issue);
+            errors.WriteLine($"pack stopped: {issues.Count} problem(s) in {masterFolder}");
             return false;
         }
         if (!KeySet.TryLoad(keysFile, out var keySet, out var keyError))
         {
-            log.WriteLine(keyError);
+            errors.WriteLine(keyError);
             return false;
         }
         var key = keySet!.Keys.MasterTextKey!.Value;
@@ -44,7 +46,7 @@ public static class ContentPacker
         }
         if (!keySet.TryWriteKeyFile(keyFolder ?? outFolder, out var writeError))
         {
-            log.WriteLine(writeError);
+            errors.WriteLine(writeError);
             return false;
         }
         log.WriteLine($"packed {content.Tables.Count} authored table(s) into {Path.GetFullPath(outFolder)}");

@@ -56,6 +56,9 @@ public sealed class KoKeyFile
         return new KoKeyFile(texts);
     }
 
+    /// <summary>The key file "Data.bytes" in a folder.</summary>
+    public static KoKeyFile ReadFolder(string folder) => Read(new KeyValueFileStore(folder));
+
     /// <summary>Keys from texts in the key file's form (hex for the binary keys); for tools and tests.</summary>
     public static KoKeyFile FromTexts(IReadOnlyDictionary<string, string> texts) => new(texts);
 
