@@ -79,11 +79,14 @@ public sealed class ServeTests : IAsyncLifetime
         var document = await http.GetAsync(_server.BaseUrl + "/master/prd/outgame.json.encrypted.zip?t=1800000000");
         var missing = await http.GetAsync(_server.BaseUrl + "/master/prd/nothing.json.encrypted.zip");
         var outside = await http.GetAsync(_server.BaseUrl + "/master/prd/..%2F..%2F..%2Fmaster/groups.json");
+        var keyFile = await http.GetAsync(_server.BaseUrl + "/Data.bytes");
 
         Assert.Equal(HttpStatusCode.OK, document.StatusCode);
         Assert.Equal(File.ReadAllBytes(Packing.ContentPacker.DocumentPath(_content.OutFolder, DownloadTypes.OutGame)), await document.Content.ReadAsByteArrayAsync());
         Assert.Equal(HttpStatusCode.NotFound, missing.StatusCode);
         Assert.Equal(HttpStatusCode.NotFound, outside.StatusCode);
+        Assert.True(File.Exists(Path.Combine(_content.OutFolder, "Data.bytes")));
+        Assert.Equal(HttpStatusCode.NotFound, keyFile.StatusCode);
     }
 
     [Fact]

@@ -56,7 +56,11 @@ public sealed class ContentServer : IAsyncDisposable
 
         app.Use(async (context, next) =>
         {
-            await next(context);
+            // The key file ships with the game and never comes from a host, even when packed into the same tree.
+            if (Path.GetFileName(context.Request.Path.Value ?? string.Empty).Equals(KoKeyFile.FileName, StringComparison.OrdinalIgnoreCase))
+                context.Response.StatusCode = StatusCodes.Status404NotFound;
+            else
+                await next(context);
             server.RequestLog?.Invoke($"{context.Request.Method} {context.Request.Path}{context.Request.QueryString} -> {context.Response.StatusCode}");
         });
         app.MapGet(ServerTimeClient.EndpointPath, (HttpContext _) =>

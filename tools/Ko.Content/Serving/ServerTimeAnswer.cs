@@ -6,6 +6,9 @@ namespace Ko.Content.Serving;
 /// <summary>The time host's answer: {"mn": maintenance, "st": the UTC Unix time, encrypted}.</summary>
 public static class ServerTimeAnswer
 {
+    // Base64 has "+" and "/"; written as they are, the answer stays readable by eye.
+    private static readonly JsonSerializerOptions Options = new() { Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static string Build(DateTimeOffset utcNow, bool maintenance, byte[] key, byte[] iv)
     {
         var seconds = (utcNow - DateTimeOffset.UnixEpoch).TotalSeconds;
@@ -13,6 +16,6 @@ public static class ServerTimeAnswer
         {
             ["mn"] = maintenance,
             ["st"] = ServerTimeCipher.Encrypt(Math.Round(seconds, 3), key, iv),
-        });
+        }, Options);
     }
 }
