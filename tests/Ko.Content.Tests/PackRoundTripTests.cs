@@ -81,3 +81,35 @@ public class PackRoundTripTests
         Assert.Equal(source.Texts[KoKeyFile.AssetKeyTag], packed.AssetKey);
     }
 }
+
+public class RepositoryContentTests
+{
+    [Fact]
+    public void The_authored_content_packs_downloads_and_converts_without_a_bad_row()
+    {
+        var repo = Ko.Content.Cli.ContentPaths.FindRepositoryRoot()!;
+        var master = Path.Combine(repo, Ko.Content.Cli.ContentPaths.MasterFolder);
+        using var fixture = new ContentFixture();
+        var log = new StringWriter();
+        Assert.True(ContentPacker.TryPack(master, fixture.KeysFile, fixture.OutFolder, log), log.ToString());
+        var folder = Path.Combine(fixture.Root, "device");
+        Directory.CreateDirectory(folder);
+        var parser = new KoParseManager(fixture.PackedKeys(), new MasterTableWriter(Path.Combine(folder, AbstructDAO.Define.DB_NAME)));
+        foreach (var group in Authoring.AuthoredContent.Groups)
+        {
+            Assert.True(parser.TryStore(File.ReadAllBytes(ContentPacker.DocumentPath(fixture.OutFolder, group)), out var error), $"{group}: {error}");
+        }
+
+        var errors = new List<int>();
+        var manager = new Ko.Game.MasterData.KoDataManager(new Ko.Game.MasterData.KoDataManagerModel(errors.Add, () => 0), new DatabaseReader(folder));
+        manager.CacheVersionData();
+        manager.CacheMasterData();
+
+        Assert.Empty(errors);
+        var authored = Authoring.AuthoredContent.Load(master);
+        foreach (var table in authored.Tables)
+        {
+            Assert.True(table.Rows.Count == new DatabaseReader(folder).GetAllData(table.Name).Rows.Count, table.Name);
+        }
+    }
+}

@@ -18,8 +18,11 @@ public sealed class KoKeyFile
     /// <summary>Our own tag: the master text key is a deployment setting, kept with the other keys.</summary>
     public const string MasterKeyTag = "MasterKey";
 
+    /// <summary>Our own tag: the first integrity token of a fresh player database.</summary>
+    public const string DbHashKeyTag = "DBHashKey";
+
     public static readonly IReadOnlyList<string> AllTags =
-        new[] { ServerTimeKeyTag, ServerTimeIVTag, AssetKeyTag, DbKeyTag, MasterKeyTag };
+        new[] { ServerTimeKeyTag, ServerTimeIVTag, AssetKeyTag, DbKeyTag, MasterKeyTag, DbHashKeyTag };
 
     private KoKeyFile(IReadOnlyDictionary<string, string> texts)
     {
@@ -28,6 +31,7 @@ public sealed class KoKeyFile
         ServerTimeIV = TryHex(texts.GetValueOrDefault(ServerTimeIVTag), 16);
         AssetKey = texts.GetValueOrDefault(AssetKeyTag);
         DbKey = texts.GetValueOrDefault(DbKeyTag);
+        DbHashKey = texts.GetValueOrDefault(DbHashKeyTag);
     }
 
     /// <summary>The 8-bit constant every code unit of a master text is XORed with.</summary>
@@ -42,6 +46,9 @@ public sealed class KoKeyFile
     public string? AssetKey { get; }
 
     public string? DbKey { get; }
+
+    /// <summary>The first integrity token of a fresh player database.</summary>
+    public string? DbHashKey { get; }
 
     /// <summary>The store key of one tag: "Data.bytes?tag=" + tag.</summary>
     public static string KeyOf(string tag) => FileName + KeyValueKey.TagSeparator + tag;
