@@ -44,6 +44,10 @@ public class MasterDocumentParserTests
     [InlineData("row too short", "{\"gameMaster\": {\"flag\": [{\"a\":\"id\",\"b\":\"name\"}, {\"a\":\"INTEGER PRIMARY KEY NOT NULL\",\"b\":\"TEXT NOT NULL\"}, {\"a\": 1}]}}")]
     [InlineData("row not an object", "{\"gameMaster\": {\"flag\": [{\"a\":\"id\"}, {\"a\":\"INTEGER PRIMARY KEY NOT NULL\"}, [1]]}}")]
     [InlineData("names and attributes differ in count", "{\"gameMaster\": {\"flag\": [{\"a\":\"id\",\"b\":\"name\"}, {\"a\":\"INTEGER PRIMARY KEY NOT NULL\"}]}}")]
+    [InlineData("gameMaster not an object", "{\"gameMaster\": []}")]
+    [InlineData("table not an array", "{\"gameMaster\": {\"flag\": 5}}")]
+    [InlineData("names not an object", "{\"gameMaster\": {\"flag\": [[\"id\"], {\"a\":\"INTEGER PRIMARY KEY NOT NULL\"}]}}")]
+    [InlineData("a name that is a number", "{\"gameMaster\": {\"flag\": [{\"a\": 1}, {\"a\":\"INTEGER PRIMARY KEY NOT NULL\"}]}}")]
     [InlineData("table twice", "{\"gameMaster\": {\"flag\": [], \"flag\": []}}")]
     public void A_malformed_document_is_refused_whole(string why, string json)
     {
