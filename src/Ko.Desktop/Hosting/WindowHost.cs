@@ -81,10 +81,10 @@ public static class WindowHost
                 canvas.IntegerScale = options.Scale == ScaleMode.Integer;
             }
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             frame.Clear();
             entry.CollectSprites(frame);
+            Raylib.BeginDrawing();
+            SceneRenderer.ClearWindow(frame.Camera, viewport, width, height);
             if (frame.Camera is { } camera) scene.Draw(frame.Sprites, camera, viewport);
             if (canvas is not null)
             {
