@@ -53,8 +53,11 @@ internal static class RenderBench
             (bareFrames, bareSeconds) = Add((bareFrames, bareSeconds), Time(workload.DrawBareFrame, roundSeconds));
             (gameFrames, gameSeconds) = Add((gameFrames, gameSeconds), Time(workload.DrawGameFrame, roundSeconds));
         }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) workload.DrawGameFrame();
+        var allocated = (GC.GetAllocatedBytesForCurrentThread() - before) / 100;
         return new RenderBenchResult(bareFrames / bareSeconds, gameFrames / gameSeconds, RenderWorkload.QuadCount,
-            Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), allocated);
     }
 
     private static (long, double) Add((long Frames, double Seconds) a, (long Frames, double Seconds) b) =>
@@ -73,10 +76,10 @@ internal static class RenderBench
     }
 }
 
-internal sealed record RenderBenchResult(double BareFps, double GameFps, int Quads, int Width, int Height)
+internal sealed record RenderBenchResult(double BareFps, double GameFps, int Quads, int Width, int Height, long BytesPerGameFrame)
 {
     public double Ratio => GameFps / BareFps;
 
     public string Describe() => string.Create(CultureInfo.InvariantCulture,
-        $"render benchmark, {Quads} quads + UI panel in {Width}x{Height}: bare raylib {BareFps:0.0} fps, game renderer {GameFps:0.0} fps, ratio {Ratio:P1}");
+        $"render benchmark, {Quads} quads + UI panel in {Width}x{Height}: bare raylib {BareFps:0.0} fps, game renderer {GameFps:0.0} fps, ratio {Ratio:P1}, {BytesPerGameFrame} bytes allocated per game frame");
 }
