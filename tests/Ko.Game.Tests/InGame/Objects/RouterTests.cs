@@ -158,6 +158,49 @@ public sealed class RouterTests : RuleTestBase
         Assert.Equal(expected, ObjectRouter.GetTargetDirSimple(start, new TileCoord(5 + dx, 5 + dy), second));
     }
 
+    /// <summary>The same search, but every wall test sweeps the whole world with the chaser's own step cast.</summary>
+    private sealed class SweepingRouter : ObjectRouter
+    {
+        private readonly MoveObject _obj;
+
+        public SweepingRouter(MoveObject obj) : base(obj, obj.BlockingLayer) => _obj = obj;
+
+        protected override bool IsExistsWall(TileCoord parent, TileCoord target) =>
+            _obj.ExistBlockingOnject(Ko.Game.InGame.Objects.TileGrid.CenterOf(parent), Ko.Game.InGame.Objects.TileGrid.CenterOf(target), out _);
+    }
+
+    [Fact]
+    public void Gathering_the_blockers_once_finds_the_same_routes_as_casting_through_the_world()
+    {
+        var w = new ObjectWorld();
+        // An offset map, and clutter of odd sizes off the tile grid, some edges right on the tile centre lines.
+        w.Map.LocalPosition = new System.Numerics.Vector3(3.25f, -2f, 0);
+        var random = new Random(99);
+        for (var i = 0; i < 120; i++)
+        {
+            var wall = w.Wall(random.Next(-16, 17), random.Next(-16, 17));
+            wall.GameObject.LocalPosition += new System.Numerics.Vector3(random.Next(-2, 3) * 0.25f, random.Next(-2, 3) * 0.25f, 0);
+            wall.Size = new System.Numerics.Vector2(random.Next(1, 9) * 0.25f, random.Next(1, 9) * 0.25f);
+            if (i % 10 == 0) wall.Layer = ObjectLayers.Default;
+            if (i % 15 == 0) wall.Enabled = false;
+        }
+        var chaser = w.Place<EnemyObject>(0, 0, id: 1, trigger: true, size: 0.9f);
+        var fast = new ObjectRouter(chaser, chaser.BlockingLayer);
+        var slow = new SweepingRouter(chaser);
+
+        for (var i = 0; i < 60; i++)
+        {
+            var start = new TileCoord(random.Next(-12, 13), random.Next(-12, 13));
+            var goal = new TileCoord(random.Next(-14, 15), random.Next(-14, 15));
+            chaser.SetPosition(ObjectWorld.Tile(start.X, start.Y));
+
+            Assert.Equal(slow.GetDirByRouter(start, goal), fast.GetDirByRouter(start, goal));
+            Assert.Equal(slow.GetAstarNode(goal.X, goal.Y)?.C, fast.GetAstarNode(goal.X, goal.Y)?.C);
+        }
+        Assert.True(chaser.Collider!.Enabled);
+        Assert.Empty(w.Errors);
+    }
+
     [Fact]
     public void Routes_on_the_map_go_round_furniture_and_end_in_an_occupied_goal()
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Ko.Engine.Graphics;
 using Ko.Game.App;
 
 namespace Ko.Game.InGame.Objects;
@@ -20,10 +22,12 @@ public class ObjectRouter
 
     private readonly MoveObject? _obj;
     private readonly List<AstarNode> _openList = new(64);
+    private readonly RouteBlockers _blockers = new();
     private AstarNode[]? _astarMap;
     private int _mapSizeX;
     private int _mapSizeY;
     private TileCoord _diffIndex;
+    private bool _searchGathered;
 
     public ObjectRouter(MoveObject? obj, int blockingLayer)
     {
@@ -65,6 +69,24 @@ public class ObjectRouter
 
     /// <summary>The tile of the first step toward the goal; the start itself when there is none.</summary>
     public TileCoord GetNextGrid(TileCoord start, TileCoord goal)
+    {
+        var collider = _obj?.Collider;
+        var was = collider?.Enabled ?? false;
+        // The chaser's own collider is off for the whole search, as for each of its own step casts.
+        if (collider != null) collider.Enabled = false;
+        try
+        {
+            if (start != goal) GatherBlockers(start);
+            return Search(start, goal);
+        }
+        finally
+        {
+            _blockers.Clear();
+            if (collider != null) collider.Enabled = was;
+        }
+    }
+
+    private TileCoord Search(TileCoord start, TileCoord goal)
     {
         Init(start);
         var startNode = GetAstarNode(start.X, start.Y)!;
@@ -167,8 +189,33 @@ public class ObjectRouter
     }
 
     /// <summary>Whether the chaser's line cast between the two tile centres meets a blocking collider.</summary>
-    protected virtual bool IsExistsWall(TileCoord parent, TileCoord target) =>
-        _obj != null && _obj.ExistBlockingOnject(TileGrid.CenterOf(parent), TileGrid.CenterOf(target), out _);
+    protected virtual bool IsExistsWall(TileCoord parent, TileCoord target)
+    {
+        if (_obj == null) return false;
+        if (!_searchGathered) return _obj.ExistBlockingOnject(TileGrid.CenterOf(parent), TileGrid.CenterOf(target), out _);
+        var a = ToWorld(TileGrid.CenterOf(parent));
+        var b = ToWorld(TileGrid.CenterOf(target));
+        return _blockers.Blocks(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
+    }
+
+    /// <summary>Collects the blocking colliders over the search window once, instead of sweeping the world per cast.</summary>
+    private void GatherBlockers(TileCoord start)
+    {
+        _searchGathered = false;
+        if (_obj == null || _obj.IsDestroyed) return;
+        // The window's tiles in map space, a tile wider on each side, as a box in world space.
+        var lo = ToWorld(new Vector3(start.X - MapLengthX / 2 - 1, start.Y - MapLengthY / 2 - 1, 0));
+        var hi = ToWorld(new Vector3(start.X + MapLengthX / 2 + 1, start.Y + MapLengthY / 2 + 1, 0));
+        var min = Vector2.Min(new Vector2(lo.X, lo.Y), new Vector2(hi.X, hi.Y));
+        var max = Vector2.Max(new Vector2(lo.X, lo.Y), new Vector2(hi.X, hi.Y));
+        _searchGathered = _blockers.Gather(_obj.World.Physics, RectF.FromMinMax(min, max), _obj.BlockingLayer);
+    }
+
+    private Vector3 ToWorld(Vector3 local)
+    {
+        var parent = _obj!.GameObject.Parent;
+        return parent == null ? local : parent.TransformPoint(local);
+    }
 
     private int IndexOf(int x, int y)
     {
