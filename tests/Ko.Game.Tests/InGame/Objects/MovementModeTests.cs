@@ -110,6 +110,15 @@ public sealed class MovementModeTests : RuleTestBase
         _w.Wall(2, 1);
         Assert.Equal(Direction.Up, ai.GetMoveDir(player));
         Assert.Equal(Direction.None, ai.GetMoveDir(null));
+
+        // Spawned under another parent (the stage's NPC root), the chaser still reads the player in its own space.
+        var root = _w.World.CreateObject("Npcs", _w.Map);
+        root.LocalPosition = new System.Numerics.Vector3(-10, 4, 0);
+        enemy.GameObject.SetParent(root, worldPositionStays: true);
+        Assert.Equal(ObjectWorld.Tile(11, -3), enemy.Position);
+        Assert.Equal(Direction.Up, ai.GetMoveDir(player));
+        enemy.SetPosition(ObjectWorld.Tile(11, -2));
+        Assert.Equal(Direction.Right, ai.GetMoveDir(player));
     }
 
     [Fact]
