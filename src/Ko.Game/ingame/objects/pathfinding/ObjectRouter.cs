@@ -6,9 +6,10 @@ namespace Ko.Game.InGame.Objects;
 
 /// <summary>
 /// Finds which way a chaser should step next: an A* search over a 30 x 30 window of tiles centred on the
-/// chaser, asking the physics world tile by tile whether the way between two neighbours is blocked for it.
-/// The search is redone for every step; only the node storage is kept between searches, so a decision
-/// allocates nothing once the first search has run.
+/// chaser, asking tile by tile whether the chaser's line cast between two neighbours meets a collider on its
+/// blocking layers. The colliders over the window are gathered once per search, so each test looks only at
+/// those near its two tiles. The search is redone for every step; only the storage is kept between
+/// searches, so a decision allocates nothing once the first search has run.
 /// </summary>
 public class ObjectRouter
 {
@@ -82,6 +83,7 @@ public class ObjectRouter
         finally
         {
             _blockers.Clear();
+            _searchGathered = false;
             if (collider != null) collider.Enabled = was;
         }
     }
