@@ -12,7 +12,7 @@ public class WindowRunTests
     public void Sample_screen_looks_like_the_golden_image()
     {
         var shot = DesktopProcess.TempFile("sample.png");
-        var run = DesktopProcess.Run("--frames", "3", "--font", DesktopProcess.GoldenFont, "--screenshot", shot);
+        var run = DesktopProcess.Run("--sample", "--frames", "3", "--font", DesktopProcess.GoldenFont, "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.Stderr);
         var actual = ImageDiff.Load(shot);
         var expected = ImageDiff.Load(Golden);
@@ -26,7 +26,7 @@ public class WindowRunTests
     public void Integer_scale_draws_the_canvas_at_one_to_one_with_bars_round_it()
     {
         var shot = DesktopProcess.TempFile("integer.png");
-        var run = DesktopProcess.Run("--frames", "2", "--window", "700x1200", "--scale", "integer", "--screenshot", shot);
+        var run = DesktopProcess.Run("--sample", "--frames", "2", "--window", "700x1200", "--scale", "integer", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.Stderr);
         var image = ImageDiff.Load(shot);
         Assert.Equal((700, 1200), (image.Width, image.Height));
@@ -44,13 +44,22 @@ public class WindowRunTests
     public void Fullscreen_fills_the_monitor_and_letterboxes_the_portrait_canvas()
     {
         var shot = DesktopProcess.TempFile("fullscreen.png");
-        var run = DesktopProcess.Run("--frames", "2", "--fullscreen", "--screenshot", shot);
+        var run = DesktopProcess.Run("--sample", "--frames", "2", "--fullscreen", "--screenshot", shot);
         Assert.True(run.ExitCode == 0, run.Stderr);
         var image = ImageDiff.Load(shot);
         Assert.NotEqual((450, 800), (image.Width, image.Height));
         if (image.Width > image.Height)
             Assert.True(ImageDiff.IsBlack(image.At(5, image.Height / 2))); // side bar on a landscape monitor
         Assert.False(ImageDiff.IsBlack(image.At(image.Width / 2, image.Height / 10)));
+    }
+
+    [Fact]
+    public void Without_a_display_a_window_run_says_so_and_fails_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var run = DesktopProcess.Run(["DISPLAY", "WAYLAND_DISPLAY"], "--sample", "--frames", "2");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("--headless", run.Stderr);
     }
 
     [WindowFact]
@@ -60,7 +69,7 @@ public class WindowRunTests
         var dumps = new[] { ".w1.json", ".w2.json" }.Select(e => Path.ChangeExtension(replay, e)).ToArray();
         foreach (var dump in dumps)
         {
-            var run = DesktopProcess.Run("--replay-input", replay, "--dump-state", dump);
+            var run = DesktopProcess.Run("--sample", "--replay-input", replay, "--dump-state", dump);
             Assert.True(run.ExitCode == 0, run.Stderr);
         }
         Assert.Equal(File.ReadAllText(dumps[0]), File.ReadAllText(dumps[1]));

@@ -23,7 +23,7 @@ public static class HeadlessRunner
             withTexture: false, warnings.Warn);
         using var input = InputPlumbing.Create(options, new IdleInputSource());
         var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            HostPaths.DataDir(options.DataDir), Headless: true, warnings.Warn);
+            HostPaths.DataDir(options.DataDir), Headless: true, warnings.Warn) { Options = options };
         entry.Start(context);
         entry.Canvas?.SetScreenSize(options.WindowWidth, options.WindowHeight);
         entry.Canvas?.IntegerScale = options.Scale == ScaleMode.Integer;
