@@ -2,6 +2,7 @@ using System.Numerics;
 using Ko.Engine.Resources;
 using Ko.Engine.Text;
 using Ko.Game.App;
+using Ko.Game.InGame.Objects;
 
 namespace Ko.Game.InGame.Stage;
 
