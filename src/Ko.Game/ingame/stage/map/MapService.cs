@@ -1,4 +1,6 @@
 using Ko.Engine.Scene;
+using Ko.Game.App;
+using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Records;
 
@@ -6,21 +8,20 @@ namespace Ko.Game.InGame.Stage;
 
 /// <summary>
 /// Look-ups over the map master tables: maps and their groups, the placements that hold under the story
-/// flags, animation records, and the map's entering event. The master store, the flag check and the event
-/// selection are given to it (the in-game scene wires the rule services), so it stays stateless.
+/// flags, animation records, and the map's entering event. It reads the rule services' master store, flag
+/// check and event selection unless given others (tests give their own).
 /// </summary>
 public sealed class MapService : KoSingleton<MapService>
 {
     /// <summary>The master tables to read.</summary>
-    public Func<KoDataManagerModel> Master { get; set; } = static () => EmptyMaster;
+    public Func<KoDataManagerModel> Master { get; set; } = static () => RuleData.I.Master;
 
     /// <summary>Whether a row's flag condition holds now.</summary>
-    public Func<CndEntity, bool> CheckFlag { get; set; } = static _ => false;
+    public Func<CndEntity, bool> CheckFlag { get; set; } = static row => FlagService.I.CheckFlag(row);
 
     /// <summary>The map event selected for an event id (direction None); null when there is none.</summary>
-    public Func<int, MapEventEntity?> SelectMapEvent { get; set; } = static _ => null;
-
-    private static readonly KoDataManagerModel EmptyMaster = new();
+    public Func<int, MapEventEntity?> SelectMapEvent { get; set; } =
+        static id => EventService.I.GetEvent(RuleData.I.Master.MapEventList, id, Direction.None);
 
     public MapEntity? GetMap(int mapId)
     {
@@ -58,7 +59,7 @@ public sealed class MapService : KoSingleton<MapService>
     public List<MapPlaceEntity> GetMapPlaceList(int mapId)
     {
         var chosen = new List<MapPlaceEntity>();
-        var slot = new Dictionary<(int, Ko.Game.App.MapObjectType), int>();
+        var slot = new Dictionary<(int, MapObjectType), int>();
         foreach (var row in Master().MapPlaceList)
         {
             if (row.MapId != mapId || !CheckFlag(row)) continue;
