@@ -112,7 +112,7 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
             {
                 var exit = Map?.GetMapObject<ExitObject>(nextExitId);
                 if (exit != null) target = ToPlayerSpace(exit.SpawnPoint);
-                else Report($"map {nextMapId} has no exit {nextExitId}; the player stays where it is");
+                else ReportProblem($"map {nextMapId} has no exit {nextExitId}; the player stays where it is");
             }
             else if (pos != null)
             {
@@ -136,7 +136,7 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
     /// <summary>Whether a door may lead there: the map can be built and has that exit (an exit id 0 needs none).</summary>
     public bool HasExit(int mapId, int exitId)
     {
-        var definition = Map?.Templates?.Get(mapId, Report);
+        var definition = Map?.Templates?.Get(mapId, ReportProblem);
         if (definition == null) return false;
         if (exitId <= 0) return true;
         foreach (var o in definition.Objects)
@@ -199,10 +199,10 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
         var spawn = Map?.GetMapObject<SpawnObject>(spawnId);
         if (spawn == null)
         {
-            Report($"map {CurrentMapId} has no spawn point {spawnId} for enemy {enemyId}");
+            ReportProblem($"map {CurrentMapId} has no spawn point {spawnId} for enemy {enemyId}");
             return;
         }
-        if (Enemy?.Create(enemyId, spawn.Position, objId) == null) Report($"enemy {enemyId} could not be created");
+        if (Enemy?.Create(enemyId, spawn.Position, objId) == null) ReportProblem($"enemy {enemyId} could not be created");
     }
 
     public void AddNPC(int npcId, int spawnId, int objId)
@@ -210,10 +210,10 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
         var spawn = Map?.GetMapObject<SpawnObject>(spawnId);
         if (spawn == null)
         {
-            Report($"map {CurrentMapId} has no spawn point {spawnId} for NPC {npcId}");
+            ReportProblem($"map {CurrentMapId} has no spawn point {spawnId} for NPC {npcId}");
             return;
         }
-        if (Npc?.Create(npcId, spawn.Position, objId) == null) Report($"NPC {npcId} could not be created");
+        if (Npc?.Create(npcId, spawn.Position, objId) == null) ReportProblem($"NPC {npcId} could not be created");
     }
 
     public void RemoveNPC(int objId) => Npc?.Remove(objId);
@@ -274,7 +274,7 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
         return parent == null ? world : parent.InverseTransformPoint(world);
     }
 
-    private void Report(string message)
+    public void ReportProblem(string message)
     {
         if (Map?.Report != null) Map.Report(message);
         else Console.Error.WriteLine(message);
