@@ -29,7 +29,9 @@ public sealed class EventStream<T> : Observable<T>, IDisposable
 
     public IDisposable Subscribe(Action<T> onNext) => ObservableSubscribeExtensions.Subscribe(this, onNext);
 
-    protected override IDisposable SubscribeCore(Observer<T> observer) => _subject.Subscribe(observer);
+    // The observer's own subscription slot is filled by the caller: hand the subject plain callbacks.
+    protected override IDisposable SubscribeCore(Observer<T> observer) =>
+        _subject.Subscribe(observer.OnNext, observer.OnErrorResume, observer.OnCompleted);
 
     public void Dispose() => _subject.Dispose();
 }

@@ -39,10 +39,11 @@ public sealed class CharaView : Component
         _ => null,
     };
 
-    protected override void Awake()
-    {
+    // The player asks for its look while waking, possibly before this view has woken: find it on demand.
+    protected override void Awake() => FindCommonAnim();
+
+    private Animator? FindCommonAnim() =>
         _cmnAnim ??= GameObject.FindChild(NormalChildName)?.GetComponent<Animator>() ?? GameObject.GetComponent<Animator>();
-    }
 
     /// <summary>Shows the variant (building it on first use) and gives its animator; null when it cannot be built.</summary>
     public Animator? GetAnim(PlayerAnimType type)
@@ -68,7 +69,7 @@ public sealed class CharaView : Component
 
     private Animator? Load(PlayerAnimType type)
     {
-        if (type == PlayerAnimType.None) return _cmnAnim;
+        if (type == PlayerAnimType.None) return FindCommonAnim();
         var path = TemplateOf(type);
         if (path == null) return null;
         var build = Instantiate ?? ((p, parent) => MapObjectHost.Current?.Instantiate(p, parent, fromAssetPackages: true));

@@ -21,6 +21,7 @@ public class MapObject : Component
 
     private IMapObjectHost? _host;
     private Sequence? _playSequence;
+    private Dictionary<string, string[]>? _stateNames;
 
     protected int _objId;
     protected GameObject? _view;
@@ -157,8 +158,16 @@ public class MapObject : Component
     /// <summary>"Walk" with Left gives "WalkLeft"; None and Auto add nothing.</summary>
     public virtual string CreateAnimStateName(string anim, Direction dir)
     {
-        var suffix = TileGrid.SuffixOf(dir);
-        return suffix.Length == 0 ? anim : string.Concat(anim, suffix);
+        var index = (int)dir - (int)Direction.Up;
+        if (index is < 0 or > 3) return anim;
+        // Walking asks for these names at every step (and every frame against a wall): build each once.
+        _stateNames ??= new Dictionary<string, string[]>(StringComparer.Ordinal);
+        if (!_stateNames.TryGetValue(anim, out var names))
+        {
+            names = new string[4];
+            _stateNames[anim] = names;
+        }
+        return names[index] ??= string.Concat(anim, TileGrid.SuffixOf(dir));
     }
 
     public bool ValidateAnimStateName(string name) => _anim != null && _anim.HasState(name);

@@ -18,6 +18,9 @@ public class MirrorObject : ItemObject
     public Sprite? LeftSprite { get; set; }
     public Sprite? RightSprite { get; set; }
 
+    /// <summary>Sprite names in the view's sheet, used where no sprite is given (templates name them).</summary>
+    public string?[] SpriteNames { get; } = new string?[5];
+
     public Direction ReflectedDirection => _dir;
 
     protected override void Update()
@@ -40,6 +43,14 @@ public class MirrorObject : ItemObject
             Direction.Right => RightSprite,
             _ => NoneSprite,
         };
-        if (_viewSr != null) _viewSr.Sprite = sprite;
+        if (_viewSr == null) return;
+        if (sprite != null)
+        {
+            _viewSr.Sprite = sprite;
+            return;
+        }
+        var name = SpriteNames[dir is Direction.Up or Direction.Down or Direction.Left or Direction.Right ? (int)dir : 0];
+        if (name != null) _viewSr.SetSprite(name);
+        else _viewSr.Sprite = null;
     }
 }

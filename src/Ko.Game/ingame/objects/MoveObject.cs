@@ -122,12 +122,14 @@ public abstract class MoveObject : MapObject
     public virtual IEnumerator SmoothMovement(Vector3 end)
     {
         IsMoving = true;
+        var arrived = false;
         try
         {
             while (true)
             {
                 if (TileGrid.IsMinestDiff(Position, end))
                 {
+                    arrived = true;
                     GameObject.LocalPosition = end;
                     IsMoving = false;
                     OnCompleteMove();
@@ -140,7 +142,7 @@ public abstract class MoveObject : MapObject
         finally
         {
             // A glide cut short (the map was hidden) lands on its tile, so the object can walk again.
-            if (IsMoving)
+            if (!arrived)
             {
                 GameObject.LocalPosition = end;
                 IsMoving = false;

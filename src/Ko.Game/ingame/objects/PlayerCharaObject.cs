@@ -107,12 +107,14 @@ public class PlayerCharaObject : MoveObject, ITriggerHandler2D
     public override IEnumerator SmoothMovement(Vector3 end)
     {
         IsMoving = true;
+        var arrived = false;
         try
         {
             while (true)
             {
                 if (TileGrid.IsMinestDiff(Position, end))
                 {
+                    arrived = true;
                     OnCompleteMove();
                     IsMoving = false;
                     var block = _pushObj;
@@ -139,7 +141,8 @@ public class PlayerCharaObject : MoveObject, ITriggerHandler2D
         }
         finally
         {
-            if (IsMoving)
+            // A glide cut short (the map was hidden) lands on its tile, so the player can walk again.
+            if (!arrived)
             {
                 GameObject.LocalPosition = end;
                 IsMoving = false;
