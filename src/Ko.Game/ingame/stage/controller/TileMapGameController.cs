@@ -175,9 +175,9 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         status.UnPause();
     }
 
+    /// <summary>The destination is not checked first: it arrives with the download this passage runs.</summary>
     public IEnumerator PlayAssetBundleDL(ExitEventData ev)
     {
-        if (!CanPass(ev)) yield break;
         var status = _store!.Status;
         status.Pause();
         var before = ParamInt(AssetBundleBeforeCommandParam);
