@@ -197,6 +197,18 @@ public sealed class StageMapTests : RuleTestBase
         Assert.True(w.Pad.TouchEnabled);
     }
 
+    [Fact]
+    public void Map_sprites_come_from_a_sheet_under_the_map_folder_or_from_a_full_sheet_path()
+    {
+        const string sheet = """{"image":"s.png","pixelsPerUnit":32,"sprites":[{"name":"a","x":0,"y":0,"w":32,"h":32},{"name":"b","x":32,"y":0,"w":32,"h":32}]}""";
+        var w = new StageWorld(new Dictionary<string, string> { ["Sprites/Map/door"] = sheet, ["Sprites/Item/items"] = sheet });
+        w.StartOn(101, 2.5f, 2.5f);
+        Assert.Equal("a", w.Stage.LoadMapSprite("a", "door")?.Name);
+        Assert.Equal("b", w.Stage.LoadMapSprite("b", "Sprites/Item/items")?.Name);
+        Assert.Null(w.Stage.LoadMapSprite("c", "door"));
+        Assert.Null(w.Stage.LoadMapSprite("a", "missing"));
+    }
+
     private static Vector2 Cam(StageWorld w)
     {
         var p = w.Camera.GameObject.WorldPosition;

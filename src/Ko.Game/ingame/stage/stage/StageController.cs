@@ -254,9 +254,10 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
     public GameObject? Instantiate(string templatePath, GameObject parent, bool fromAssetPackages) =>
         World.Templates.Instantiate(templatePath, parent);
 
+    /// <summary>A sprite of a map texture: a bare name is under "Sprites/Map/", a name with a folder is a full sheet path.</summary>
     public Sprite? LoadMapSprite(string spriteName, string texName)
     {
-        var path = ResourceData.MapSpritePath + texName;
+        var path = texName.Contains('/') ? texName : ResourceData.MapSpritePath + texName;
         var sheet = World.Sheets.Cache.Peek(path);
         if (sheet == null)
         {
