@@ -141,6 +141,18 @@ public sealed class StageMapTests : RuleTestBase
     }
 
     [Fact]
+    public void A_door_set_into_a_wall_is_what_a_step_into_that_wall_hits()
+    {
+        var w = new StageWorld();
+        w.StartOn(101, 6.5f, 3.5f);
+        // Exit 1 of map 101 stands on the right wall at world tile (7, 3).
+        var hit = w.World.Physics.LineCast(new Vector2(6.5f, 3.5f), new Vector2(7.5f, 3.5f), ObjectLayers.BlockingMask);
+        Assert.NotNull(hit.Collider!.GameObject.GetComponent<ExitObject>());
+        var wall = w.World.Physics.LineCast(new Vector2(6.5f, 2.5f), new Vector2(7.5f, 2.5f), ObjectLayers.BlockingMask);
+        Assert.Null(wall.Collider!.GameObject.GetComponent<ExitObject>());
+    }
+
+    [Fact]
     public void Bad_input_is_reported_and_does_nothing()
     {
         var w = new StageWorld();

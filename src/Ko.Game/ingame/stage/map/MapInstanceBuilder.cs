@@ -34,13 +34,15 @@ public static class MapInstanceBuilder
         var vm = root.AddComponent<MapVM>();
         vm.SetLocalScope(definition.Scope);
         BuildTiles(world, definition, world.CreateObject(TilesChildName, root));
-        BuildWalls(world, definition, world.CreateObject(BlockingChildName, root));
+        // Objects before walls: a door set into a wall tile meets a step's line cast at the same point as the
+        // wall, and equal hits go to the older collider, so the door must be the older one to be bumped into.
         var objects = world.CreateObject(ObjectsChildName, root);
         foreach (var placed in definition.Objects)
         {
             var obj = BuildObject(world, placed, objects, report);
             if (obj != null) vm.AddObject(obj);
         }
+        BuildWalls(world, definition, world.CreateObject(BlockingChildName, root));
         return vm;
     }
 
