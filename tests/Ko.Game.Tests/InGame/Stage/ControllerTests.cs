@@ -182,6 +182,37 @@ public sealed class ControllerTests : RuleTestBase
     }
 
     [Fact]
+    public void Walking_into_a_door_takes_the_player_through_it_and_into_a_locked_one_shows_its_text()
+    {
+        Master.ExitList =
+        [
+            new ExitEntity { ExitId = 1, NextMapId = 102, NextExitId = 1, ExitEventId = 1, BeforeAnim = "none", AfterAnim = "none" },
+        ];
+        Master.ExitEventList = [Ev<ExitEventEntity>(1, 1, 41)];
+        var w = new StageWorld();
+        w.Scripts.Frames[41] = 5;
+        w.StartOn(101, 5.5f, 3.5f);
+        w.Pad.Direction = Direction.Right;
+        w.Host.StepUntil(() => w.Status.Current == State.Pause, 120);
+        w.Pad.Direction = Direction.None;
+        Assert.Equal(101, w.Stage.CurrentMapId);
+        w.Host.StepUntil(() => w.Status.IsPlaying, 60);
+        Assert.Equal(new Vector3(6.5f, 3.5f, 0), w.Player.Position);
+        Assert.Equal([(true, 0.8f, 0.2f), (false, 0.8f, 0.2f)], w.Ui.Fades);
+
+        Master.ExitList = [new ExitEntity { ExitId = 1, Lock = true, NextMapId = 101, NextExitId = 1, ExitEventId = 1 }];
+        w.Pad.Direction = Direction.Right;
+        w.Frame(5);
+        w.Pad.Direction = Direction.None;
+        Assert.Equal([(PanelType.Msg, 0, 0)], w.Ui.Panels);
+        Assert.Equal(State.Pause, w.Status.Current);
+        w.Ui.ClosePanel();
+        w.Frame(3);
+        Assert.Equal(State.Play, w.Status.Current);
+        Assert.Equal(102, w.Stage.CurrentMapId);
+    }
+
+    [Fact]
     public void A_locked_door_plays_its_lock_and_shows_its_text_until_closed()
     {
         Master.MapObjAnimList = [new MapObjAnimEntity { Name = "DoorLock", PlayerAnim = "Door", PlayerAnimDir = Direction.Auto, ObjAnim = "None", SE = "kishimi" }];
