@@ -73,6 +73,21 @@ public class StatusModelTests
     }
 
     [Fact]
+    public void A_hold_dropped_by_an_ending_is_not_given_back_later()
+    {
+        var status = new StatusModel();
+        status.ChangeState(State.Play);
+        var stale = status.Hold();      // a long script still running when the game ends
+        status.ChangeState(State.GameOver);
+        status.ChangeState(State.Play); // restarted
+        var current = status.Hold();    // a new reaction
+        status.Release(stale);
+        Assert.Equal(State.Pause, status.Current);
+        status.Release(current);
+        Assert.Equal(State.Play, status.Current);
+    }
+
+    [Fact]
     public void Subscribers_hear_the_current_state_then_each_change()
     {
         var status = new StatusModel();

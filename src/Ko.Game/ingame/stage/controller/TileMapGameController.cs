@@ -161,7 +161,7 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
     {
         if (!CanPass(ev)) yield break;
         var status = _store!.Status;
-        status.Pause();
+        var hold = status.Hold();
         IsEnterExitSeq = true;
         EnterExitSeqMapId = ev.NextMapId;
         Services.HideBanner();
@@ -172,14 +172,14 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         yield return PlayMapObjAnim(ev.AfterAnim, ev.Target, [Script(ev.EnterEvent), ui.Fade(false, FadeDuration, FadeDelay)]);
         EnterExitSeqMapId = 0;
         IsEnterExitSeq = false;
-        status.UnPause();
+        status.Release(hold);
     }
 
     /// <summary>The destination is not checked first: it arrives with the download this passage runs.</summary>
     public IEnumerator PlayAssetBundleDL(ExitEventData ev)
     {
         var status = _store!.Status;
-        status.Pause();
+        var hold = status.Hold();
         var before = ParamInt(AssetBundleBeforeCommandParam);
         var after = ParamInt(AssetBundleAfterCommandParam);
         var ui = Services.Ui;
@@ -190,22 +190,22 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         yield return Services.Scripts.Exce(after);
         yield return ChangeMap(ev.NextMapId, ev.NextExitId, 0.5f, 0.5f);
         yield return PlayMapObjAnim(ev.AfterAnim, ev.Target, [Script(ev.EnterEvent), ui.Fade(false, FadeDuration, FadeDelay)]);
-        status.UnPause();
+        status.Release(hold);
     }
 
     public IEnumerator StopExit(ExitEventData ev)
     {
         var status = _store!.Status;
-        status.Pause();
+        var hold = status.Hold();
         yield return PlayMapObjAnim(MapService.I.GetMapObjAnim(DoorLockAnim), ev.Target, null);
         yield return Services.Ui.ShowPanel(PanelType.Msg, ev.TextId, 0);
-        status.UnPause();
+        status.Release(hold);
     }
 
     public IEnumerator ShowPanel(ItemEventData ev)
     {
         var status = _store!.Status;
-        status.Pause();
+        var hold = status.Hold();
         var before = MapService.I.GetMapObjAnim(ev.Data?.BeforeAnim);
         var after = MapService.I.GetMapObjAnim(ev.Data?.AfterAnim);
         yield return PlayMapObjAnim(before, ev.Target, null);
@@ -213,13 +213,13 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         yield return Services.Ui.ShowPanel(ev.PanelType, ev.Data?.TextId ?? 0, ev.Data?.SelectId ?? 0);
         yield return Script(ev.AfterEvent);
         yield return PlayMapObjAnim(after, ev.Target, null);
-        status.UnPause();
+        status.Release(hold);
     }
 
     public IEnumerator EnterTrap(TrapEventData ev)
     {
         var status = _store!.Status;
-        status.Pause();
+        var hold = status.Hold();
         yield return Script(ev.Event);
         var deadId = ev.Data?.DeadId ?? 0;
         if (deadId > 0)
@@ -227,7 +227,7 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
             yield return GameOver(deadId);
             yield break;
         }
-        status.UnPause();
+        status.Release(hold);
     }
 
     public IEnumerator KillPlayerByEnemy(EnemyObject enemy)
@@ -235,7 +235,7 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         var status = _store!.Status;
         // Already in an event, or the game has ended: a touch now must not start a second ending.
         if (status.IsState(State.Pause) || status.IsState(State.GameOver) || status.IsState(State.GameClear)) yield break;
-        status.Pause();
+        status.Hold();
         var data = enemy.Data;
         var before = MapService.I.GetMapObjAnim(data?.BeforeAnim);
         var after = MapService.I.GetMapObjAnim(data?.AfterAnim);
@@ -248,17 +248,17 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
     public IEnumerator ExcePushableEvent(PushableEventEntity ev)
     {
         var status = _store!.Status;
-        status.Pause();
+        var hold = status.Hold();
         yield return Services.Scripts.Exce(ev.CommandId);
-        status.UnPause();
+        status.Release(hold);
     }
 
     public IEnumerator ExceTimeOut(int cmdId)
     {
         var status = _store!.Status;
-        status.Pause();
+        var hold = status.Hold();
         yield return Services.Scripts.Exce(cmdId);
-        status.UnPause();
+        status.Release(hold);
     }
 
     public IEnumerator GameOver(int deadId)
