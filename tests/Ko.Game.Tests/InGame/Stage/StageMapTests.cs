@@ -221,6 +221,32 @@ public sealed class StageMapTests : RuleTestBase
         Assert.Null(w.Stage.LoadMapSprite("a", "missing"));
     }
 
+    [Fact]
+    public void Spawned_enemies_start_hidden_count_only_when_shown_and_go_with_the_next_map_change()
+    {
+        Master.EnemyList = [new EnemyEntity { EnemyId = 1, TemplateName = "Ghost", Speed = 2, DeadId = 3 }];
+        const string ghost = """{"name":"Ghost","components":[{"type":"EnemyObject"},{"type":"BoxCollider2D","size":[0.9,0.9],"isTrigger":true}]}""";
+        var w = new StageWorld(new Dictionary<string, string> { ["Prefabs/Enemy/Ghost"] = ghost });
+        w.StartOn(101, 5.5f, 1.5f);
+        w.Stage.AddEnemy(1, 4, 7);
+        var enemy = Assert.Single(w.Enemies.ObjectList);
+        // Spawn 4 of map 101 is at Tiled cell (2, 4): world tile (2, 1).
+        Assert.Equal((7, new Vector3(2.5f, 1.5f, 0), false), (enemy.ObjectId, enemy.Position, enemy.GameObject.ActiveSelf));
+        w.Frame();
+        Assert.False(w.Player.IsEnemy);
+
+        w.Stage.SetVisible(MapObjectType.Enemy, 7, true);
+        w.Frame();
+        Assert.True(w.Player.IsEnemy);
+
+        w.RunToEnd(w.Controller.ChangeMap(101, 0, 5.5f, 1.5f));
+        w.Frame();
+        Assert.Empty(w.Enemies.ObjectList);
+        Assert.True(enemy.GameObject.IsDestroyed);
+        Assert.False(w.Player.IsEnemy);
+        Assert.Empty(w.Errors);
+    }
+
     private static Vector2 Cam(StageWorld w)
     {
         var p = w.Camera.GameObject.WorldPosition;
