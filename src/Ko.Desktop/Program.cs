@@ -6,7 +6,11 @@ namespace Ko.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => Run(args, GameEntryRegistry.Factory);
+    public static int Main(string[] args)
+    {
+        GameEntryRegistry.Factory = () => new Game.KoGameEntry();
+        return Run(args, GameEntryRegistry.Factory);
+    }
 
     /// <summary>The whole start: options, then a window or a headless run of the given entry.</summary>
     public static int Run(string[] args, Func<IGameEntry> createEntry)
@@ -29,7 +33,7 @@ public static class Program
         try
         {
             if (options.BenchRender) return Bench.RenderBench.Run(options);
-            using var entry = createEntry();
+            using var entry = options.Sample ? new Sample.ToolkitSampleEntry() : createEntry();
             return options.Headless
                 ? HeadlessRunner.Run(options, entry, warnings)
                 : WindowHost.Run(options, entry, warnings);

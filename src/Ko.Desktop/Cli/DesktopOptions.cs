@@ -20,4 +20,34 @@ public sealed record DesktopOptions
     public ScaleMode Scale { get; init; } = ScaleMode.Fit;
     public bool BenchRender { get; init; }
     public bool ShowHelp { get; init; }
+
+    /// <summary>Run the toolkit sample screen instead of the game (host checks by eye and screenshot).</summary>
+    public bool Sample { get; init; }
+
+    /// <summary>Go straight into a new game instead of waiting on the title screen.</summary>
+    public bool NewGame { get; init; }
+
+    /// <summary>The map a new game starts on (with <see cref="NewGame"/>); none keeps the story's own start.</summary>
+    public int? StartMapId { get; init; }
+
+    /// <summary>The tile the player starts on (with <see cref="StartMapId"/>).</summary>
+    public TilePosition? StartPosition { get; init; }
+
+    /// <summary>Replaces the content host of the settings file.</summary>
+    public string? ContentHost { get; init; }
+
+    /// <summary>Replaces the time server of the settings file.</summary>
+    public string? TimeHost { get; init; }
+
+    /// <summary>Settings replaced by --set NAME=VALUE, in the order given (a later one wins).</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> SettingOverrides { get; init; } = [];
+
+    /// <summary>Every settings replacement: the --set values, then --content-host and --time-host over them.</summary>
+    public IReadOnlyList<KeyValuePair<string, string>> AllSettingOverrides()
+    {
+        var all = new List<KeyValuePair<string, string>>(SettingOverrides);
+        if (ContentHost is not null) all.Add(new("CLOUD_FRONT_URL", ContentHost));
+        if (TimeHost is not null) all.Add(new("TIME_SERVER_URL", TimeHost));
+        return all;
+    }
 }

@@ -20,6 +20,13 @@ public static class OptionParser
           --replay-input FILE     play back input written by --record-input
           --dump-state FILE       on exit, write a JSON snapshot of the game state
           --bench-render          measure drawing speed against a bare loop, print the figures and quit
+          --new-game              start a new game at once, skipping the title screen
+          --start-map ID          with --new-game: the map to start on
+          --pos X,Y               with --start-map: the tile to start on
+          --content-host URL      content host (http(s):// or file://) instead of the settings file's
+          --time-host URL         time server (http(s)://) instead of the settings file's
+          --set NAME=VALUE        replace one value of content/settings.json (repeatable)
+          --sample                show the toolkit sample screen instead of the game
           --help                  show this text
         """;
 
@@ -59,6 +66,46 @@ public static class OptionParser
                 case "--fullscreen": o = o with { Fullscreen = Flag() }; break;
                 case "--bench-render": o = o with { BenchRender = Flag() }; break;
                 case "--help" or "-h": o = o with { ShowHelp = Flag() }; break;
+                case "--new-game": o = o with { NewGame = Flag() }; break;
+                case "--sample": o = o with { Sample = Flag() }; break;
+                case "--start-map":
+                {
+                    var v = Value();
+                    if (error is not null) break;
+                    if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var id)) o = o with { StartMapId = id };
+                    else error = $"--start-map wants a map id (a whole number), not '{v}'";
+                    break;
+                }
+                case "--pos":
+                {
+                    var v = Value();
+                    if (error is null && TilePosition.TryParse(v, out var pos)) o = o with { StartPosition = pos };
+                    else error ??= $"--pos wants the tile as X,Y such as 3,5, not '{v}'";
+                    break;
+                }
+                case "--content-host":
+                {
+                    var v = Value();
+                    if (error is null && IsAddress(v, allowFile: true)) o = o with { ContentHost = v.TrimEnd('/') };
+                    else error ??= $"--content-host wants an http://, https:// or file:// address, not '{v}'";
+                    break;
+                }
+                case "--time-host":
+                {
+                    var v = Value();
+                    if (error is null && IsAddress(v, allowFile: false)) o = o with { TimeHost = v.TrimEnd('/') };
+                    else error ??= $"--time-host wants an http:// or https:// address, not '{v}'";
+                    break;
+                }
+                case "--set":
+                {
+                    var v = Value();
+                    if (error is not null) break;
+                    var at = v.IndexOf('=');
+                    if (at > 0) o = o with { SettingOverrides = [.. o.SettingOverrides, new(v[..at], v[(at + 1)..])] };
+                    else error = $"--set wants NAME=VALUE, not '{v}'";
+                    break;
+                }
                 case "--frames":
                 {
                     var v = Value();
@@ -96,6 +143,8 @@ public static class OptionParser
             if (error is not null) return new OptionParseResult(null, error);
         }
 
+        if (o.StartMapId is not null && !o.NewGame) return new OptionParseResult(null, "--start-map needs --new-game");
+        if (o.StartPosition is not null && o.StartMapId is null) return new OptionParseResult(null, "--pos needs --start-map");
         if (o.RecordInputFile is not null && o.RecordInputFile == o.ReplayInputFile)
             return new OptionParseResult(null, "--record-input and --replay-input name the same file");
         return new OptionParseResult(o, null);
@@ -106,6 +155,10 @@ public static class OptionParser
         if (error is null && value.Length == 0) error = $"{name} needs a value";
         return value.Length == 0 ? null : value;
     }
+
+    private static bool IsAddress(string text, bool allowFile) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri)
+        && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps || (allowFile && uri.Scheme == Uri.UriSchemeFile));
 
     private static bool TryParseSize(string text, out int width, out int height)
     {

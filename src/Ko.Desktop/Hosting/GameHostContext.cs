@@ -1,3 +1,4 @@
+using Ko.Desktop.Cli;
 using Ko.Engine.Audio;
 using Ko.Engine.Time;
 using Ko.Engine.UI;
@@ -12,4 +13,8 @@ public sealed record GameHostContext(
     IReadOnlyList<string> ResourceRoots,
     string DataDir,
     bool Headless,
-    Action<string> Warn);
+    Action<string> Warn)
+{
+    /// <summary>The command line of this run, for the game's own options (new game, hosts, settings).</summary>
+    public DesktopOptions Options { get; init; } = new();
+}

@@ -10,17 +10,20 @@ namespace Ko.Desktop.Hosting;
 /// <summary>Runs the entry without a window, frame after frame as fast as the logic allows.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings)
+    public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings) =>
+        Run(options, entry, warnings, new FontLocator());
+
+    /// <summary>The same with the font search given, so a machine without Japanese fonts can be tried anywhere.</summary>
+    public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings, FontLocator locator)
     {
         if (options.ScreenshotFile is not null) warnings.Warn("--screenshot needs a window; ignored with --headless");
         var clock = new GameClock();
         using var audio = new SilentAudioBackend();
-        var locator = new FontLocator();
         using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
             withTexture: false, warnings.Warn);
         using var input = InputPlumbing.Create(options, new IdleInputSource());
         var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            HostPaths.DataDir(options.DataDir), Headless: true, warnings.Warn);
+            HostPaths.DataDir(options.DataDir), Headless: true, warnings.Warn) { Options = options };
         entry.Start(context);
         entry.Canvas?.SetScreenSize(options.WindowWidth, options.WindowHeight);
         entry.Canvas?.IntegerScale = options.Scale == ScaleMode.Integer;

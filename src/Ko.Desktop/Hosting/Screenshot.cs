@@ -17,6 +17,8 @@ public static class Screenshot
             warn($"cannot write screenshot '{path}': {e.Message}");
             return;
         }
+        // Draw calls are batched until the frame ends; flush them so the picture has everything drawn so far.
+        Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         var ok = Raylib.ExportImage(image, path);
         Raylib.UnloadImage(image);

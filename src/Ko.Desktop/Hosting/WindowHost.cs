@@ -42,7 +42,7 @@ public static class WindowHost
         var live = new DesktopInputSource(new RaylibRawInput());
         using var input = InputPlumbing.Create(options, live);
         var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            HostPaths.DataDir(options.DataDir), Headless: false, warnings.Warn);
+            HostPaths.DataDir(options.DataDir), Headless: false, warnings.Warn) { Options = options };
         entry.Start(context);
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
@@ -51,7 +51,8 @@ public static class WindowHost
         var ui = new UiRenderer(textures, font);
         var frame = new RenderFrame();
         var drawList = new List<UiDrawCommand>();
-        var last = options.Frames ?? long.MaxValue;
+        // A replay ends with its recording, as it does headless, so a replayed window run quits by itself.
+        var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
         var watch = Stopwatch.StartNew();
         var previous = watch.Elapsed.TotalSeconds;
         var first = true;

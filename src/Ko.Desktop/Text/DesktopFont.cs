@@ -27,13 +27,14 @@ public sealed unsafe class DesktopFont : IDisposable
     private readonly HashSet<int> _missing = [];
     private readonly HashSet<string> _prepared = new(StringComparer.Ordinal);
     private GCHandle _fileHandle;
-    private Texture2D _atlas;
+    private readonly Action<string> _warn;
+    private GlyphAtlas? _atlas;
     private bool _atlasDirty = true;
-    private bool _ownsAtlas;
     private Font _fallback;
 
-    private DesktopFont(FontFile? file, bool withTexture)
+    private DesktopFont(FontFile? file, bool withTexture, Action<string> warn)
     {
+        _warn = warn;
         _file = file;
         _withTexture = withTexture;
         if (file is not null) _fileHandle = GCHandle.Alloc(file.Data, GCHandleType.Pinned);
@@ -47,7 +48,10 @@ public sealed unsafe class DesktopFont : IDisposable
     public int CodepointCount => _glyphs.Count;
 
     /// <summary>How many times the atlas texture was built; grows only when new codepoints appeared.</summary>
-    public int AtlasBuilds { get; private set; }
+    public int AtlasBuilds => _atlas?.Uploads ?? 0;
+
+    /// <summary>Side of the square glyph texture; it doubles when full.</summary>
+    public int AtlasSize => _atlas?.Size ?? 0;
 
     /// <summary>
     /// Opens the first candidate that loads and can draw "あ". <paramref name="warn"/> gets each problem once.
@@ -63,13 +67,13 @@ public sealed unsafe class DesktopFont : IDisposable
                 warn(problem!);
                 continue;
             }
-            var font = new DesktopFont(file, withTexture);
+            var font = new DesktopFont(file, withTexture, warn);
             if (font.Covers('あ')) return font;
             warn($"font '{path}' has no Japanese glyphs");
             font.Dispose();
         }
         warn($"no Japanese font found; Japanese text will not show. Install one ({FontLocator.InstallHint}) or pass --font FILE");
-        return new DesktopFont(null, withTexture);
+        return new DesktopFont(null, withTexture, warn);
     }
 
     /// <summary>Whether the face has a real glyph (not the missing-glyph box) for the codepoint.</summary>
@@ -122,12 +126,12 @@ public sealed unsafe class DesktopFont : IDisposable
             return;
         }
         EnsureAtlas();
-        if (_atlas.Id == 0) return;
+        if (_atlas is null || _atlas.Texture.Id == 0) return;
         var scale = size / BaseSize;
         var shear = italic ? 0.2f * size : 0f;
         // Glyph bitmaps sit a little low in a line of 1.25 x size: centre them.
         var top = position.Y + size * 0.125f;
-        Rlgl.SetTexture(_atlas.Id);
+        Rlgl.SetTexture(_atlas.Texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var pass = 0; pass < (bold ? 2 : 1); pass++)
@@ -156,7 +160,7 @@ public sealed unsafe class DesktopFont : IDisposable
         var baseline = top + size * 0.8f;
         var topShift = shear * (baseline - y0) / size;
         var bottomShift = shear * (baseline - y1) / size;
-        float aw = _atlas.Width, ah = _atlas.Height;
+        float aw = _atlas!.Size, ah = _atlas.Size;
         var u0 = (g.AtlasX - GlyphPadding) / aw;
         var v0 = (g.AtlasY - GlyphPadding) / ah;
         var u1 = (g.AtlasX - GlyphPadding + w) / aw;
@@ -231,35 +235,22 @@ public sealed unsafe class DesktopFont : IDisposable
     {
         if (!_atlasDirty || _infos.Count == 0) return;
         _atlasDirty = false;
-        var infos = _infos.ToArray();
-        Rectangle* recs = null;
-        Image image;
-        fixed (GlyphInfo* p = infos)
-            image = Raylib.GenImageFontAtlas(p, &recs, infos.Length, BaseSize, GlyphPadding, 1);
-        if (image.Data == null || recs == null)
+        _atlas ??= new GlyphAtlas(GlyphPadding, _warn);
+        var codepointOf = new int[_infos.Count];
+        foreach (var (codepoint, index) in _infoIndex) codepointOf[index] = codepoint;
+        _atlas.Sync(_infos, (index, x, y) =>
         {
-            if (recs != null) Raylib.MemFree(recs);
-            return;
-        }
-        foreach (var (codepoint, index) in _infoIndex)
-        {
+            var codepoint = codepointOf[index];
             var g = _metrics[codepoint];
-            _metrics[codepoint] = g with { AtlasX = recs[index].X, AtlasY = recs[index].Y };
-        }
-        Raylib.MemFree(recs);
-        if (_ownsAtlas) Raylib.UnloadTexture(_atlas);
-        _atlas = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        _ownsAtlas = _atlas.Id != 0;
-        Raylib.GenTextureMipmaps(ref _atlas);
-        Raylib.SetTextureFilter(_atlas, TextureFilter.Trilinear);
-        AtlasBuilds++;
+            // A glyph the atlas could not hold keeps its advance but draws nothing.
+            _metrics[codepoint] = x < 0 ? g with { Width = 0 } : g with { AtlasX = x, AtlasY = y };
+        });
     }
 
     public void Dispose()
     {
-        if (_ownsAtlas) Raylib.UnloadTexture(_atlas);
-        _ownsAtlas = false;
+        _atlas?.Dispose();
+        _atlas = null;
         foreach (var (array, count) in _rasterBlocks) Raylib.UnloadFontData((GlyphInfo*)array, count);
         _rasterBlocks.Clear();
         _infos.Clear();

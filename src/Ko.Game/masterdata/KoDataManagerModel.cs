@@ -9,7 +9,7 @@ namespace Ko.Game.MasterData;
 /// The in-memory store of master data: one list per master table in table order, the version record,
 /// and which master groups have been stored since the marks were last cleared.
 /// </summary>
-public sealed class KoDataManagerModel
+public sealed partial class KoDataManagerModel
 {
     /// <summary>The error number shown when a stored row cannot be read.</summary>
     public const int ConversionErrorNumber = 0;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Ko.Generators.Raster;
 
 namespace Ko.Generators.Art;
@@ -35,9 +36,9 @@ public static class ArtCatalog
                 () => HumanoidSheets.Walker("caretaker", Cast.Caretaker, Carried.Nothing, enemy: false, floats: false)),
             new("Sprites/NPC", "hana", "Hana, Mio's little sister: Walk/Stop/Wait x 4 directions",
                 () => HumanoidSheets.Walker("hana", Cast.Hana, Carried.Nothing, enemy: false, floats: false)),
-            new("Tilesets", "inn", "Inn rooms: tatami, boards, walls, sliding panels, futon, lanterns, alcove, kitchen (32 x 32 grid, 8 columns)", InnTiles.Build),
-            new("Tilesets", "forest", "Garden, forest path and shrine: grass, path, trees, steps, torii gate, shrine, stone lantern, well (32 x 32 grid, 8 columns)", ForestTiles.Build),
-            new("Tilesets", "storehouse", "Well bottom and storehouse: stone floors and walls, barrels, rice, shelves, altar, ladder (32 x 32 grid, 8 columns)", StoreTiles.Build),
+            new("Tilesets", "inn", "Inn rooms: tatami, boards, walls, sliding panels, futon, lanterns, alcove, kitchen (32 x 32 grid, 8 columns)", InnTiles.Build, InnTiles.Kind),
+            new("Tilesets", "forest", "Garden, forest path and shrine: grass, path, trees, steps, torii gate, shrine, stone lantern, well (32 x 32 grid, 8 columns)", ForestTiles.Build, ForestTiles.Kind),
+            new("Tilesets", "storehouse", "Well bottom and storehouse: stone floors and walls, barrels, rice, shelves, altar, ladder (32 x 32 grid, 8 columns)", StoreTiles.Build, StoreTiles.Kind),
             new("Sprites/NPC", "cat", "Black cat (also the save point): Wait/Stop/Walk x 4 directions", CreatureSheets.Cat),
             new("Sprites/NPC", "cockroach", "Giant cockroach: Walk/Stop/Wait x 4 directions and Squashed", CreatureSheets.Cockroach),
             new("Sprites/Item", "frog", "Frog by the well: Wait, Jump, and the emotions Happy (note) and Love (heart)", CreatureSheets.Frog),
@@ -53,7 +54,34 @@ public static class ArtCatalog
             new("Sprites/Map", "trap_spikes", "Floor spikes: Default (hidden), Trigger, Up, Blood", ObjectSheets.Spikes),
             new("Sprites/Map", "trap_floor", "Rotten floor: Default, Crack, Break, Broken", ObjectSheets.RottenFloor),
             new("Sprites/Map", "falling", "Falling objects: shadow Warn, rock, lantern, Crash, Rubble", ObjectSheets.Falling),
+            new("Sprites/Map", "candle", "Larder candle: Default (unlit), Light, Wait (flicker), Out", ShrineSheets.Candle),
+            new("Sprites/Map", "bell", "Shrine bell under its frame: Default, Wait, Ring", ShrineSheets.Bell),
+            new("Sprites/Map", "doll_altar", "Doll altar (2 tiles wide): Default (empty), Dolls1..Dolls4, Glow", ShrineSheets.Altar),
+            new("Sprites/Map", "well", "Garden well with roof: Default, Rope, Peek (eyes below), Splash", ShrineSheets.Well),
+            new("Sprites/Map", "screen", "Folding screen that turns the way it is pushed: Default, FaceDown, FaceUp, FaceLeft, FaceRight", ShrineSheets.Screen),
         };
+        foreach (var p in PortraitSheets.All())
+        {
+            var portrait = p;
+            jobs.Add(new("Sprites/Thumb", portrait.Id.ToString(CultureInfo.InvariantCulture), $"Portrait {portrait.Id}: {portrait.Who} (64 x 64)", () => PortraitSheets.Sheet(portrait)));
+        }
+        foreach (var m in MemoryPictures.All())
+        {
+            var memory = m;
+            jobs.Add(new("Textures/MemoryList", "MemoryListThumb_" + memory.Suffix, $"Gallery cell picture of memory {memory.Suffix}: {memory.Title} (96 x 96)", () => MemoryPictures.Thumb(memory)));
+            jobs.Add(new("Textures/MemoryDetail", "MemoryDetailThumb_" + memory.Suffix, $"Detail picture of memory {memory.Suffix}: {memory.Title} (240 x 160)", () => MemoryPictures.Detail(memory)));
+        }
+        jobs.Add(new("Textures/MemoryList", "MemoryListThumb_Empty", "Gallery cell placeholder for a memory not yet collected (96 x 96)", MemoryPictures.Empty));
+        foreach (var m in CameraMasks.All())
+        {
+            var mask = m;
+            jobs.Add(new("Sprites/CameraMask", mask.Name, $"Camera mask: {mask.Description} (320 x 180)", () => CameraMasks.Sheet(mask)));
+        }
+        foreach (var st in StillPictures.All())
+        {
+            var still = st;
+            jobs.Add(new("Sprites/Still", still.Name, $"{still.Description} (320 x 180)", () => StillPictures.Sheet(still)));
+        }
         return jobs;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ko.Generators.Png;
 using Ko.Generators.Sheets;
 
 namespace Ko.Generators.Art;
@@ -14,7 +15,16 @@ public static class ArtRunner
         {
             var sheet = job.Build();
             if (sheet.Name != job.Name) throw new InvalidOperationException($"{job.ResourcePath}: sheet is named {sheet.Name}");
-            SheetWriter.Write(sheet, Path.Combine(resourcesRoot, job.Folder));
+            string dir = Path.Combine(resourcesRoot, job.Folder);
+            if (job.TileKinds is { } kinds)
+            {
+                // A tile sheet is a Tiled tileset only: a sheet JSON beside it would make the extensionless
+                // resource path ambiguous.
+                Directory.CreateDirectory(dir);
+                File.WriteAllBytes(Path.Combine(dir, sheet.Name + ".png"), PngWriter.Encode(sheet.Image));
+                File.WriteAllBytes(Path.Combine(dir, sheet.Name + ".tsj"), TiledTilesetWriter.ToJson(sheet, kinds));
+            }
+            else SheetWriter.Write(sheet, dir);
             entries.Add((job, sheet));
             log.WriteLine($"art {job.ResourcePath} {sheet.Image.Width}x{sheet.Image.Height} {sheet.Sprites.Count} sprites");
         }

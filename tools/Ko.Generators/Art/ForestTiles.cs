@@ -170,6 +170,40 @@ public static class ForestTiles
             c.HLine(7, 24, 14, Palette.Wood); c.VLine(16, 14, 30, Palette.Paper.Darker(60));
             c.Outline(Palette.Ink);
         });
+        T("forest_dense", c =>
+        {
+            // Edge of the wood: trunks close together in the dark, a wall the player cannot pass.
+            c.Clear(Palette.LeafDark.Darker(80));
+            for (int k = 0; k < 5; k++)
+            {
+                int x = 2 + k * 7 + rng.Next(3);
+                c.FillRect(x, 0, 3, 32, Palette.WoodDark.Darker(40 + rng.Next(60)));
+            }
+            c.Speckle(rng, 0, 0, 32, 14, Palette.Leaf.Darker(40), 220);
+        });
+        T("moss_stone", c =>
+        {
+            TilePaint.Stones(c, rng, Palette.Stone, 16, 14);
+            c.Speckle(rng, 0, 0, 32, 32, Palette.LeafLight.Darker(40), 120);
+        });
+        T("shimenawa", c =>
+        {
+            c.Line(0, 8, 16, 12, Palette.Gold.Darker(30), 3); c.Line(16, 12, 31, 8, Palette.Gold.Darker(30), 3);
+            for (int x = 6; x < 30; x += 9) { c.FillRect(x, 13, 3, 8, Palette.White); c.Set(x + 1, 17, Palette.Paper); }
+            c.Outline(Palette.Ink);
+        });
         return b.Build();
     }
+
+    /// <summary>What each tile is for; every tile of the sheet must be listed.</summary>
+    public static TileKind Kind(string name) => name switch
+    {
+        "grass" or "grass_dark" or "grass_flowers" or "path" or "path_edge_left" or "path_edge_right" or "gravel"
+            or "stone_steps" or "moss_stone" => TileKind.Floor,
+        "water" or "forest_dense" or "shrine_roof_left" or "shrine_roof_right" or "shrine_front_left" or "shrine_front_right" => TileKind.Wall,
+        "tree_top" or "tree_trunk" or "dead_tree" or "bush" or "rock" or "stump" or "fence" or "grave" or "torii_leg_left"
+            or "torii_leg_right" or "offering_box" or "stone_lantern_top" or "stone_lantern_bottom" or "well" or "well_roof" => TileKind.Furniture,
+        "torii_top_left" or "torii_top_right" or "shimenawa" => TileKind.Decor,
+        _ => throw new ArgumentException($"forest: tile '{name}' has no kind"),
+    };
 }

@@ -181,9 +181,68 @@ public static class InnTiles
             c.Clear(Palette.Night0);
             for (int k = 0; k < 4; k++) { c.FillRect(0, k * 8, 32, 6, Palette.Wood.Darker(k * 30)); c.HLine(0, 31, k * 8, Palette.WoodLight.Darker(k * 30)); }
         });
+        T("doma", c =>
+        {
+            TilePaint.Dirt(c, rng);
+            c.Dither(0, 0, 32, 32, Palette.Earth.Darker(70), 4);
+        });
+        T("floor_mark", c =>
+        {
+            TilePaint.Tatami(c, true);
+            // A faded ring of old ink where a screen once stood.
+            c.Circle(16, 16, 10, Palette.Ink.WithAlpha(170));
+            c.Circle(16, 16, 9, Palette.BloodDark.WithAlpha(110));
+            c.Line(11, 11, 21, 21, Palette.Ink.WithAlpha(120)); c.Line(21, 11, 11, 21, Palette.Ink.WithAlpha(120));
+        });
+        T("engawa", c => TilePaint.Planks(c, rng, Palette.WoodLight.Darker(30), false));
+        T("wall_boards", c =>
+        {
+            TilePaint.Planks(c, rng, Palette.WoodDark.Lighter(10), false, 6);
+            c.FillRect(0, 0, 32, 3, Palette.Ink);
+            c.FillRect(0, 27, 32, 5, Palette.Wood);
+        });
+        T("wall_scroll", c =>
+        {
+            TilePaint.Plaster(c, rng, Palette.PaperDark.Darker(90));
+            c.FillRect(0, 0, 32, 4, Palette.WoodDark);
+            c.FillRect(11, 5, 10, 20, Palette.Paper.Darker(30));
+            c.HLine(10, 21, 5, Palette.WoodDark); c.HLine(10, 21, 24, Palette.WoodDark);
+            c.VLine(16, 8, 20, Palette.Ink); c.Line(13, 11, 19, 11, Palette.Ink); c.Line(14, 16, 18, 18, Palette.Ink);
+            c.FillRect(0, 26, 32, 6, Palette.Wood);
+            c.HLine(0, 31, 26, Palette.WoodLight);
+        });
+        T("ozen", c =>
+        {
+            c.FillRect(6, 10, 20, 14, Palette.BloodDark);
+            c.DrawRect(6, 10, 20, 14, Palette.Blood);
+            c.FillEllipse(12, 16, 3, 2, Palette.Ink); c.FillEllipse(20, 16, 3, 2, Palette.Paper.Darker(20));
+            c.Line(9, 21, 23, 20, Palette.WoodLight);
+            c.Outline(Palette.Ink);
+        });
+        T("larder", c =>
+        {
+            c.FillRect(2, 1, 28, 29, Palette.WoodDark);
+            c.DrawRect(2, 1, 28, 29, Palette.Wood);
+            c.VLine(16, 2, 29, Palette.Wood);
+            for (int y = 5; y < 28; y += 5) { c.HLine(4, 14, y, Palette.Wood.Darker(30)); c.HLine(18, 28, y, Palette.Wood.Darker(30)); }
+            c.FillRect(14, 13, 4, 4, Palette.Gold.Darker(60));
+            TilePaint.FootShadow(c, 2, 29, 30);
+        });
         T("dark", c => c.Clear(Palette.Ink));
         return b.Build();
     }
+
+    /// <summary>What each tile is for; every tile of the sheet must be listed.</summary>
+    public static TileKind Kind(string name) => name switch
+    {
+        "tatami_h" or "tatami_v" or "floor_wood" or "floor_wood_dark" or "floor_rotten" or "floor_blood" or "floor_stain"
+            or "threshold" or "stairs" or "doma" or "floor_mark" or "engawa" => TileKind.Floor,
+        "wall" or "wall_top" or "wall_window" or "wall_fusuma" or "wall_shoji" or "wall_boards" or "wall_scroll" or "dark" => TileKind.Wall,
+        "pillar" or "shelf" or "table" or "tea_set" or "andon_lit" or "andon_off" or "tokonoma" or "tansu" or "irori"
+            or "sink" or "stove" or "ozen" or "larder" => TileKind.Furniture,
+        "futon_top" or "futon_bottom" or "zabuton" => TileKind.Decor,
+        _ => throw new ArgumentException($"inn: tile '{name}' has no kind"),
+    };
 
     private static void Andon(Canvas c, bool lit)
     {

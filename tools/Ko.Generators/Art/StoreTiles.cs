@@ -109,7 +109,18 @@ public static class StoreTiles
             }
             c.FillEllipse(16, 10, 3, 4, Palette.Lamp); c.FillEllipse(16, 11, 1, 2, Palette.LampLight);
         });
+        T("floor_boards", c => TilePaint.Planks(c, rng, Palette.WoodDark.Lighter(20), true));
         T("void", c => c.Clear(Palette.Ink));
         return b.Build();
     }
+
+    /// <summary>What each tile is for; every tile of the sheet must be listed.</summary>
+    public static TileKind Kind(string name) => name switch
+    {
+        "stone_floor" or "stone_floor_cracked" or "stone_floor_wet" or "straw" or "floor_boards" => TileKind.Floor,
+        "stone_wall" or "stone_wall_top" or "earth_wall" or "water_deep" or "void" => TileKind.Wall,
+        "barrel" or "rice_bags" or "storage_shelf" or "old_dolls" or "altar" => TileKind.Furniture,
+        "chains" or "ladder" or "wall_torch" => TileKind.Decor,
+        _ => throw new ArgumentException($"storehouse: tile '{name}' has no kind"),
+    };
 }

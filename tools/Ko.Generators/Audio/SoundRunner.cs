@@ -13,12 +13,13 @@ public static class SoundRunner
         long total = 0;
         foreach (var job in jobs)
         {
-            var bytes = WavWriter.Encode(job.Render());
+            var samples = job.Render();
+            var bytes = WavWriter.Encode(samples, job.Bits);
             string dir = Path.Combine(resourcesRoot, job.Folder);
             Directory.CreateDirectory(dir);
             File.WriteAllBytes(Path.Combine(dir, job.Name + ".wav"), bytes);
             total += bytes.Length;
-            entries.Add((job, (bytes.Length - 44) / 2));
+            entries.Add((job, samples.Length));
             log.WriteLine($"sound {job.ResourcePath} {bytes.Length} bytes");
         }
         log.WriteLine($"sound total {total} bytes");

@@ -35,6 +35,26 @@ public sealed class AnimationTests : RuleTestBase
     }
 
     [Fact]
+    public void The_engine_wait_on_an_animation_ends_when_its_view_is_hidden()
+    {
+        var player = _w.AddPlayer(1, 1);
+        player.PlayOnce("Squat", Direction.Down);
+        var wait = _w.Run(WaitOn(player.Anim!.WaitForAnimation()));
+        _w.Frame(3);
+        Assert.True(wait.IsRunning);
+
+        player.SetVisible(false);
+        _w.Frame();
+
+        Assert.False(wait.IsRunning);
+    }
+
+    private static IEnumerator WaitOn(Ko.Engine.Sequences.IWait wait)
+    {
+        yield return wait;
+    }
+
+    [Fact]
     public void A_wait_on_an_object_ends_when_the_object_is_hidden_or_already_hidden()
     {
         var item = _w.Place<ItemObject>(3, 3, id: 1, states: "Shake");

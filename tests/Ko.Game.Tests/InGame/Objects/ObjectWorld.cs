@@ -50,6 +50,7 @@ internal sealed class ObjectWorld
         {
             Clock.Advance();
             Scheduler.Tick();
+            Host.Tweens?.Tick();
             Player?.Move(Held);
             World.Tick();
         }

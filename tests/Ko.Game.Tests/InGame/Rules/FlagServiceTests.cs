@@ -93,6 +93,9 @@ public sealed class FlagServiceTests : RuleTestBase
         Assert.Equal(2, PhaseIn(2, FlagA));
         Assert.Equal(0, PhaseIn(2, FlagB));
         Assert.Equal(2, PhaseIn(1, FlagA));
+
+        FlagSvc.SaveOverwrite(2, 2);
+        Assert.Equal(2, PhaseIn(2, FlagA));
     }
 
     [Fact]

@@ -71,8 +71,9 @@ public sealed class FlagService : KoSingleton<FlagService>
     /// <summary>Makes slot <paramref name="newSaveId"/> hold exactly the phases of slot <paramref name="oldSaveId"/>.</summary>
     public void SaveOverwrite(int oldSaveId, int newSaveId)
     {
-        ResetFlags(newSaveId);
+        // Into its own slot there is nothing to copy; resetting first would wipe the slot.
         if (oldSaveId == newSaveId) return;
+        ResetFlags(newSaveId);
         var list = Data.PlayerGameFlagList;
         foreach (var source in list.Value.Where(e => e.SaveId == oldSaveId).ToList())
         {

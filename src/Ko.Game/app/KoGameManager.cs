@@ -1,0 +1,339 @@
+using System.Collections;
+using Ko.Engine.Files;
+using Ko.Engine.KeyValue;
+using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
+using Ko.Game.App.Boot;
+using Ko.Game.App.Time;
+using Ko.Game.Assets.Version;
+using Ko.Game.MasterData;
+using Ko.Game.MasterData.Download;
+using Ko.Game.Persistence;
+
+namespace Ko.Game.App;
+
+/// <summary>
+/// The root of the running game: brings the program up in two sequences — the local start-up
+/// (<see cref="Init"/>: key file, player database) and the network start-up (<see cref="LoadMasterDataAsync"/>:
+/// server time, master data, services) — owns the services reached through <see cref="Service"/>, and
+/// handles the trips to the background. Set <see cref="Environment"/> before running either sequence.
+/// </summary>
+public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
+{
+    public const string UseAssetBundleParam = "use_asset_bundle";
+
+    private bool _hasMasterCashe;
+    private bool _isReboot;
+    private bool _isMaintenance;
+    private bool _isComlpeteMasterDL;
+    private float _TimeScale = 1f;
+
+    public KoBootEnvironment? Environment { get; set; }
+
+    /// <summary>The data manager; made by the local start-up.</summary>
+    public KoDataManager? DataManager { get; private set; }
+
+    public VersionService? VersionService { get; private set; }
+    public PlayerService? PlayerService { get; private set; }
+    public ParameterService? ParameterService { get; private set; }
+    public WordService? WordService { get; private set; }
+
+    /// <summary>Whether content comes from downloaded asset packages; false until the network start-up decides.</summary>
+    public bool UseAssetBundle { get; private set; }
+
+    /// <summary>Set once the local start-up has opened a player database that passed its check.</summary>
+    public bool IsInitialize { get; private set; }
+
+    public bool HasMasterCache => _hasMasterCashe;
+    public bool IsReboot => _isReboot;
+    public bool IsMaintenance => _isMaintenance;
+    public bool IsCompleteMasterDL => _isComlpeteMasterDL;
+
+    /// <summary>How opening the player database went at the last local start-up.</summary>
+    public PlayerDatabaseStatus? PlayerDatabaseStatus { get; private set; }
+
+    /// <summary>The step that stopped the last start-up sequence; <see cref="BootStep.None"/> when it got through.</summary>
+    public BootStep FailedStep { get; private set; }
+
+    /// <summary>The target frame rate the local start-up asked for.</summary>
+    public int TargetFrameRate { get; private set; }
+
+    /// <summary>The game speed. Takes effect at once after the network start-up, and at its end before that.</summary>
+    public float TimeScale
+    {
+        get => _TimeScale;
+        set
+        {
+            _TimeScale = value;
+            if (_hasMasterCashe) ApplyTimeScale();
+        }
+    }
+
+    private KoBootEnvironment Env => Environment ?? throw new InvalidOperationException("the game manager has no boot environment");
+
+    protected override void Awake()
+    {
+        // The manager and its services live for the whole run, across every scene.
+        _isDontDestroy = true;
+        base.Awake();
+    }
+
+    /// <summary>
+    /// The local start-up. A missing key file or a player database that cannot be opened or fails its check
+    /// stops it with <see cref="IsInitialize"/> unset and the error panel up; nothing is written to that
+    /// database afterwards.
+    /// </summary>
+    public IEnumerator Init()
+    {
+        if (IsInitialize) yield break;
+        var env = Env;
+        FailedStep = BootStep.None;
+        env.Error.Reboot = Reboot;
+        env.Error.OpenStorePage = () =>
+        {
+            if (DataManager?.Model.VersionEntity?.ForceUpdateLinkAndroid is { Length: > 0 } link) env.OpenUrl?.Invoke(link);
+        };
+
+        // Nothing is logged from here on: developer messages go to the environment's warning hook only.
+        var keyValues = new KeyValueFileStore(env.PersistentDataPath, env.Warn);
+        if (!CopyKeyFile(env, out var keyError) || !TryReadKeys(keyValues, out var keys, out keyError))
+        {
+            env.Warn?.Invoke(keyError);
+            FailedStep = BootStep.KeyFile;
+            env.Error.ShowResourceError();
+            yield break;
+        }
+        // Reading the copied file is the wait of this step: the next steps run on the following frame.
+        yield return null;
+
+        TargetFrameRate = GlobalParameter.Fps;
+        env.Clock?.SetFps(GlobalParameter.Fps);
+
+        var store = new PlayerDataStore(new PlayerDatabaseSettings(env.PersistentDataPath, keys.DbHashKey!), keyValues, env.Ids);
+        DataManager = CreateDataManager(env, keys, store);
+        PlayerDatabaseStatus = DataManager.InitPlayerDAO(store);
+        if (PlayerDatabaseStatus != Persistence.PlayerDatabaseStatus.Ok)
+        {
+            env.Warn?.Invoke($"the player database was not opened: {PlayerDatabaseStatus}");
+            FailedStep = BootStep.PlayerDatabase;
+            env.Error.ShowDBHashError();
+            yield break;
+        }
+        SaveNewAccountId(store);
+        IsInitialize = true;
+    }
+
+    /// <summary>
+    /// The network start-up. It ends at the first step that fails, after calling <paramref name="onFailed"/>
+    /// once, and sets none of its completion marks, so the caller does not go on and a later call starts
+    /// again from the top.
+    /// </summary>
+    public IEnumerator LoadMasterDataAsync(Action? onFailed)
+    {
+        if (!IsInitialize || _isComlpeteMasterDL) yield break;
+        var env = Env;
+        var data = DataManager!;
+        var store = data.Player!;
+        FailedStep = BootStep.None;
+        var failed = false;
+        Action FailedAt(BootStep step) => () =>
+        {
+            if (failed) return;
+            failed = true;
+            FailedStep = step;
+            onFailed?.Invoke();
+        };
+
+        VersionService = new VersionService(data.Model, new PlayerVersionRecord(store), env.Settings.AppVersion, env.ManifestExists);
+
+        yield return SyncServerTime(FailedAt(BootStep.ServerTime));
+        if (failed) yield break;
+
+        env.PlayClock.Init();
+
+        var downloads = env.Downloads ?? new DataManagerMasterDownload(data);
+        yield return downloads.DownloadVersionMaster(FailedAt(BootStep.VersionMaster));
+        if (failed) yield break;
+        // A version document without its row leaves nothing to decide the next steps on (a first start has
+        // no older table to fall back to): the step counts as failed.
+        if (data.Model.VersionEntity is null)
+        {
+            env.Warn?.Invoke("the version table has no row 1");
+            FailedAt(BootStep.VersionMaster)();
+            yield break;
+        }
+
+        if (VersionService.IsForceUpdateAppVersion())
+        {
+            FailedStep = BootStep.ForceUpdate;
+            env.Error.ShowAppVersionError();
+            yield return Wait.Until(static () => false);
+            yield break;
+        }
+
+        if (VersionService.ShouldUpdateGameMaster() || VersionService.EveryTimeMasterUpdate)
+        {
+            yield return downloads.DownloadGameMaster(FailedAt(BootStep.GameMaster));
+            if (failed) yield break;
+        }
+
+        if (_hasMasterCashe) yield break;
+
+        VersionService.RefreshAppVersion();
+        var playerComplete = data.CachePlayerData() & data.CachePlayerGameData();
+        data.CacheMasterData();
+        // A player row that did not convert is left on disk untouched (new ids continue past it); the
+        // player is told as for a master row.
+        if (!playerComplete) env.Error.ShowError(GlobalErrorCode.MasterConversion);
+
+        var parameters = new ParameterService(data.Model.ParameterList);
+        PlayerService = new PlayerService(store, env.Volume, new PlayerServiceMasterData(
+            parameters.GetParam,
+            () => data.Model.NgWordList.Select(static w => w.Word),
+            () => data.Model.NgUserList.Select(static u => new NgUserRow(u.PlayerId, u.Ban))));
+        ParameterService = parameters;
+        WordService = new WordService(data.Model.WordList);
+        env.Outside.CreateServices();
+
+        if (!_isReboot) env.Outside.LoadAdOnBoot();
+
+        PlayerService.Init();
+        env.Outside.SetAnalyticsUserId(store.PlayerAccountEntity.Value?.Usid);
+
+        UseAssetBundle = (int)Math.Truncate(ParameterService.GetParam(UseAssetBundleParam)) == 1;
+
+        _hasMasterCashe = true;
+        _isReboot = false;
+        _isMaintenance = false;
+        ApplyTimeScale();
+        _isComlpeteMasterDL = true;
+    }
+
+    /// <summary>One server-time request; an answer stores its maintenance mark, a failure calls <paramref name="onFailed"/>.</summary>
+    public IEnumerator SyncServerTime(Action? onFailed)
+    {
+        var source = Env.ServerTime ?? new KoTimeServerTime();
+        yield return source.GetServerTime(maintenance => _isMaintenance = maintenance, () => onFailed?.Invoke());
+    }
+
+    /// <summary>Starts the network start-up over by reloading the Boot scene; every service is made anew.</summary>
+    public void Reboot()
+    {
+        _isComlpeteMasterDL = false;
+        _hasMasterCashe = false;
+        _isReboot = true;
+        Environment?.GoToBoot?.Invoke();
+    }
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void OnApplicationPause(bool paused)
+    {
+        if (!_isComlpeteMasterDL) return;
+        var env = Env;
+        env.Outside.DeleteLocalPush();
+        if (DataManager?.PlayerDAO is null) return;
+        if (paused)
+        {
+            env.PlayClock.OnBackground();
+            env.Outside.SetLocalPush();
+            return;
+        }
+        StartSequence(Resume(), "resume");
+    }
+
+    private IEnumerator Resume()
+    {
+        // While the server said maintenance there is nothing to resynchronise with.
+        if (_isMaintenance) yield break;
+        var env = Env;
+        var loading = env.Loading;
+        var showedLoading = loading is { IsShown: false };
+        if (showedLoading) loading!.Show();
+        yield return SyncServerTime(null);
+        env.PlayClock.OnResume();
+        if (showedLoading) loading!.Hide();
+    }
+
+    private void ApplyTimeScale()
+    {
+        if (Environment?.Clock is { } clock) clock.TimeScale = _TimeScale;
+    }
+
+    private static bool CopyKeyFile(KoBootEnvironment env, out string error)
+    {
+        var target = Path.Combine(env.PersistentDataPath, KoKeyFile.FileName);
+        if (string.IsNullOrEmpty(env.KeyFileSource))
+        {
+            error = "no key file is configured for this build (setting \"KeyFile\")";
+            return false;
+        }
+        var source = Path.GetFullPath(env.KeyFileSource);
+        if (!LocalFiles.Exists(source))
+        {
+            error = $"the key file {KoKeyFile.FileName} is not at {source}; pack the content so the build ships it";
+            return false;
+        }
+        if (string.Equals(source, Path.GetFullPath(target), StringComparison.Ordinal))
+        {
+            error = string.Empty;
+            return true;
+        }
+        if (!LocalFiles.TryReadAllBytes(source, out var bytes, out var readError) || bytes.Length == 0)
+        {
+            error = readError ?? $"the key file at {source} is empty";
+            return false;
+        }
+        if (!LocalFiles.TryWriteAllBytes(target, bytes, out var writeError))
+        {
+            error = writeError ?? $"cannot write {target}";
+            return false;
+        }
+        error = string.Empty;
+        return true;
+    }
+
+    private static bool TryReadKeys(IKeyValueStore store, out KoKeyFile keys, out string error)
+    {
+        keys = KoKeyFile.Read(store);
+        if (string.IsNullOrEmpty(keys.DbHashKey))
+        {
+            error = $"the key file has no \"{KoKeyFile.DbHashKeyTag}\" entry";
+            return false;
+        }
+        error = string.Empty;
+        return true;
+    }
+
+    private static KoDataManager CreateDataManager(KoBootEnvironment env, KoKeyFile keys, PlayerDataStore store)
+    {
+        var settings = env.Settings;
+        var model = new KoDataManagerModel(env.Error.ShowError, KoTimeUtil.GetNow)
+        {
+            MasterUrl = settings.CloudFrontUrl.Replace("{", "{{").Replace("}", "}}") + GlobalURL.MasterPath,
+            MasterEnv = settings.MasterEnv,
+        };
+        var databasePath = Path.Combine(env.PersistentDataPath, AbstructDAO.Define.DB_NAME);
+        var parser = new KoParseManager(keys, new MasterTableWriter(databasePath));
+        if (env.ServerTime is null)
+        {
+            KoTimeUtil.Server = settings.TimeServerUrl.Length > 0 && env.Web is { } web
+                ? new ServerTimeClient(web, settings.TimeServerUrl + ServerTimeClient.EndpointPath, (text, answer) => parser.ParseServerTime(text, answer))
+                : null;
+        }
+        return new KoDataManager(model, new BaseDaoTableReader(env.PersistentDataPath, store.Gate))
+        {
+            PersistentDataPath = env.PersistentDataPath,
+            DataPath = Path.GetDirectoryName(Path.GetFullPath(env.KeyFileSource)) ?? string.Empty,
+            WebClient = env.Web,
+            Parser = parser,
+            ErrorHook = env.Warn,
+        };
+    }
+
+    // The account id made on a first start is written at once, so the id shown on the title screen stays
+    // the same even when the game is closed before anything else is saved.
+    private static void SaveNewAccountId(PlayerDataStore store)
+    {
+        if (store.PlayerAccountDAO.GetEntity()?.Usid == PlayerAccountEntity.UnsetUsid) store.SavePlayerAccountEntity();
+    }
+}

@@ -1,0 +1,25 @@
+using Ko.Game.MasterData;
+
+namespace Ko.Game.Persistence;
+
+/// <summary>
+/// The data manager's whole-table reads through one shared accessor pointed at each table in turn. Reads run
+/// on the main thread only, so the accessor's table name is never changed under a running read.
+/// </summary>
+public sealed class BaseDaoTableReader : ITableReader
+{
+    private readonly BaseDAO _dao;
+
+    public BaseDaoTableReader(string persistentDataPath, DatabaseWriteGate gate) => _dao = new BaseDAO(persistentDataPath, gate);
+
+    /// <summary>Points the shared accessor at <paramref name="tableName"/> and returns it.</summary>
+    public BaseDAO GetBaseDAO(string tableName)
+    {
+        _dao.TableName = tableName;
+        return _dao;
+    }
+
+    public DataTable GetAllData(string table) => GetBaseDAO(table).GetAllData();
+
+    public DataTable GetDataById(string table, string id) => GetBaseDAO(table).GetDataById(id);
+}
