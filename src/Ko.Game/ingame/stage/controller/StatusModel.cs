@@ -1,4 +1,5 @@
 using Ko.Game.App;
+using Ko.Game.InGame.Scenario.Ports;
 using R3;
 
 namespace Ko.Game.InGame.Stage;
@@ -11,7 +12,7 @@ namespace Ko.Game.InGame.Stage;
 /// that holds through <see cref="Hold"/> and gives back through <see cref="Release"/> cannot give back a hold
 /// that was dropped that way (a reaction that outlived a game over and restart).
 /// </summary>
-public sealed class StatusModel : IDisposable
+public sealed class StatusModel : IGameStatus, IDisposable
 {
     private readonly ReactiveProperty<State> _state = new(App.State.None);
     private int _pauseHolds;

@@ -5,6 +5,7 @@ using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
 using R3;
@@ -18,7 +19,7 @@ namespace Ko.Game.InGame.Stage;
 /// gives its pause back when it ends; overlapping reactions each hold the pause, so play resumes only when
 /// the last of them has ended.
 /// </summary>
-public sealed class TileMapGameController : KoSingletonComponent<TileMapGameController>
+public sealed class TileMapGameController : KoSingletonComponent<TileMapGameController>, ITileMapGameController
 {
     public const string NewGameCommandParam = "ingame_new_game_cmd_id";
     public const string AssetBundleBeforeCommandParam = "ingame_asset_bundle_dl_before_cmd";

@@ -1,3 +1,4 @@
+using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.MasterData.Records;
 
@@ -14,6 +15,9 @@ public sealed class InGameServices
     public ITimeSource Time { get; set; } = NullInGame.Time;
     public IInGameAudio Audio { get; set; } = NullInGame.Audio;
     public IStageEffect Effect { get; set; } = NullInGame.Effect;
+
+    /// <summary>The named effects over the map that scripts create and remove.</summary>
+    public IEffectLayer EffectLayer { get; set; } = NullInGame.EffectLayer;
 
     /// <summary>Hides the footer banner advertisement.</summary>
     public Action HideBanner { get; set; } = static () => { };

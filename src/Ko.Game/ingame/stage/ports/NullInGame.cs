@@ -3,6 +3,7 @@ using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Engine.Resources;
 using Ko.Game.App;
+using Ko.Game.InGame.Scenario.Ports;
 using R3;
 
 namespace Ko.Game.InGame.Stage;
@@ -15,6 +16,7 @@ public static class NullInGame
     public static readonly ITimeSource Time = new NoTime();
     public static readonly IInGameAudio Audio = new NoAudio();
     public static readonly IStageEffect Effect = new NoEffect();
+    public static readonly IEffectLayer EffectLayer = new NoEffectLayer();
 
     private static IEnumerator Done()
     {
@@ -49,6 +51,12 @@ public static class NullInGame
         public bool IsBgmPlaying(string path) => false;
         public void StopBgm() { }
         public void StopBgs() { }
+    }
+
+    private sealed class NoEffectLayer : IEffectLayer
+    {
+        public void CreateEffect(string name) { }
+        public void RemoveEffect(string name) { }
     }
 
     private sealed class NoEffect : IStageEffect

@@ -8,6 +8,7 @@ using Ko.Engine.Tweens;
 using Ko.Game.App;
 using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.MasterData.Records;
 using R3;
@@ -21,7 +22,7 @@ namespace Ko.Game.InGame.Stage;
 /// switches maps and offers the object operations scripts use. It is also the host map objects ask for
 /// tweens, sounds, templates and sprites.
 /// </summary>
-public sealed class StageController : KoSingletonComponent<StageController>, IMapObjectHost
+public sealed class StageController : KoSingletonComponent<StageController>, IMapObjectHost, IStageController
 {
     private readonly EventStream<PushableEventEntity> _onMountPushable = new();
     private readonly CompositeDisposable _subscriptions = new();
@@ -40,6 +41,8 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
     public TweenRunner? Tweens { get; set; }
 
     public IStageEffect Effect => Services.Effect;
+
+    IEffectLayer IStageController.Effect => Services.EffectLayer;
 
     public int CurrentMapId => Map?.CurrentModel?.MapId ?? 0;
 
