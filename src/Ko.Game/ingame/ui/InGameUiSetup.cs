@@ -1,12 +1,27 @@
 using Ko.Engine.Hosting;
+using Ko.Engine.Input;
+using Ko.Engine.Scene;
 using Ko.Engine.UI;
 using Ko.Game.InGame.Scenario.Ports;
 
 namespace Ko.Game.InGame.UI;
 
-/// <summary>Builds the three panels under the canvas root and hands their views to the controller, ready for <see cref="UIController.Init"/>.</summary>
+/// <summary>Builds the in-game UI under the canvas root: the steering pad first (lowest), then the panels handed to the controller, ready for <see cref="UIController.Init"/>.</summary>
 public static class InGameUiSetup
 {
+    /// <summary>
+    /// The steering pad on its own object, over the whole canvas; with <paramref name="keys"/> the desktop's
+    /// keys and gamepad steer it too. Call before the panels are attached so they lie above it.
+    /// </summary>
+    public static KoGamePad AttachPad(SceneWorld world, UiElement canvasRoot, GameLoop loop, InputState? keys = null)
+    {
+        var (area, view) = GamePadLayout.Build(canvasRoot, loop.Tweens);
+        var pad = world.CreateObject("GamePad").AddComponent<KoGamePad>();
+        pad.Init(area, view);
+        if (keys != null) loop.AddSystem(new GamePadKeys(keys, pad), GamePadKeys.LoopOrder);
+        return pad;
+    }
+
     public static void AttachPanels(UIController ui, UiElement canvasRoot, GameLoop loop, IPanelInput? input = null,
         IBuiltInSprites? sprites = null, IAudioManager? audio = null)
     {
