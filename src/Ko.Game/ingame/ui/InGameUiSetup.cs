@@ -32,4 +32,13 @@ public static class InGameUiSetup
         ui.FlavorPanelView = new TextPanelView(flavor, loop.Tweens, loop.Scheduler, input, sprites);
         ui.SelectPanelView = new SelectPanelView(select.Root, select.Buttons, select.Captions, loop.Tweens, ui.Services.Texts, input, audio);
     }
+
+    /// <summary>The curtain and flash layer, in front of everything added before it; its effect objects go under its own object.</summary>
+    public static UIEffectVM AttachUiEffect(SceneWorld world, UiElement canvasRoot, GameLoop loop)
+    {
+        var (black, flash) = UIEffectLayout.Build(canvasRoot);
+        var effect = world.CreateObject("UIEffect").AddComponent<UIEffectVM>();
+        effect.Init(loop.Tweens, black, flash);
+        return effect;
+    }
 }
