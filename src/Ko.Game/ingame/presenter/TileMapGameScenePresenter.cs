@@ -150,7 +150,8 @@ public sealed class TileMapGameScenePresenter : Component
             }
             var hasNext = hints.HasNextHint();
             services.Analytics.WatchHint(hint.HintId);
-            var shown = services.Popups.ShowHint(hint, hasNext);
+            // The popup is up before the phase advances; then it is waited for.
+            var shown = StartSequence(services.Popups.ShowHint(hint, hasNext), "hint popup");
             hints.UpdatePhase();
             yield return shown;
             if (!hasNext) yield break;
