@@ -181,8 +181,15 @@ public sealed class TileMapGameScenePresenter : Component
         yield return Wait.Until(() => succeeded || failed);
         if (failed)
         {
+            var answered = false;
             yield return s.Popups.Confirm(string.Empty, s.Word("popup_reward_video_ad_error_desc"),
-                s.Word("popup_reward_video_ad_error_yes"), null, onFailed, null);
+                s.Word("popup_reward_video_ad_error_yes"), null, () =>
+                {
+                    answered = true;
+                    onFailed?.Invoke();
+                }, null);
+            // Closed some other way, or no popup could be made: the caller still gets its buttons back.
+            if (!answered) onFailed?.Invoke();
             yield break;
         }
         onSuccess?.Invoke();

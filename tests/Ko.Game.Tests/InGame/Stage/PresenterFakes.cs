@@ -16,6 +16,9 @@ internal sealed class PresenterFakes : IRewardAds, IPlayTimeClock, IDeadGallery,
     /// <summary>Outcomes of the next videos, success true; an empty queue succeeds.</summary>
     public Queue<bool> Videos { get; } = new();
 
+    /// <summary>Confirmations that cannot be shown end at once with no answer.</summary>
+    public bool NoPopup { get; set; }
+
     public List<HintEntity> HintPhases { get; } = new();
     public int HintPhase { get; set; }
     public bool HintCompleted { get; set; }
@@ -54,6 +57,11 @@ internal sealed class PresenterFakes : IRewardAds, IPlayTimeClock, IDeadGallery,
 
     public IEnumerator Confirm(string title, string desc, string yes, string? no, Action? onYes, Action? onNo)
     {
+        if (NoPopup)
+        {
+            Log.Add($"no popup for {desc}");
+            yield break;
+        }
         var yesChosen = Answers.Count == 0 || Answers.Dequeue();
         Log.Add($"confirm {desc} -> {(yesChosen ? "yes" : "no")}");
         yield return null;

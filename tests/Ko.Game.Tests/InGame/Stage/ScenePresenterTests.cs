@@ -158,5 +158,22 @@ public sealed class ScenePresenterTests : RuleTestBase
         Assert.Equal(ObjectTiles(2, 2), _w.Player.Position);
     }
 
+    [Fact]
+    public void A_failed_video_gives_the_buttons_back_even_when_its_error_cannot_be_shown()
+    {
+        Start(1);
+        _w.RunToEnd(_w.Controller.GameOver(9));
+        var gameOver = _f.GameOverPopup!;
+        _f.NoPopup = true;
+        _f.Videos.Enqueue(false);
+
+        gameOver.OnRestart!();
+        _w.Frame(3);
+
+        Assert.Contains("no popup for popup_reward_video_ad_error_desc", _f.Log);
+        Assert.True(gameOver.Input);
+        Assert.Equal(State.GameOver, _w.Status.Current);
+    }
+
     private static System.Numerics.Vector3 ObjectTiles(int x, int y) => new(x + 0.5f, y + 0.5f, 0);
 }
