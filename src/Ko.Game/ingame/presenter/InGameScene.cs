@@ -80,6 +80,7 @@ public static class InGameScene
         commands.StageEffect = stageEffect;
         commands.ScreenFlash = screen;
         commands.Audio = audio;
+        commands.Vibrate = new VibratePort();
 
         var presenterServices = new InGamePresenterServices { Saves = setup.Saves, Word = data.Words.GetWord };
         services.HideBanner = () => presenterServices.Ads.DisposeFooterBanner();
