@@ -4,6 +4,7 @@ using Ko.Engine.Hosting;
 using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
+using Ko.Engine.UI;
 using Ko.Game.App;
 using Ko.Game.App.Scene;
 using Ko.Game.Audio;
@@ -30,6 +31,7 @@ internal sealed class SceneFrame
         World.ErrorReported += e => Errors.Add(e);
         Host.Loop.AddSystem(World);
         UI = World.CreateObject("KoGlobalUI").AddComponent<KoGlobalUI>();
+        Canvas.Add(UI.Layers);
         Audio = World.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         Audio.Use(new SilentAudioBackend(), new Clips(Sounds));
         Scenes = World.CreateObject("KoSceneManager").AddComponent<KoSceneManager>();
@@ -42,6 +44,7 @@ internal sealed class SceneFrame
     }
 
     public HeadlessHost Host { get; }
+    public UiCanvas Canvas { get; } = new("TestCanvas");
     public SceneWorld World { get; }
     public KoGlobalUI UI { get; }
     public KoAudioManager Audio { get; }
@@ -68,9 +71,27 @@ internal sealed class SceneFrame
         Step(frames);
     }
 
-    public void Step(int frames = 1) => Host.Step(frames);
+    /// <summary>Steps frames, laying the screen out after each as the host's drawing would.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            Canvas.UpdateLayout();
+        }
+    }
 
-    public int StepUntil(Func<bool> condition, int maxFrames = 3000) => Host.StepUntil(condition, maxFrames);
+    public int StepUntil(Func<bool> condition, int maxFrames = 3000)
+    {
+        Canvas.UpdateLayout();
+        if (condition()) return 0;
+        for (var frame = 1; frame <= maxFrames; frame++)
+        {
+            Step();
+            if (condition()) return frame;
+        }
+        throw new FrameBudgetExceededException(maxFrames);
+    }
 
     /// <summary>Steps until the scene manager has loaded <paramref name="name"/>.</summary>
     public void StepUntilScene(SceneName name, int maxFrames = 600) => StepUntil(() => World.CurrentSceneName == name.ToString(), maxFrames);
