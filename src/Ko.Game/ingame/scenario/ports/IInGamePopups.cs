@@ -1,0 +1,13 @@
+using System.Collections;
+
+namespace Ko.Game.InGame.Scenario.Ports;
+
+/// <summary>The in-game popups the UI controller opens; each sequence ends when its popup has closed.</summary>
+public interface IInGamePopups
+{
+    /// <summary>The save list in save mode; <paramref name="onSave"/> gets the chosen save id.</summary>
+    IEnumerator ShowSaveList(Action<int> onSave);
+
+    /// <summary>The tool list; <paramref name="onUse"/> gets the index of the tool chosen for use.</summary>
+    IEnumerator ShowToolList(IReadOnlyList<OwnToolEntry> tools, int thumbId, Action<int> onUse, Action onGoHome);
+}
