@@ -107,6 +107,7 @@ public sealed class ToolService : KoSingleton<ToolService>, IToolService, IOwnTo
         {
             if (ev.EventId != tool.EventId) continue;
             if (ev.TrapId != areaId && ev.TrapId != 0) continue;
+            if (ev.PlayerDir == Direction.Auto) continue;
             if (ev.PlayerDir != Direction.None && ev.PlayerDir != dir) continue;
             if (!FlagService.I.CheckFlag(ev)) continue;
             // Strictly lower only: the first of equal priorities stays chosen.
