@@ -15,6 +15,8 @@ public sealed class GameTimeService : KoSingleton<GameTimeService>, IPlayClock
     private long _resumeTime;
     private long _playTime = long.MaxValue;
     private long _totalPlayTime;
+    private long _lastSeen;
+    private bool _inBackground;
 
     /// <summary>The play-time count is stopped.</summary>
     public bool IsPause { get; private set; }
@@ -24,16 +26,34 @@ public sealed class GameTimeService : KoSingleton<GameTimeService>, IPlayClock
     public void Init()
     {
         _totalTime = 0;
-        _resumeTime = Now;
+        _inBackground = false;
+        _resumeTime = _lastSeen = Now;
     }
 
     /// <summary>Banks the foreground time up to now; the time until <see cref="OnResume"/> is not counted.</summary>
-    public void OnBackground() => _totalTime += Stretch();
+    public void OnBackground()
+    {
+        // A second notice of the same trip away would count the time away as played.
+        if (_inBackground) return;
+        _inBackground = true;
+        var stretch = Stretch();
+        _totalTime += stretch;
+        _resumeTime = _lastSeen;
+    }
 
-    public void OnResume() => _resumeTime = Now;
+    public void OnResume()
+    {
+        _inBackground = false;
+        _resumeTime = _lastSeen = Now;
+    }
 
     /// <summary>Foreground seconds since <see cref="Init"/>.</summary>
-    public long GetTime() => _totalTime + Stretch();
+    public long GetTime()
+    {
+        // The stretch first: it may bank time into the total.
+        var stretch = Stretch();
+        return _totalTime + stretch;
+    }
 
     /// <summary>Restarts the count for a save just loaded; whether it is paused is left as it is.</summary>
     public void StartPlayTime()
@@ -62,10 +82,20 @@ public sealed class GameTimeService : KoSingleton<GameTimeService>, IPlayClock
         string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", seconds / 3600, seconds % 3600 / 60, seconds % 60);
 
     /// <summary>
-    /// Foreground seconds since the last start or return. A clock that moved back (a new server difference,
-    /// a changed device date) counts as no time rather than taking played time away.
+    /// Foreground seconds since the last start or return. A clock that moved back (a changed device date, a
+    /// developer clock) holds the count where it was and goes on from there, rather than taking time away.
     /// </summary>
-    private long Stretch() => Math.Max(0, Now - _resumeTime);
+    private long Stretch()
+    {
+        var now = Now;
+        if (now < _lastSeen)
+        {
+            _totalTime += _lastSeen - _resumeTime;
+            _resumeTime = now;
+        }
+        _lastSeen = now;
+        return now - _resumeTime;
+    }
 
     /// <summary>Before any save was loaded the stretch start is the largest value: nothing has been played.</summary>
     private long RunningPlayTime() => Math.Max(0, GetTime() - _playTime);
