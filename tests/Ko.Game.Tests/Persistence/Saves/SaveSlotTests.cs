@@ -67,12 +67,16 @@ public class SaveSlotTests : SaveFixture
     }
 
     [Fact]
-    public void Saving_again_into_the_slot_being_played_counts_the_save_and_the_time_since_the_load()
+    public void Saving_again_into_the_slot_being_played_counts_the_save_and_the_time_played_since_the_load()
     {
         StartNewGame();
         Now += 100;
         Saves.Save(3, Cellar, Vector3.Zero, Equipment.None);
-        Now += 40;
+        Now += 25;
+        Clock.OnBackground();
+        Now += 3_000;
+        Clock.OnResume();
+        Now += 15;
 
         var again = Saves.Save(3, Cellar, Vector3.Zero, Equipment.Glass)!;
 
