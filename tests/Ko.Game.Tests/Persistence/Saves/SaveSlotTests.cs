@@ -141,6 +141,9 @@ public class SaveSlotTests : SaveFixture
         Assert.Equal(2, Phase(StoryFlag));
         Assert.Equal((1, 0L, Equipment.None), (playing.SaveCount, playing.TotalPlayTime, playing.Equipment));
         Assert.Equal(30, Clock.GetPlayTime());
+        // A new game that could not be written is refused: loading slot 99 would bring back the last one.
+        Assert.Null(Saves.CreateNewSaveData());
+        Assert.Same(playing, Saves.CurrentPlayingData);
     }
 
     [Fact]
