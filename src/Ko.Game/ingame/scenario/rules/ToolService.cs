@@ -89,8 +89,7 @@ public sealed class ToolService : KoSingleton<ToolService>, IToolService, IOwnTo
             .ToArray();
     }
 
-    public IReadOnlyList<OwnToolEntry> GetOwnToolList(Direction dir, int areaId) =>
-        GetOwnToolEvents(dir, areaId).Select(e => new OwnToolEntry(e.ToolId, e.Count, e.Data, e.Event)).ToList();
+    public IReadOnlyList<ToolEventData> GetOwnToolList(Direction dir, int areaId) => GetOwnToolEvents(dir, areaId);
 
     /// <summary>
     /// The entry of an inventory row with its usable event: the tool's rows of "tool_ev" for this area (or
