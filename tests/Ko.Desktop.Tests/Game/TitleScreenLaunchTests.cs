@@ -1,6 +1,13 @@
 using System.Text.Json;
+using Ko.Desktop.Cli;
 using Ko.Desktop.Game;
+using Ko.Desktop.Hosting;
+using Ko.Engine.Audio;
+using Ko.Engine.Input;
 using Ko.Engine.KeyValue;
+using Ko.Engine.Time;
+using Ko.Engine.UI;
+using Ko.Game.OutGame.Boot;
 
 namespace Ko.Desktop.Tests.Game;
 
@@ -68,5 +75,44 @@ public sealed class TitleScreenLaunchTests : IDisposable
             for (var x = 60; x < 390; x++)
                 if (image.At(x, y).R > 180) light++;
         Assert.True(light > 300, $"{light} light pixels where the game's name should be; see {shot}");
+    }
+
+    [Fact]
+    public void The_confirm_key_starts_from_the_title_and_answers_the_error_panel()
+    {
+        var warnings = new List<string>();
+        var clock = new GameClock();
+        var parsed = OptionParser.Parse(Arguments(1));
+        using var entry = new KoGameEntry();
+        entry.Start(new GameHostContext(clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, HostPaths.ResourceRoots(),
+            Path.Combine(_dir, "data"), Headless: true, warnings.Add) { Options = parsed.Options! });
+        var idle = new InputFrame();
+        var confirm = new InputFrame { ButtonsPressed = InputButtons.Tap };
+        BootScenePresenter Presenter() => entry.World!.FindFirst<BootScenePresenter>()!;
+        void StepUntil(Func<bool> done)
+        {
+            // Downloads run on worker threads: give them real time, a millisecond a frame.
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; (i < 600 || watch.Elapsed.TotalSeconds < 20) && !done(); i++)
+            {
+                entry.Tick(idle);
+                clock.Advance();
+                if (i >= 600) Thread.Sleep(1);
+            }
+            Assert.True(done(), $"{entry.Manager?.FailedStep} {entry.Manager?.IsCompleteMasterDL} {entry.GlobalUI?.Loading.IsShow} {entry.SceneName} " + string.Join("\n", warnings));
+        }
+
+        StepUntil(() => Presenter().IsInitDone);
+        var first = Presenter();
+        entry.Tick(confirm);
+        Assert.True(first.IsBooting);
+        // The packed content host holds no master documents in a test build, so the network start-up stops.
+        StepUntil(() => entry.Error!.Panel.IsActive);
+        Assert.EndsWith("101", entry.Error!.Panel.Description);
+
+        entry.Tick(confirm);
+        Assert.False(entry.Error.Panel.IsActive);
+        StepUntil(() => !ReferenceEquals(first, Presenter()) && Presenter().IsInitDone);
+        Assert.Equal("Boot", entry.SceneName);
     }
 }
