@@ -45,6 +45,21 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void Closing_while_the_opening_still_plays_cuts_it_short_and_both_callbacks_run()
+    {
+        var popup = Create();
+        popup.Init("題", "本文");
+        var calls = new List<string>();
+        popup.Show(() => calls.Add("shown"));
+        _frame.Step(2);
+        popup.Hide(() => calls.Add("hidden"));
+        _frame.Run(popup.Wait());
+
+        Assert.Equal(["shown", "hidden"], calls);
+        Assert.True(popup.IsComlpete);
+    }
+
+    [Fact]
     public void Each_control_answers_once_until_released_and_close_and_background_share_one_guard()
     {
         var popup = Create();
