@@ -123,6 +123,8 @@ public sealed class KoGameEntry : IGameEntry
         }
 
         RegisterScenes(_world, new BootSceneOptions { OpenUrl = OpenUrl });
+        // The first scene starts under the curtain like every later one, so the title fades in.
+        GlobalUI.Interlude.ForceTween(true);
         _world.LoadScene(Ko.Game.App.SceneName.Boot);
     }
 
