@@ -1,0 +1,50 @@
+using System.Collections;
+using Ko.Engine.Scene;
+using Ko.Game.App;
+using Ko.Game.InGame.Scenario.Commands;
+using Ko.Game.MasterData.Records;
+
+namespace Ko.Game.InGame.Scenario;
+
+/// <summary>
+/// Runs command scripts: the rows of one script id in priority order, each by its handler, each row
+/// waiting for the one before it to end. It keeps nothing between runs, so any number of scripts can
+/// run side by side and nest.
+/// </summary>
+public sealed class CommandManager : KoSingleton<CommandManager>
+{
+    private readonly Dictionary<CommandType, ICommand> _cmdDict = new();
+    private readonly ChapterService _chapters;
+
+    public CommandManager() : this(ChapterService.I, new ScenarioServices()) { }
+
+    public CommandManager(ChapterService chapters, ScenarioServices services)
+    {
+        _chapters = chapters;
+        Services = services;
+        foreach (var command in CommandRegistry.CreateAll(this)) _cmdDict[command.CommandType] = command;
+    }
+
+    /// <summary>The services the handlers reach; the in-game scene fills it.</summary>
+    public ScenarioServices Services { get; }
+
+    public IReadOnlyDictionary<CommandType, ICommand> Commands => _cmdDict;
+
+    /// <summary>Runs the script to its end. Its rows are fetched once, on the first step.</summary>
+    public IEnumerator Exce(int cmdId)
+    {
+        var rows = _chapters.GetCommands(cmdId);
+        foreach (var row in rows)
+        {
+            if (!_cmdDict.TryGetValue(row.Command, out var command)) continue;
+            yield return command.Exce(row);
+        }
+    }
+
+    /// <summary>Runs the event's script; no event (nothing matched its flags) ends at once.</summary>
+    public IEnumerator Exce(EventEntity? eventData)
+    {
+        if (eventData == null) return Enumerable.Empty<object>().GetEnumerator();
+        return Exce(eventData.CommandId);
+    }
+}

@@ -1,0 +1,13 @@
+using System.Collections;
+using Ko.Game.App;
+using Ko.Game.MasterData.Records;
+
+namespace Ko.Game.InGame.Scenario;
+
+/// <summary>A command handler: runs one script row. The interpreter waits until the returned sequence ends.</summary>
+public interface ICommand
+{
+    CommandType CommandType { get; }
+
+    IEnumerator Exce(ChapterEntity entity);
+}

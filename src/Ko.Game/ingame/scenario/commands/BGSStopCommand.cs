@@ -1,0 +1,18 @@
+using System.Collections;
+using Ko.Game.App;
+using Ko.Game.MasterData.Records;
+using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
+
+namespace Ko.Game.InGame.Scenario.Commands;
+
+public sealed class BGSStopCommand(ScenarioServices services) : ICommand
+{
+    public CommandType CommandType => CommandType.BGSStop;
+
+    public IEnumerator Exce(ChapterEntity e)
+    {
+        if (!TryFloat(e.Val_01, out var fade) || services.Audio == null) yield break;
+        if (fade > 0) services.Audio.FadeOutBGS(fade);
+        else services.Audio.StopBGS();
+    }
+}

@@ -1,0 +1,17 @@
+using System.Collections;
+using Ko.Game.App;
+using Ko.Game.MasterData.Records;
+using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
+
+namespace Ko.Game.InGame.Scenario.Commands;
+
+public sealed class GameOverCommand(ScenarioServices services) : ICommand
+{
+    public CommandType CommandType => CommandType.GameOver;
+
+    public IEnumerator Exce(ChapterEntity e)
+    {
+        if (!TryInt(e.Val_01, out var deathId) || services.Game == null) yield break;
+        yield return services.Game.GameOver(deathId);
+    }
+}

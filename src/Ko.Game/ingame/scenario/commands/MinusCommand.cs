@@ -1,0 +1,17 @@
+using System.Collections;
+using Ko.Game.App;
+using Ko.Game.MasterData.Records;
+using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
+
+namespace Ko.Game.InGame.Scenario.Commands;
+
+public sealed class MinusCommand(ScenarioServices services) : ICommand
+{
+    public CommandType CommandType => CommandType.Minus;
+
+    public IEnumerator Exce(ChapterEntity e)
+    {
+        if (!TryInt(e.Val_01, out var flagId)) yield break;
+        services.Flags?.MinusPhase(flagId);
+    }
+}

@@ -1,0 +1,17 @@
+using System.Collections;
+using Ko.Game.App;
+using Ko.Game.MasterData.Records;
+using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
+
+namespace Ko.Game.InGame.Scenario.Commands;
+
+public sealed class NPCCommand(ScenarioServices services) : ICommand
+{
+    public CommandType CommandType => CommandType.NPC;
+
+    public IEnumerator Exce(ChapterEntity e)
+    {
+        if (!TryInt(e.Val_01, out var npcId) || !TryInt(e.Val_02, out var spawnId) || !TryInt(e.Val_03, out var objectId)) yield break;
+        services.Stage?.AddNPC(npcId, spawnId, objectId);
+    }
+}

@@ -1,0 +1,17 @@
+using System.Collections;
+using Ko.Game.App;
+using Ko.Game.MasterData.Records;
+using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
+
+namespace Ko.Game.InGame.Scenario.Commands;
+
+public sealed class NextCommand(ScenarioServices services) : ICommand
+{
+    public CommandType CommandType => CommandType.Next;
+
+    public IEnumerator Exce(ChapterEntity e)
+    {
+        if (!TryInt(e.Val_01, out var flagId) || !TryInt(e.Val_02, out var phase)) yield break;
+        services.Flags?.NextPhase(flagId, phase);
+    }
+}

@@ -1,0 +1,17 @@
+using System.Collections;
+using Ko.Game.App;
+using Ko.Game.MasterData.Records;
+using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
+
+namespace Ko.Game.InGame.Scenario.Commands;
+
+public sealed class ToolThumbCommand(ScenarioServices services) : ICommand
+{
+    public CommandType CommandType => CommandType.ToolThumb;
+
+    public IEnumerator Exce(ChapterEntity e)
+    {
+        if (!TryInt(e.Val_01, out var thumbId) || services.SaveData == null) yield break;
+        services.SaveData.ThumbId = thumbId;
+    }
+}

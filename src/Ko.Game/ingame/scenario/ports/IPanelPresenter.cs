@@ -1,0 +1,10 @@
+using System.Collections;
+using Ko.Game.App;
+
+namespace Ko.Game.InGame.Scenario.Ports;
+
+/// <summary>Shows a text, choice or save panel; the sequence ends when the player has finished with it.</summary>
+public interface IPanelPresenter
+{
+    IEnumerator ShowPanel(PanelType type, int textId, int selectId);
+}

@@ -1,0 +1,15 @@
+using System.Numerics;
+using Ko.Game.App;
+
+namespace Ko.Game.InGame.Scenario.Ports;
+
+/// <summary>The save being played.</summary>
+public interface ISaveDataService
+{
+    int CurrentSaveId { get; }
+
+    /// <summary>The thumbnail the save list and the tool list show for the save being played.</summary>
+    int ThumbId { get; set; }
+
+    void Save(int saveId, int mapId, Vector2 position, Equipment equipment);
+}

@@ -1,0 +1,7 @@
+namespace Ko.Game.InGame.Scenario.Ports;
+
+public enum VibrateLength
+{
+    Short = 0,
+    Long = 1,
+}

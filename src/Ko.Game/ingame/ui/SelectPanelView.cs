@@ -1,0 +1,122 @@
+using Ko.Engine.Graphics;
+using Ko.Engine.Input;
+using Ko.Engine.Tweens;
+using Ko.Engine.UI;
+using Ko.Game.InGame.Scenario.Ports;
+using Ko.Game.MasterData;
+using Ko.Game.MasterData.Records;
+using R3;
+
+namespace Ko.Game.InGame.UI;
+
+/// <summary>
+/// The answer buttons of a choice, one per slot; an answer sits in the slot of its sort order. A click
+/// (mouse or finger) chooses a button; with keys the arrows move the focus between the buttons shown
+/// and the tap key chooses the focused one. Each button answers once per fill.
+/// </summary>
+public sealed class SelectPanelView : View
+{
+    public const string ClickSound = "se_btn_select";
+
+    private static readonly Color FocusColor = new(1f, 0.85f, 0.55f, 1f);
+
+    private readonly UiButton[] _btns;
+    private readonly UiText[] _captions;
+    private readonly bool[] _btnEnables;
+    private readonly Subject<int> _onSelect = new();
+    private readonly CompositeDisposable _subscriptions = new();
+    private readonly TextService? _texts;
+    private readonly IAudioManager? _audio;
+    private int _focus = -1;
+
+    public SelectPanelView(UiElement root, IReadOnlyList<UiButton> buttons, IReadOnlyList<UiText> captions, TweenRunner tweens,
+        TextService? texts = null, IPanelInput? input = null, IAudioManager? audio = null) : base(root, tweens)
+    {
+        _btns = buttons.ToArray();
+        _captions = captions.ToArray();
+        _btnEnables = new bool[_btns.Length];
+        _texts = texts;
+        _audio = audio;
+        for (var i = 0; i < _btns.Length; i++)
+        {
+            var slot = i;
+            _btns[i].OnClick.Where(_ => _btnEnables[slot]).Subscribe(_ => Choose(slot)).AddTo(_subscriptions);
+        }
+        input?.Navigate.Where(_ => IsActive).Subscribe(MoveFocus).AddTo(_subscriptions);
+        input?.Tap.Where(_ => IsActive && _focus >= 0).Subscribe(_ => _btns[_focus].Click()).AddTo(_subscriptions);
+    }
+
+    public int ButtonCount => _btns.Length;
+
+    public override void Dispose() => _subscriptions.Dispose();
+
+    public IReadOnlyList<UiButton> Buttons => _btns;
+
+    public IReadOnlyList<UiText> Captions => _captions;
+
+    public int FocusedSlot => _focus;
+
+    public Observable<int> OnSelect => _onSelect;
+
+    /// <summary>Places the answer in the slot of its sort order; an answer without such a slot is left out.</summary>
+    public void SetBtn(SelectAnswerEntity answer)
+    {
+        var slot = answer.SortOrder;
+        if (slot < 0 || slot >= _btns.Length) return;
+        var caption = _texts?.GetText(answer.TextId)?.Desc ?? string.Empty;
+        _btnEnables[slot] = true;
+        _captions[slot].Text = caption;
+        _btns[slot].Active = caption.Length > 0;
+        if (_focus < 0 || !_btns[_focus].Active || slot < _focus) SetFocus(FirstShown());
+    }
+
+    public void ResetBtns()
+    {
+        for (var i = 0; i < _btns.Length; i++)
+        {
+            _btnEnables[i] = false;
+            _captions[i].Text = string.Empty;
+            _btns[i].Active = false;
+        }
+        SetFocus(-1);
+    }
+
+    private void Choose(int slot)
+    {
+        _btnEnables[slot] = false;
+        _audio?.PlaySEOneShot(ClickSound, 1f);
+        _onSelect.OnNext(slot);
+    }
+
+    private void MoveFocus(PadDirection direction)
+    {
+        var step = direction switch
+        {
+            PadDirection.Up or PadDirection.Left => -1,
+            PadDirection.Down or PadDirection.Right => 1,
+            _ => 0,
+        };
+        if (step == 0) return;
+        for (var i = _focus + step; i >= 0 && i < _btns.Length; i += step)
+        {
+            if (!_btns[i].Active) continue;
+            SetFocus(i);
+            return;
+        }
+    }
+
+    private int FirstShown()
+    {
+        for (var i = 0; i < _btns.Length; i++)
+        {
+            if (_btns[i].Active) return i;
+        }
+        return -1;
+    }
+
+    private void SetFocus(int slot)
+    {
+        _focus = slot;
+        for (var i = 0; i < _btns.Length; i++) _btns[i].NormalColor = i == slot ? FocusColor : Color.White;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Collections;
+using Ko.Engine.Tweens;
+using Ko.Engine.UI;
+
+namespace Ko.Game.InGame.UI;
+
+/// <summary>
+/// The on-screen side of a panel: its root element and the group alpha it fades. Hiding leaves the
+/// element active; the view model deactivates it through <see cref="Model.Visible"/>.
+/// </summary>
+public abstract class View
+{
+    protected readonly UiElement _transform;
+    protected readonly CanvasGroup _cg;
+    private readonly TweenRunner _tweens;
+    private float _dur = 0.6f;
+
+    protected View(UiElement root, TweenRunner tweens)
+    {
+        _transform = root;
+        _cg = root.Group ??= new CanvasGroup();
+        _tweens = tweens;
+    }
+
+    public UiElement Root => _transform;
+
+    public float Duration
+    {
+        set => _dur = value;
+    }
+
+    public bool IsActive => _transform.ActiveInHierarchy;
+
+    public void SetVisible(bool visible)
+    {
+        _transform.Active = visible;
+        _cg.Alpha = visible ? 1f : 0f;
+    }
+
+    public IEnumerator Show() => Fade(0f, 1f);
+
+    public IEnumerator Hide() => Fade(1f, 0f);
+
+    /// <summary>Ends what the view itself subscribed to or started.</summary>
+    public virtual void Dispose()
+    {
+    }
+
+    private IEnumerator Fade(float from, float to)
+    {
+        _transform.Active = true;
+        _cg.Alpha = from;
+        yield return _tweens.To(() => _cg.Alpha, value => _cg.Alpha = value, to, _dur);
+    }
+}
