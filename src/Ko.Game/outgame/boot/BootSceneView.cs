@@ -19,7 +19,8 @@ public sealed class BootSceneView : IDisposable
 
     public BootSceneView(GameClock clock, Sprite? backdrop)
     {
-        Root = Stretch(new UiImage("BootScene") { Color = new Color(0.03f, 0.035f, 0.07f) });
+        // The backdrop's own night colour (8, 8, 16), so its edges vanish into the screen.
+        Root = Stretch(new UiImage("BootScene") { Color = new Color(8 / 255f, 8 / 255f, 16 / 255f) });
         // The backdrop is wider than the portrait screen: it spans the width, with the night sky's colour above and below.
         Backdrop = Place(Root.Add(new UiImage("Backdrop") { Sprite = backdrop, Color = backdrop is null ? Color.Clear : Color.White }), 0, 330, 640, 360);
 
