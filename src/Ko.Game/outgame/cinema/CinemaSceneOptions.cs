@@ -1,4 +1,5 @@
 using Ko.Game.App;
+using Ko.Game.Persistence.Saves;
 
 namespace Ko.Game.OutGame.Cinema;
 
@@ -6,10 +7,10 @@ namespace Ko.Game.OutGame.Cinema;
 public sealed class CinemaSceneOptions
 {
     /// <summary>A save record is being played.</summary>
-    public Func<bool> HasPlayingRecord { get; init; } = () => false;
+    public Func<bool> HasPlayingRecord { get; init; } = () => SaveDataService.I.CurrentPlayingData is not null;
 
     /// <summary>The ending the clear recorded.</summary>
-    public Func<ED> PlayingEnding { get; init; } = () => ED.None;
+    public Func<ED> PlayingEnding { get; init; } = () => SaveDataService.I.CurrentPlayingED;
 
     /// <summary>Prepares the scripts' text panels for this scene (the UI controller with its footer off).</summary>
     public Action<CinemaScenePresenter>? PrepareUi { get; init; }
