@@ -16,6 +16,8 @@ using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
 using Ko.Game.Audio;
 using Ko.Game.OutGame.Boot;
+using Ko.Game.OutGame.Home;
+using Ko.Game.OutGame.Options;
 using Ko.Game.OutGame.Popup;
 
 namespace Ko.Desktop.Game;
@@ -122,7 +124,14 @@ public sealed class KoGameEntry : IGameEntry
             Manager.Environment = environment;
         }
 
-        RegisterScenes(_world, new BootSceneOptions { OpenUrl = OpenUrl });
+        var mail = new KoAPIClient(urls, DeviceInfo.Current, () => Manager?.DataManager?.Player?.PlayerAccountEntity.Value?.Usid);
+        void OpenContactMail(string csDataId)
+        {
+            if (!mail.OpenContactUsMailer(csDataId)) context.Warn(mail.LastError);
+        }
+
+        RegisterScenes(_world, new BootSceneOptions { OpenUrl = OpenUrl, OpenContactMail = OpenContactMail });
+        OutGameScenes.Register(_world, OpenUrl);
         // The first scene starts under the curtain like every later one, so the title fades in.
         GlobalUI.Interlude.ForceTween(true);
         _world.LoadScene(Ko.Game.App.SceneName.Boot);
