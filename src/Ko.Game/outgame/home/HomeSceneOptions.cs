@@ -22,7 +22,7 @@ public sealed class HomeSceneOptions
     public ISaveListLauncher SaveList { get; init; } = new PopupSaveListLauncher();
 
     /// <summary>A master-data word by key.</summary>
-    public Func<string, string> Word { get; init; } = key => Service.Word?.GetWord(key) ?? string.Empty;
+    public Func<string, string> Word { get; init; } = key => KoGameManager.TryGet(out var gm) && gm.WordService is { } words ? words.GetWord(key) : string.Empty;
 
     /// <summary>Subscribes the device to push notifications.</summary>
     public Action? SubscribePush { get; init; }

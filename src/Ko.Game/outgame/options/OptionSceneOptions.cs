@@ -15,7 +15,7 @@ public sealed class OptionSceneOptions
     public Action<bool>? SetPushSubscribe { get; init; }
 
     /// <summary>A master-data word by key.</summary>
-    public Func<string, string> Word { get; init; } = key => Service.Word?.GetWord(key) ?? string.Empty;
+    public Func<string, string> Word { get; init; } = key => KoGameManager.TryGet(out var gm) && gm.WordService is { } words ? words.GetWord(key) : string.Empty;
 
     /// <summary>Opens a web address through the guarded opener.</summary>
     public Action<string>? OpenUrl { get; init; }

@@ -29,6 +29,7 @@ internal sealed class SceneFrame
         Host = new HeadlessHost();
         World = new SceneWorld(Host.Loop.Scheduler, Load);
         World.ErrorReported += e => Errors.Add(e);
+        Host.Loop.Scheduler.Faulted += (sequence, e) => Errors.Add(sequence.Name + ": " + e);
         Host.Loop.AddSystem(World);
         UI = World.CreateObject("KoGlobalUI").AddComponent<KoGlobalUI>();
         Canvas.Add(UI.Layers);
