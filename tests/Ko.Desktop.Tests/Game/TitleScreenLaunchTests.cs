@@ -76,6 +76,25 @@ public sealed class TitleScreenLaunchTests : IDisposable
         Assert.Equal(1, game.GetProperty("popups").GetInt32());
     }
 
+    [Fact]
+    public void The_data_error_panels_button_ends_the_run()
+    {
+        Assert.Equal(0, Program.Run([.. Arguments(3, "--headless")], () => new KoGameEntry()));
+        Assert.True(new KeyValueFileStore(Path.Combine(_dir, "data")).SetString("tmp?tag=h", "bad"));
+        var confirm = Path.Combine(_dir, "confirm.jsonl");
+        File.WriteAllText(confirm, """
+            {"f":30,"x":0,"y":0,"btn":["Tap"],"press":["Tap"]}
+            {"f":31,"x":0,"y":0}
+            """ + "\n");
+        var dump = Path.Combine(_dir, "quit.json");
+
+        Assert.Equal(0, Program.Run([.. Arguments(600, "--headless", "--replay-input", confirm, "--dump-state", dump)], () => new KoGameEntry()));
+
+        var state = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
+        Assert.Equal(30, state.GetProperty("frame").GetInt64());
+        Assert.Equal("", state.GetProperty("game").GetProperty("errorPanel").GetString());
+    }
+
     [WindowFact]
     public void The_confirmation_dialog_is_drawn_over_the_dimmed_title()
     {
