@@ -160,12 +160,12 @@ public sealed class TitleScreenTests : IDisposable
         var popup = _frame.World.FindFirst<CommonPopup>()!;
         Assert.Equal("確認", popup.TitleText);
         Assert.Equal("端末のキャッシュを\nクリアしますか？", popup.DescriptionText);
-        popup.CloseButton!.Button.Click();
+        popup.CloseBtn!.Button.Click();
         _frame.Step(30);
         Assert.True(Directory.Exists(storage));
 
         Tap(View.CacheClearBtn);
-        _frame.World.FindFirst<CommonPopup>()!.YesButton!.Button.Click();
+        _frame.World.FindFirst<CommonPopup>()!.YesBtn!.Button.Click();
         _frame.Step(30);
         Assert.False(Directory.Exists(Path.GetDirectoryName(storage)));
         Assert.True(File.Exists(_boot.DatabaseFile));
