@@ -21,7 +21,7 @@ public sealed class TitleScreenTests : IDisposable
     public TitleScreenTests()
     {
         _packages = new RecordingPackages(_boot.Log);
-        _boot.Launch(_frame.Host, _frame.World, _frame.UI.Error, _frame.UI.Loading, null);
+        _boot.Launch(_frame.Host, _frame.World, _frame.UI.Error, _frame.UI.Loading, null, _frame.Audio);
         _frame.Scenes.PlayerData = IScenePlayerData.GameManager;
         _frame.World.ErrorReported += _worldErrors.Add;
         var options = new BootSceneOptions
@@ -91,6 +91,24 @@ public sealed class TitleScreenTests : IDisposable
         Assert.Equal(1f, _frame.UI.Interlude.Alpha);
         Assert.Contains("clip " + GlobalConst.ResourcesData.SeBtnTitle, _frame.Log);
         Assert.Empty(_packages.Calls); // a first start is in the tutorial: no package work here
+    }
+
+    [Fact]
+    public void The_start_up_gives_the_audio_manager_the_players_saved_volumes()
+    {
+        RegisterHome();
+        WaitForTitle();
+        var player = _boot.Manager.DataManager!.Player!.PlayerEntity.Value!;
+        player.BgmVolume = 0.3f;
+        player.SeVolume = 0.6f;
+        _boot.Manager.DataManager.SavePlayerData();
+
+        Tap(View.StartBtn);
+        _frame.Host.StepUntil(() => _homeLoads == 1, 600);
+
+        Assert.Equal(0.3f, _frame.Audio.BgmVolume, 3);
+        Assert.Equal(0.6f, _frame.Audio.SeVolume, 3);
+        Assert.Equal(0.3f, _frame.Audio.BgmSource.Volume, 3); // the title music carries on at the saved volume
     }
 
     [Fact]
