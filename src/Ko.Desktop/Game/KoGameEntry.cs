@@ -183,6 +183,7 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteBoolean("title", presenter is not null);
         writer.WriteString("titleUserId", presenter?.View.UserId.Text ?? string.Empty);
         writer.WriteBoolean("curtain", GlobalUI?.Interlude.IsShown ?? false);
+        writer.WriteNumber("popups", GlobalUI?.Popup.PopupCount ?? 0);
         writer.WriteBoolean("newGame", InGameStart is not null);
         writer.WriteString("contentHost", Settings?.CloudFrontUrl ?? string.Empty);
     }

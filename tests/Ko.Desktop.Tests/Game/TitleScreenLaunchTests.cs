@@ -54,6 +54,63 @@ public sealed class TitleScreenLaunchTests : IDisposable
         Assert.Matches("^ID: [0-9a-f-]{16}$", game.GetProperty("titleUserId").GetString());
     }
 
+    // A tap on the cache-clear button (canvas 520, 988) of a 450 x 800 window, once the title is up.
+    private string CacheClearTap()
+    {
+        var path = Path.Combine(_dir, "tap.jsonl");
+        File.WriteAllText(path, """
+            {"f":200,"x":365,"y":694,"held":true,"ev":[{"k":"Down","x":365,"y":694}]}
+            {"f":201,"x":365,"y":694,"ev":[{"k":"Up","x":365,"y":694}]}
+            {"f":240,"x":365,"y":694}
+            """ + "\n");
+        return path;
+    }
+
+    [Fact]
+    public void A_tap_on_the_cache_clear_button_opens_the_confirmation()
+    {
+        var dump = Path.Combine(_dir, "popup.json");
+        Assert.Equal(0, Program.Run([.. Arguments(240, "--headless", "--replay-input", CacheClearTap(), "--dump-state", dump)], () => new KoGameEntry()));
+
+        var game = JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("game");
+        Assert.Equal(1, game.GetProperty("popups").GetInt32());
+    }
+
+    [Fact]
+    public void The_data_error_panels_button_ends_the_run()
+    {
+        Assert.Equal(0, Program.Run([.. Arguments(3, "--headless")], () => new KoGameEntry()));
+        Assert.True(new KeyValueFileStore(Path.Combine(_dir, "data")).SetString("tmp?tag=h", "bad"));
+        var confirm = Path.Combine(_dir, "confirm.jsonl");
+        File.WriteAllText(confirm, """
+            {"f":30,"x":0,"y":0,"btn":["Tap"],"press":["Tap"]}
+            {"f":31,"x":0,"y":0}
+            """ + "\n");
+        var dump = Path.Combine(_dir, "quit.json");
+
+        Assert.Equal(0, Program.Run([.. Arguments(600, "--headless", "--replay-input", confirm, "--dump-state", dump)], () => new KoGameEntry()));
+
+        var state = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
+        Assert.Equal(30, state.GetProperty("frame").GetInt64());
+        Assert.Equal("", state.GetProperty("game").GetProperty("errorPanel").GetString());
+    }
+
+    [WindowFact]
+    public void The_confirmation_dialog_is_drawn_over_the_dimmed_title()
+    {
+        var shot = DesktopProcess.TempFile("popup.png");
+        var run = DesktopProcess.Run([.. Arguments(240, "--replay-input", CacheClearTap(), "--screenshot", shot)]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        var image = ImageDiff.Load(shot);
+        // The title's lit window is dimmed behind the dialog's background.
+        var warm = 0;
+        for (var y = 380; y < 410; y++)
+            for (var x = 250; x < 295; x++)
+                if (image.At(x, y) is { R: > 200, G: > 160, B: < 140 }) warm++;
+        Assert.True(warm == 0, $"{warm} bright window pixels under the dialog; see {shot}");
+    }
+
     [WindowFact]
     public void The_title_screen_shows_the_backdrop_and_the_game_name()
     {

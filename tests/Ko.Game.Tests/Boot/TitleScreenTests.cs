@@ -21,7 +21,7 @@ public sealed class TitleScreenTests : IDisposable
     public TitleScreenTests()
     {
         _packages = new RecordingPackages(_boot.Log);
-        _boot.Launch(_frame.Host, _frame.World, _frame.UI.Error, _frame.UI.Loading, null);
+        _boot.Launch(_frame.Host, _frame.World, _frame.UI.Error, _frame.UI.Loading, null, _frame.Audio);
         _frame.Scenes.PlayerData = IScenePlayerData.GameManager;
         _frame.World.ErrorReported += _worldErrors.Add;
         var options = new BootSceneOptions
@@ -94,6 +94,24 @@ public sealed class TitleScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_start_up_gives_the_audio_manager_the_players_saved_volumes()
+    {
+        RegisterHome();
+        WaitForTitle();
+        var player = _boot.Manager.DataManager!.Player!.PlayerEntity.Value!;
+        player.BgmVolume = 0.3f;
+        player.SeVolume = 0.6f;
+        _boot.Manager.DataManager.SavePlayerData();
+
+        Tap(View.StartBtn);
+        _frame.Host.StepUntil(() => _homeLoads == 1, 600);
+
+        Assert.Equal(0.3f, _frame.Audio.BgmVolume, 3);
+        Assert.Equal(0.6f, _frame.Audio.SeVolume, 3);
+        Assert.Equal(0.3f, _frame.Audio.BgmSource.Volume, 3); // the title music carries on at the saved volume
+    }
+
+    [Fact]
     public void A_failed_start_up_hides_the_indicator_shows_error_101_and_its_button_reloads_the_title()
     {
         RegisterHome();
@@ -160,12 +178,12 @@ public sealed class TitleScreenTests : IDisposable
         var popup = _frame.World.FindFirst<CommonPopup>()!;
         Assert.Equal("確認", popup.TitleText);
         Assert.Equal("端末のキャッシュを\nクリアしますか？", popup.DescriptionText);
-        popup.CloseButton!.Button.Click();
+        popup.CloseBtn!.Button.Click();
         _frame.Step(30);
         Assert.True(Directory.Exists(storage));
 
         Tap(View.CacheClearBtn);
-        _frame.World.FindFirst<CommonPopup>()!.YesButton!.Button.Click();
+        _frame.World.FindFirst<CommonPopup>()!.YesBtn!.Button.Click();
         _frame.Step(30);
         Assert.False(Directory.Exists(Path.GetDirectoryName(storage)));
         Assert.True(File.Exists(_boot.DatabaseFile));

@@ -31,7 +31,7 @@ public sealed class PopupTests
         Assert.Same(Popups.Root, popup.Root!.Parent);
         _frame.Step();
 
-        popup.YesButton!.Button.Click();
+        popup.YesBtn!.Button.Click();
         var waited = _frame.Run(popup.Wait());
 
         Assert.True(waited > 0);
@@ -71,15 +71,15 @@ public sealed class PopupTests
         popup.Show();
         _frame.Step();
 
-        popup.YesButton!.Button.Click();
+        popup.YesBtn!.Button.Click();
         _frame.Step();
-        popup.YesButton.Button.Click();
+        popup.YesBtn.Button.Click();
         popup.ReleaseOk();
         _frame.Step();
-        popup.YesButton.Button.Click();
-        TouchEnds(popup.BackgroundPanel!);
-        TouchEnds(popup.BackgroundPanel!);
-        popup.CloseButton!.Button.Click();
+        popup.YesBtn.Button.Click();
+        TouchEnds(popup.BgPanel!);
+        TouchEnds(popup.BgPanel!);
+        popup.CloseBtn!.Button.Click();
 
         Assert.Equal(["yes", "yes", "bg"], answers);
     }
@@ -91,16 +91,16 @@ public sealed class PopupTests
         popup.Init("", "本文だけ");
         Assert.False(popup.IsTitleShown);
         Assert.Equal("", popup.TitleText);
-        Assert.False(popup.YesButton!.Active);
-        Assert.False(popup.NoButton!.Active);
-        Assert.True(popup.CloseButton!.Active);
+        Assert.False(popup.YesBtn!.Active);
+        Assert.False(popup.NoBtn!.Active);
+        Assert.True(popup.CloseBtn!.Active);
 
         popup.Init("題", "本文", "はい", "いいえ");
         Assert.True(popup.IsTitleShown);
         Assert.Equal("題", popup.TitleText);
-        Assert.True(popup.YesButton.Active);
-        Assert.True(popup.NoButton.Active);
-        Assert.False(popup.CloseButton.Active);
+        Assert.True(popup.YesBtn.Active);
+        Assert.True(popup.NoBtn.Active);
+        Assert.False(popup.CloseBtn.Active);
     }
 
     [Fact]
