@@ -33,7 +33,7 @@ public sealed class GalleryScenePresenter : Component
     protected override void Awake()
     {
         _textures = Options.Textures(World);
-        _view = new GallerySceneView(World.Clock, _textures);
+        _view = new GallerySceneView(World.Clock, _textures, KoGlobalUI.CurrentSprites);
         _listScroller = new MemoryListScroller(_view.List, _view.CreateRow);
         if (KoGlobalUI.TryGet(out var ui))
         {

@@ -15,9 +15,11 @@ public sealed class GallerySceneView : IDisposable
 
     private readonly GameClock _clock;
     private readonly ITextureSource _textures;
+    private readonly UiSprites _sprites;
 
-    public GallerySceneView(GameClock clock, ITextureSource textures)
+    public GallerySceneView(GameClock clock, ITextureSource textures, UiSprites? sprites = null)
     {
+        _sprites = sprites ?? UiSprites.None;
         _clock = clock;
         _textures = textures;
         Root = Stretch(new UiImage("GalleryScene") { Color = new Color(0.04f, 0.03f, 0.05f) });
@@ -29,7 +31,7 @@ public sealed class GallerySceneView : IDisposable
             Color = new Color(0.92f, 0.82f, 0.78f),
         }), 0, 50, 640, 60);
         List = Place(Root.Add(new UiRecyclingList("MemoryList") { ClipChildren = true }), 20, 140, 600, 840);
-        var back = Place(Root.Add(new UiButton("ReturnBtn") { Color = new Color(0.16f, 0.16f, 0.22f, 0.95f) }), 220, 1010, 200, 72);
+        var back = _sprites.Framed(Place(Root.Add(new UiButton("ReturnBtn") { Color = new Color(0.16f, 0.16f, 0.22f, 0.95f) }), 220, 1010, 200, 72), "button");
         var backText = Place(back.Add(new UiText("ReturnBtnText")
         {
             Text = "もどる",
@@ -52,7 +54,7 @@ public sealed class GallerySceneView : IDisposable
         var cells = new List<MemoryListCellItem>();
         for (var c = 0; c < MemoryListScroller.RowNum; c++)
         {
-            var button = Place(row.Add(new UiButton("Cell" + c) { Color = new Color(0.12f, 0.1f, 0.13f) }), 15 + c * (CellWidth + 10), 10, CellWidth, 180);
+            var button = _sprites.Framed(Place(row.Add(new UiButton("Cell" + c) { Color = new Color(0.12f, 0.1f, 0.13f) }), 15 + c * (CellWidth + 10), 10, CellWidth, 180), "list_row");
             var thumb = Place(button.Add(new UiImage("Thumb") { Color = Color.White }), 18, 8, 144, 144);
             var nameGroup = new CanvasGroup();
             var name = Place(button.Add(new UiElement("NameGroup") { Group = nameGroup }), 0, 150, CellWidth, 30);
@@ -62,7 +64,8 @@ public sealed class GallerySceneView : IDisposable
                 Alignment = HorizontalAlignment.Center,
                 Color = new Color(0.9f, 0.88f, 0.86f),
             }), 0, 0, CellWidth, 30);
-            var badge = Place(button.Add(new UiImage("Badge") { Color = new Color(0.85f, 0.15f, 0.15f), SizeDelta = new Vector2(28, 28) }), CellWidth - 34, 6, 28, 28);
+            var badgeIcon = _sprites.Icon("badge_new");
+            var badge = Place(button.Add(new UiImage("Badge") { Sprite = badgeIcon, Color = badgeIcon is null ? new Color(0.85f, 0.15f, 0.15f) : Color.White }), CellWidth - 38, 4, 32, 32);
             cells.Add(new MemoryListCellItem(button, caption, thumb, badge, nameGroup, _clock, _textures));
         }
         return new MemoryListItem(row, cells);

@@ -19,7 +19,7 @@ public sealed class MemoryPopup : BasePopup
 
     public void Init(DeadMemoryEntity entity)
     {
-        if (_title is { } title) title.Text = entity.Title ?? string.Empty;
+        if (Title is { } title) title.Text = entity.Title ?? string.Empty;
         PicturePath = string.Format(CultureInfo.InvariantCulture, GlobalConst.ResourcesData.MemoryImg, MemoryListCellItem.Number(entity.MemoryId));
         if (Picture is { } picture) picture.Sprite = Textures?.Load(PicturePath, LoadType.AssetBundle);
     }

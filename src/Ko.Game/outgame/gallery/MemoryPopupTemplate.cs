@@ -21,7 +21,7 @@ public static class MemoryPopupTemplate
         var root = Stretch(new UiElement(host.Name) { Group = group });
         var dim = Stretch(root.Add(new UiImage("Dim") { Color = new Color(0f, 0f, 0f, 0.7f) }));
         var bg = Stretch(dim.Add(new UiTouchArea("BgPanel")));
-        var dialog = root.Add(new UiImage("Dialog") { Color = new Color(0.08f, 0.07f, 0.09f, 0.98f), SizeDelta = new Vector2(580, 560) });
+        var dialog = KoGlobalUI.CurrentSprites.Framed(root.Add(new UiImage("Dialog") { Color = new Color(0.08f, 0.07f, 0.09f, 0.98f), SizeDelta = new Vector2(580, 560) }), "popup");
         var title = Place(dialog.Add(new UiText("Title")
         {
             FontSize = 34,

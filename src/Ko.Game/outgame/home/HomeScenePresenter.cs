@@ -32,7 +32,7 @@ public sealed class HomeScenePresenter : Component
 
     protected override void Awake()
     {
-        _view = new HomeSceneView(World.Clock, Picture(HomeSceneView.BackdropSheet), Picture(HomeSceneView.LogoSheet));
+        _view = new HomeSceneView(World.Clock, Picture(HomeSceneView.BackdropSheet), Picture(HomeSceneView.LogoSheet), KoGlobalUI.CurrentSprites);
         _view.TitleMenu.Active = false;
         if (KoGlobalUI.TryGet(out var ui))
         {

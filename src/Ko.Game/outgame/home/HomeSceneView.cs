@@ -17,8 +17,11 @@ public sealed class HomeSceneView : IDisposable
     private static readonly Color ButtonColor = new(0.12f, 0.11f, 0.16f, 0.92f);
     private static readonly Color Caption = new(0.92f, 0.9f, 0.94f);
 
-    public HomeSceneView(GameClock clock, Sprite? backdrop, Sprite? logo)
+    private readonly UiSprites _sprites;
+
+    public HomeSceneView(GameClock clock, Sprite? backdrop, Sprite? logo, UiSprites? sprites = null)
     {
+        _sprites = sprites ?? UiSprites.None;
         Root = Stretch(new UiImage("HomeScene") { Color = new Color(0.03f, 0.035f, 0.07f) });
         Place(Root.Add(new UiImage("Backdrop") { Sprite = backdrop, Color = backdrop is null ? Color.Clear : Color.White }), 0, 60, 640, 360);
         Place(Root.Add(new UiImage("Logo") { Sprite = logo, Color = logo is null ? Color.Clear : Color.White }), 98, 140, 444, 144);
@@ -49,7 +52,7 @@ public sealed class HomeSceneView : IDisposable
 
     private BaseButton MenuButton(string name, string caption, int row, GameClock clock)
     {
-        var button = Place(TitleMenu.Add(new UiButton(name) { Color = ButtonColor }), 0, row * 108, 400, 88);
+        var button = _sprites.Framed(Place(TitleMenu.Add(new UiButton(name) { Color = ButtonColor }), 0, row * 108, 400, 88), "button");
         var text = Place(button.Add(new UiText(name + "Text")
         {
             Text = caption,
@@ -61,6 +64,14 @@ public sealed class HomeSceneView : IDisposable
         return new BaseButton(button, text, clock);
     }
 
-    private static UiImage Badge(BaseButton button) =>
-        Place(button.Button.Add(new UiImage("Badge") { Color = new Color(0.85f, 0.15f, 0.15f), Active = false, SizeDelta = new Vector2(28, 28) }), 362, 10, 28, 28);
+    private UiImage Badge(BaseButton button)
+    {
+        var icon = _sprites.Icon("badge_new");
+        return Place(button.Button.Add(new UiImage("Badge")
+        {
+            Sprite = icon,
+            Color = icon is null ? new Color(0.85f, 0.15f, 0.15f) : Color.White,
+            Active = false,
+        }), 360, 8, 32, 32);
+    }
 }

@@ -19,7 +19,7 @@ public static class ModePopupTemplate
         var popup = (CommonPopup)CommonPopupTemplate.Build(host);
         popup.Init(Title, Desc, Yes, No);
         // Unlike a question, this choice may be dismissed without starting anything.
-        if (popup.CloseButton is { } close) close.Active = true;
+        if (popup.CloseBtn is { } close) close.Active = true;
         return popup;
     }
 }

@@ -43,8 +43,8 @@ public sealed class SpPopup : BasePopup
 
     public override void Init()
     {
-        if (_title is { } title) title.Text = Word(HomeSceneOptions.SpTitleWord);
-        if (_description is { } description) description.Text = Word(HomeSceneOptions.SpDescWord);
+        if (Title is { } title) title.Text = Word(HomeSceneOptions.SpTitleWord);
+        if (Description is { } description) description.Text = Word(HomeSceneOptions.SpDescWord);
         var memories = Memories ?? IGalleryMemories.None;
         UnlockCnt.Text = string.Format(CultureInfo.InvariantCulture, Word(HomeSceneOptions.SpUnlockCntWord),
             memories.CollectedCount, memories.DeadMemoryList.Count);

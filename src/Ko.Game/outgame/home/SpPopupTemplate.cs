@@ -34,7 +34,7 @@ public static class SpPopupTemplate
         var root = Stretch(new UiElement(host.Name) { Group = group });
         var dim = Stretch(root.Add(new UiImage("Dim") { Color = new Color(0f, 0f, 0f, 0.7f) }));
         var bg = Stretch(dim.Add(new UiTouchArea("BgPanel")));
-        var dialog = root.Add(new UiImage("Dialog") { Color = new Color(0.09f, 0.08f, 0.11f, 0.98f), SizeDelta = new Vector2(580, 900) });
+        var dialog = KoGlobalUI.CurrentSprites.Framed(root.Add(new UiImage("Dialog") { Color = new Color(0.09f, 0.08f, 0.11f, 0.98f), SizeDelta = new Vector2(580, 900) }), "popup");
         var title = Place(dialog.Add(new UiText("Title") { FontSize = 34, Alignment = HorizontalAlignment.Center, Color = Color.White }), 20, 24, 540, 48);
         var description = Place(dialog.Add(new UiText("Description")
         {

@@ -29,7 +29,7 @@ public sealed class OptionScenePresenter : Component
 
     protected override void Awake()
     {
-        _view = new OptionSceneView(World.Clock);
+        _view = new OptionSceneView(World.Clock, KoGlobalUI.CurrentSprites);
         if (KoGlobalUI.TryGet(out var ui)) ui.SceneLayer.Add(_view.Root);
     }
 

@@ -13,8 +13,11 @@ public sealed class OptionSceneView : IDisposable
     private static readonly Color Panel = new(0.1f, 0.1f, 0.14f, 0.95f);
     private static readonly Color Label = new(0.88f, 0.88f, 0.92f);
 
-    public OptionSceneView(GameClock clock)
+    private readonly UiSprites _sprites;
+
+    public OptionSceneView(GameClock clock, UiSprites? sprites = null)
     {
+        _sprites = sprites ?? UiSprites.None;
         Root = Stretch(new UiImage("OptionScene") { Color = new Color(0.04f, 0.04f, 0.06f) });
         Place(Root.Add(new UiText("Heading") { Text = "オプション", FontSize = 44, Alignment = HorizontalAlignment.Center, Color = Label }), 0, 50, 640, 60);
         SlBGM = SliderRow("BGM", "BGM", 170);
@@ -50,10 +53,10 @@ public sealed class OptionSceneView : IDisposable
     private UiSlider SliderRow(string name, string text, float y)
     {
         Caption(name, text, y);
-        Place(Root.Add(new UiImage(name + "Track") { Color = new Color(0.2f, 0.2f, 0.26f) }), 260, y + 18, 320, 24);
+        _sprites.Framed(Place(Root.Add(new UiImage(name + "Track") { Color = new Color(0.2f, 0.2f, 0.26f) }), 260, y + 18, 320, 24), "gauge_back");
         var slider = Place(Root.Add(new UiSlider("Sl" + name)), 260, y + 18, 320, 24);
         slider.Fill = Place(slider.Add(new UiImage(name + "Fill") { Color = new Color(0.55f, 0.35f, 0.4f) }), 0, 0, 320, 24);
-        slider.Handle = slider.Add(new UiImage(name + "Knob") { Color = Color.White, SizeDelta = new Vector2(36, 36) });
+        slider.Handle = slider.Add(new UiImage(name + "Knob") { Sprite = _sprites.Icon("slider_knob"), Color = Color.White, SizeDelta = new Vector2(36, 36) });
         return slider;
     }
 
@@ -67,7 +70,7 @@ public sealed class OptionSceneView : IDisposable
 
     private BaseButton TextButton(string name, string caption, float x, float y, float w, float h, GameClock clock)
     {
-        var button = Place(Root.Add(new UiButton(name) { Color = Panel }), x, y, w, h);
+        var button = _sprites.Framed(Place(Root.Add(new UiButton(name) { Color = Panel }), x, y, w, h), "button");
         var text = Place(button.Add(new UiText(name + "Text")
         {
             Text = caption,

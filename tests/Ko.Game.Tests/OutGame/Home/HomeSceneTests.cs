@@ -79,12 +79,12 @@ public sealed class HomeSceneTests
     {
         Open();
         var popup = ModePopup();
-        Assert.False(popup.YesButton!.Button.Interactable);
-        popup.YesButton.Button.Click();
+        Assert.False(popup.YesBtn!.Button.Interactable);
+        popup.YesBtn.Button.Click();
         _frame.Step(20);
         Assert.Equal(["push", "banner"], _log);
 
-        ModePopup().NoButton!.Button.Click();
+        ModePopup().NoBtn!.Button.Click();
         _frame.StepUntilScene(SceneName.InGame);
         Assert.Equal(["push", "banner", "create", "2x False 99", "analytics start", "load 99"], _log);
     }
@@ -94,7 +94,7 @@ public sealed class HomeSceneTests
     {
         _player.IsGameClear = true;
         Open();
-        ModePopup().YesButton!.Button.Click();
+        ModePopup().YesBtn!.Button.Click();
         _frame.StepUntilScene(SceneName.InGame);
         Assert.Equal(["create", "2x True 99", "analytics start", "load 99"], _log.Skip(2));
     }
@@ -103,12 +103,12 @@ public sealed class HomeSceneTests
     public void Closing_the_mode_choice_starts_nothing_and_a_new_game_the_database_refused_stays_home()
     {
         Open();
-        ModePopup().CloseButton!.Button.Click();
+        ModePopup().CloseBtn!.Button.Click();
         _frame.Step(30);
         Assert.Equal(2, _log.Count);
 
         _saves.RefuseNewGame = true;
-        ModePopup().NoButton!.Button.Click();
+        ModePopup().NoBtn!.Button.Click();
         _frame.Step(60);
         Assert.Equal(["create"], _log.Skip(2));
         Assert.Equal(SceneName.Boot, _frame.Current); // no scene change was asked for
@@ -151,8 +151,8 @@ public sealed class HomeSceneTests
         Assert.NotNull(popup);
         Assert.False(popup.IsTitleShown);
         Assert.Equal("word:popup_sp_lock_desc", popup.DescriptionText);
-        Assert.False(popup.YesButton!.Active);
-        Assert.False(popup.NoButton!.Active);
+        Assert.False(popup.YesBtn!.Active);
+        Assert.False(popup.NoBtn!.Active);
         Assert.Null(_frame.World.FindFirst<SpPopup>());
     }
 
@@ -186,7 +186,7 @@ public sealed class HomeSceneTests
         Assert.Equal([0, 1, 2], order);
         Assert.True(popup.Scroll.VerticalNormalizedPosition > 0f);
 
-        popup.CloseButton!.Button.Click();
+        popup.CloseBtn!.Button.Click();
         _frame.Step(30);
         Assert.Contains("read sp", _log);
         Assert.False(View.SpBadge.Active);
