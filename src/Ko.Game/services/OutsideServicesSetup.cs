@@ -20,9 +20,9 @@ public sealed class OutsideServicesSetup
 
     public OutsideSdks Sdks { get; init; } = new();
 
-    public Func<KoDataManagerModel?> Model { get; init; } = static () => GM.I.DataManager?.Model;
-    public Func<ParameterService?> Parameters { get; init; } = static () => GM.I.ParameterService;
-    public Func<PlayerService?> PlayerService { get; init; } = static () => GM.I.PlayerService;
+    public Func<KoDataManagerModel?> Model { get; init; } = static () => Manager()?.DataManager?.Model;
+    public Func<ParameterService?> Parameters { get; init; } = static () => Manager()?.ParameterService;
+    public Func<PlayerService?> PlayerService { get; init; } = static () => Manager()?.PlayerService;
 
     public ILoadingIndicator? Loading { get; init; }
     public IVolumeOutput Volume { get; init; } = new SilentVolumeOutput();
@@ -40,4 +40,6 @@ public sealed class OutsideServicesSetup
 
     /// <summary>Why the services could not be made, for a developer's eyes.</summary>
     public Action<string>? Warn { get; init; }
+
+    private static KoGameManager? Manager() => KoGameManager.TryGet(out var manager) ? manager : null;
 }
