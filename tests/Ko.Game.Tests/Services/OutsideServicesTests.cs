@@ -55,11 +55,31 @@ public class OutsideServicesTests
         Assert.False(outside.Review!.ShouldShowReview());
 
         outside.Analytics!.SendGameStartEvent();
+        var state = State(outside);
+        Assert.Equal(["InGame_Start_1x_0001"], state.GetProperty("analyticsEvents").EnumerateArray().Select(e => e.GetString()));
+        Assert.True(state.GetProperty("analyticsUserIdSet").GetBoolean());
+        Assert.DoesNotContain("Usid", state.GetRawText(), StringComparison.Ordinal);
+        Assert.Equal(60, state.GetProperty("localNotifications")[0].GetProperty("delaySeconds").GetInt32());
+        Assert.Equal(["common"], state.GetProperty("pushTopics").EnumerateArray().Select(e => e.GetString()));
+
         Assert.Equal(0, store.SavePlayerData());
         var reopened = folder.Start();
         Assert.True(reopened.CachePlayerData());
         Assert.Equal([7], reopened.PlayerAnnounceList.ReusableCache.Select(r => r.AnnounceId));
         Assert.Equal(1, reopened.PlayerAnalyticsEntity.Value!.InGameStartCount1x);
+    }
+
+    private static System.Text.Json.JsonElement State(OutsideServices outside)
+    {
+        using var stream = new MemoryStream();
+        using (var writer = new System.Text.Json.Utf8JsonWriter(stream))
+        {
+            writer.WriteStartObject();
+            OutsideServicesState.Write(outside, writer);
+            writer.WriteEndObject();
+        }
+        using var doc = System.Text.Json.JsonDocument.Parse(stream.ToArray());
+        return doc.RootElement.GetProperty("outside").Clone();
     }
 
     [Fact]
