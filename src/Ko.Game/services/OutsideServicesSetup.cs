@@ -5,6 +5,7 @@ using Ko.Game.App.Boot;
 using Ko.Game.App.Time;
 using Ko.Game.MasterData;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Saves;
 
 namespace Ko.Game.Services;
 
@@ -33,7 +34,8 @@ public sealed class OutsideServicesSetup
     public Func<string> AppVersion { get; init; } = KoAppVersion.GetAppVersion;
 
     /// <summary>Whether the save record being played runs at double speed (for the analytics mode name).</summary>
-    public Func<bool> IsPlaying2xMode { get; init; } = static () => false;
+    public Func<bool> IsPlaying2xMode { get; init; } = static () =>
+        SaveDataService.IsCreated && SaveDataService.I.CurrentPlayingData is { Is2xMode: true };
 
     /// <summary>An integer drawn uniformly from 1 to 99 for the interstitial rate.</summary>
     public Func<int>? DrawPercent { get; init; }
