@@ -63,6 +63,25 @@ public class LocalAdStandInTests
     }
 
     [Fact]
+    public void Unattended_stand_ins_close_themselves_once_their_time_is_up()
+    {
+        var f = new Fixture();
+        f.Sdk.AutoClose = true;
+        f.ShowVideo();
+        f.Ads.Host.Step(5 * 60);
+        Assert.Empty(f.Outcomes);
+        f.Ads.Host.Step(2);
+        Assert.Equal(["success"], f.Outcomes);
+
+        var callbacks = 0;
+        f.Service.ShouldShowFullScreenAd = true;
+        f.Service.ShowFullScreenAd(() => callbacks++);
+        f.Ads.Host.Step(3);
+        Assert.Equal(1, callbacks);
+        Assert.False(f.Overlay.IsOpen);
+    }
+
+    [Fact]
     public void Skipping_early_fails_after_the_result_timeout()
     {
         var f = new Fixture();

@@ -39,15 +39,18 @@ public sealed class LocalAdOverlay
 
     public string? BodyText => _body?.Text;
 
-    /// <summary>Opens the panel; <paramref name="onClosed"/> hears whether the countdown had run out when it was closed.</summary>
-    public void Open(string title, int countdownSeconds, Action<bool> onClosed)
+    /// <summary>
+    /// Opens the panel; <paramref name="onClosed"/> hears whether the countdown had run out when it was closed.
+    /// With <paramref name="autoClose"/> the panel closes by itself a frame after the countdown (for runs nobody watches).
+    /// </summary>
+    public void Open(string title, int countdownSeconds, Action<bool> onClosed, bool autoClose = false)
     {
         if (IsOpen) Close();
         _onClosed = onClosed;
         _completed = countdownSeconds <= 0;
         Build(title);
         UpdateTexts(Math.Max(0, countdownSeconds));
-        if (!_completed) _countdown = _scheduler.Start(Countdown(countdownSeconds), this, "local ad countdown");
+        if (!_completed || autoClose) _countdown = _scheduler.Start(Countdown(countdownSeconds, autoClose), this, "local ad countdown");
     }
 
     /// <summary>Closes the panel as the button does.</summary>
@@ -68,7 +71,7 @@ public sealed class LocalAdOverlay
         onClosed?.Invoke(_completed);
     }
 
-    private IEnumerator Countdown(int seconds)
+    private IEnumerator Countdown(int seconds, bool autoClose)
     {
         for (var left = seconds; left > 0; left--)
         {
@@ -77,6 +80,10 @@ public sealed class LocalAdOverlay
         }
         _completed = true;
         UpdateTexts(0);
+        if (!autoClose) yield break;
+        yield return null;
+        _countdown = null;
+        Close();
     }
 
     private void UpdateTexts(int left)

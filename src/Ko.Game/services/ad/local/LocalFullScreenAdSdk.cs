@@ -23,6 +23,9 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
     /// <summary>Makes every video fail to show, to try the failure path by hand.</summary>
     public bool FailVideos { get; set; }
 
+    /// <summary>Closes the stand-in ads by themselves once their time is up, for runs without a player.</summary>
+    public bool AutoClose { get; set; }
+
     public string? AppKey { get; private set; }
 
     public void Init(string appKey) => AppKey = appKey;
@@ -60,7 +63,7 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
             return;
         }
         _interstitialLoaded = false;
-        _overlay.Open(LocalAdTexts.InterstitialTitle, 0, _ => _interstitialListener?.OnInterstitialClosed());
+        _overlay.Open(LocalAdTexts.InterstitialTitle, 0, _ => _interstitialListener?.OnInterstitialClosed(), AutoClose);
     }
 
     public bool IsRewardedVideoAvailable() => _overlay is not null;
@@ -76,6 +79,6 @@ public sealed class LocalFullScreenAdSdk : IFullScreenAdSdk
         {
             if (watched) _videoListener?.OnRewardedVideoRewarded();
             _videoListener?.OnRewardedVideoClosed();
-        });
+        }, AutoClose);
     }
 }
