@@ -14,7 +14,7 @@ namespace Ko.Game.OutGame.Gallery;
 /// </summary>
 public sealed class GalleryScenePresenter : Component
 {
-    public const int _rowNum = MemoryListScroller.RowNum;
+    private const int _rowNum = MemoryListScroller.RowNum;
 
     private readonly CompositeDisposable _subscriptions = new();
     private ITextureSource? _textures;

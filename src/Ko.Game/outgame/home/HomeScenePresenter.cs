@@ -1,7 +1,6 @@
 using System.Collections;
 using Ko.Engine.Resources;
 using Ko.Engine.Scene;
-using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
 using Ko.Game.App;
 using Ko.Game.App.Scene;
