@@ -96,9 +96,14 @@ public sealed class VersionBasedAssetBundleDownloader : KoSingletonComponent<Ver
         if (DownloadList.Count == 0) CloseAssetBundleDownloadProcess();
     }
 
+    /// <summary>
+    /// Starts the first packages, at most <see cref="MaxConnectCount"/>. The next entry is taken from the started
+    /// count, not a loop index: a fetch that is answered at once has already started its successor.
+    /// </summary>
     public void DownloadAssetBundle()
     {
-        for (var i = 0; i < DownloadList.Count && i < MaxConnectCount; i++) StartUnitProcess(DownloadList[i]);
+        while (!OccuredError && ProcessStartedCount < DownloadList.Count && CurrentConnectingCount < MaxConnectCount)
+            StartUnitProcess(DownloadList[ProcessStartedCount]);
     }
 
     public IEnumerator DownloadBytes(string url, Action<byte[]>? OnSuccess, Action<string>? Failed, Action<float>? UpdateProgress)
@@ -174,12 +179,14 @@ public sealed class VersionBasedAssetBundleDownloader : KoSingletonComponent<Ver
     private void Proceed()
     {
         CurrentConnectingCount--;
-        DownloadedCount++;
+        var done = ++DownloadedCount;
         var total = DownloadList.Count;
-        if (DownloadedCount < total && ProcessStartedCount < total && CurrentConnectingCount < MaxConnectCount)
+        // Reported before the next fetch starts, with this package's own count: a fetch answered at once
+        // proceeds inside this call, and the reports must still come in order, each exactly once.
+        OnDownloadProceeded?.Invoke(done, total);
+        if (done < total && ProcessStartedCount < total && CurrentConnectingCount < MaxConnectCount)
             StartUnitProcess(DownloadList[ProcessStartedCount]);
-        OnDownloadProceeded?.Invoke(DownloadedCount, total);
-        if (DownloadedCount == total)
+        if (done == total)
         {
             CloseAssetBundleDownloadProcess();
             OnCompleteDownload?.Invoke();
