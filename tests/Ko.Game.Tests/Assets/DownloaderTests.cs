@@ -68,15 +68,18 @@ public sealed class DownloaderTests : IDisposable
         Assert.False(_device.Downloader.Initialized);
     }
 
-    [Fact]
-    public void A_package_whose_digest_does_not_match_is_not_stored_and_the_good_copy_stays()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_package_that_does_not_match_its_checksum_is_not_stored_and_the_good_copy_stays(bool cutShort)
     {
         var first = Tree().Build(AssetFixture.Key);
         _device.Web.Serve(first);
         Assert.True(_device.PrepareAndDownload());
-        // The host now serves new map bytes but the checksum manifest still names something else.
-        var second = Tree(mapText: "tampered").Build(AssetFixture.Key, name => name == Maps ? "0123456789abcdef0123456789abcdef,42" : null!);
-        foreach (var name in new[] { Tiles, Sounds }) second[name] = first[name];
+        var second = Tree(mapText: "map 7030, second edition").Build(AssetFixture.Key);
+        // Either the body arrives cut short, or the host serves bytes the checksum manifest does not describe.
+        if (cutShort) second[Maps] = second[Maps][..(second[Maps].Length / 2)];
+        else second[Maps] = Tree(mapText: "tampered").Build(AssetFixture.Key)[Maps];
         _device.Web.Serve(second);
 
         Assert.False(_device.PrepareAndDownload());
@@ -84,8 +87,10 @@ public sealed class DownloaderTests : IDisposable
         Assert.Equal([GlobalErrorCode.AssetBundle_AssetDL], _device.Errors.Distinct());
         Assert.Equal(first[Maps], File.ReadAllBytes(_device.Stored(Maps)));
         Assert.True(_device.Downloader.OccuredError);
+        Assert.Null(Directory.EnumerateFiles(Config.StorageRootPath, "*", SearchOption.AllDirectories).FirstOrDefault(static f => f.EndsWith(".writing", StringComparison.Ordinal)));
         // The old checksum manifest stays, so the next start lists the map package again.
         Assert.Contains(FileHashText(first[Maps]), File.ReadAllText(Config.MD5ManifestFilePath));
+        Assert.Equal("1", _device.Player.CurrentResourceVersion);
     }
 
     [Fact]

@@ -9,6 +9,7 @@ namespace Ko.Game.Tests.Assets;
 internal sealed class FakePackageHost : IWebClient
 {
     private readonly Dictionary<string, TaskCompletionSource<WebResult>> _held = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, WebResult> _pendingResults = new(StringComparer.Ordinal);
 
     public FakePackageHost(string baseUrl) => BaseUrl = baseUrl.TrimEnd('/');
 
@@ -44,8 +45,6 @@ internal sealed class FakePackageHost : IWebClient
         _pendingResults[path] = result;
         return new WebRequest(url, pending.Task);
     }
-
-    private readonly Dictionary<string, WebResult> _pendingResults = new(StringComparer.Ordinal);
 
     /// <summary>Lets one held request answer.</summary>
     public void Release(string path) => _held[path].TrySetResult(_pendingResults[path]);
