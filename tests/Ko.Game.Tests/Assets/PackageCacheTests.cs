@@ -153,4 +153,16 @@ public sealed class PackageCacheTests : IDisposable
         Assert.False(KoAssetBundleResource.Local!.IsMount);
         Assert.True(KoAssetBundleResource.Remote!.IsMount);
     }
+
+    [Theory]
+    [InlineData("../evil.txt")]
+    [InlineData("/etc/evil.txt")]
+    [InlineData("A/./a.txt")]
+    public void A_package_with_an_entry_that_leaves_its_root_does_not_open(string entry)
+    {
+        var archive = AssetPackage.Build([new KeyValuePair<string, byte[]>("A/a.txt", [1]), new KeyValuePair<string, byte[]>(entry, [2])]);
+
+        Assert.Null(AssetPackage.Open("evil", archive, out var error));
+        Assert.Contains("evil", error);
+    }
 }

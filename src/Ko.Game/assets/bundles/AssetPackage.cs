@@ -57,15 +57,13 @@ public sealed class AssetPackage
                     error = $"package {name} unpacks to more than {MaxUnpackedBytes} bytes";
                     return null;
                 }
-                using var stream = entry.Open();
-                using var copy = new MemoryStream((int)entry.Length);
-                stream.CopyTo(copy);
-                if (copy.Length != entry.Length)
+                var bytes = ReadExactly(entry);
+                if (bytes == null)
                 {
                     error = $"package {name}: entry {entry.FullName} is not the length it declares";
                     return null;
                 }
-                if (!entries.TryAdd(entry.FullName.Replace('\\', '/'), copy.ToArray()))
+                if (!entries.TryAdd(entry.FullName.Replace('\\', '/'), bytes))
                 {
                     error = $"package {name}: entry {entry.FullName} is there twice";
                     return null;
@@ -97,6 +95,17 @@ public sealed class AssetPackage
             }
         }
         return buffer.ToArray();
+    }
+
+    // Reads no more than the declared length (plus one byte to notice more), so a lying entry cannot blow up memory.
+    private static byte[]? ReadExactly(ZipArchiveEntry entry)
+    {
+        var buffer = new byte[entry.Length + 1];
+        using var stream = entry.Open();
+        var total = 0;
+        int read;
+        while (total < buffer.Length && (read = stream.Read(buffer, total, buffer.Length - total)) > 0) total += read;
+        return total == entry.Length ? buffer[..total] : null;
     }
 
     public bool Contains(string entryPath) => !IsClosed && _entries.ContainsKey(entryPath);
