@@ -57,6 +57,21 @@ public sealed class DownloaderTests : IDisposable
     }
 
     [Fact]
+    public void A_package_whose_size_changed_under_the_same_digest_text_is_listed_again()
+    {
+        var published = Tree().Build(AssetFixture.Key);
+        _device.Web.Serve(published);
+        Assert.True(_device.PrepareAndDownload());
+        var same = FileHash.Of(published[Tiles]);
+        _device.Web.Files[Config.MD5ManifestFileName] = Tree().Build(AssetFixture.Key, name => name == Tiles ? $"{same.Hash},{same.Size + 1}" : null!)[Config.MD5ManifestFileName];
+
+        Assert.False(_device.Run(KoAssetBundleManager.PreparAssetBundleDownload()).IsRunning);
+
+        Assert.Equal([Tiles], _device.Downloader.DownloadList);
+        Assert.Equal(same.Size + 1, _device.Downloader.DownloadSize);
+    }
+
+    [Fact]
     public void Nothing_to_fetch_closes_the_process_at_once_and_the_preparation_reports_no_success()
     {
         _device.Web.Serve(Tree().Build(AssetFixture.Key));
