@@ -19,7 +19,8 @@ internal sealed class AssetFixture : IDisposable
     public const string BaseUrl = "https://cdn.example/resources/prd";
     public const string RemoteUrl = BaseUrl + "/1/Android";
 
-    public AssetFixture()
+    /// <param name="host">A loop whose world already holds other global objects (the global UI); none makes a fresh one.</param>
+    public AssetFixture(HeadlessHost? host = null, SceneWorld? world = null)
     {
         Root = Path.Combine(Path.GetTempPath(), "ko-assets-" + Guid.NewGuid().ToString("N"));
         DataDir = Path.Combine(Root, "data");
@@ -37,9 +38,12 @@ internal sealed class AssetFixture : IDisposable
         KoAssetBundleManager.Versions = () => Versions;
         KoAssetBundleManager.BaseUrl = static () => BaseUrl;
 
-        Host = new HeadlessHost();
-        var world = new SceneWorld(Host.Loop.Scheduler);
-        Host.Loop.AddSystem(world);
+        Host = host ?? new HeadlessHost();
+        if (world == null)
+        {
+            world = new SceneWorld(Host.Loop.Scheduler);
+            Host.Loop.AddSystem(world);
+        }
         Downloader = world.CreateObject("Downloader").AddComponent<VersionBasedAssetBundleDownloader>();
         Downloader.Web = Web;
         Downloader.ShowError = Errors.Add;
