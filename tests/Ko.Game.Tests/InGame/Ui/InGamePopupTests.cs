@@ -213,10 +213,10 @@ public class InGamePopupTests
     public void The_hint_button_greys_out_once_and_keeps_its_caption_colour()
     {
         var f = new PopupFixture();
-        var (toolBtn, _) = InGamePopupLayout.RawButton(f.Canvas, "Tool", "持ち物", Color.White, 0, 0, 100, 50);
-        var (hintBtn, hintTxt) = InGamePopupLayout.RawButton(f.Canvas, "Hint", "ヒント", Color.White, 0, 0, 100, 50);
+        var footer = FooterLayout.Build(f.Canvas, f.Host.Clock, f.Sprites);
+        var hintBtn = footer.HintBtn.Button;
+        var hintTxt = footer.HintBtn.Text!;
         hintTxt.Color = new Color(0.9f, 0.2f, 0.1f, 0.87f);
-        var footer = new FooterUI(new UiElement("Footer"), new BaseButton(toolBtn, null, f.Host.Clock), new BaseButton(hintBtn, hintTxt, f.Host.Clock));
         Assert.Equal(FooterUI.MenuOpenSound, footer.HintBtn.SEName);
         var clicks = 0;
         footer.OnHintClick.Subscribe(_ => clicks++);
