@@ -46,7 +46,8 @@ public static class InGamePopupLayout
             Alignment = HorizontalAlignment.Center,
             VerticalAlignment = VerticalAlignment.Middle,
             Color = TextColor,
-            Wrap = false,
+            // Alignment needs the line width: a caption that does not wrap has none.
+            Wrap = true,
         }), 0, 0, w, h);
         return (button, text);
     }

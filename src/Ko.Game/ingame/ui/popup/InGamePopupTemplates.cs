@@ -58,6 +58,7 @@ public static class InGamePopupTemplates
         var index = content.Children.Count;
         var (button, caption) = RawButton(content, "Tool" + index, string.Empty, ButtonColor, 0, index * (rowHeight + 8), 520, rowHeight, 26, sprites);
         caption.Alignment = HorizontalAlignment.Left;
+        Place(caption, 20, 0, 360, rowHeight);
         var count = Place(button.Add(new UiText("Count") { FontSize = 24, Alignment = HorizontalAlignment.Right, Color = TextColor }), 380, 20, 120, 36);
         content.SizeDelta = new Vector2(content.SizeDelta.X, (index + 1) * (rowHeight + 8));
         return new ToolListItem(button, caption, count, clock);
