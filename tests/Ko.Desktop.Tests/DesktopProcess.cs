@@ -12,7 +12,10 @@ internal static class DesktopProcess
 
     public sealed record Result(int ExitCode, string Stdout, string Stderr);
 
-    public static Result Run(params string[] args)
+    public static Result Run(params string[] args) => Run(null, args);
+
+    /// <summary>Runs with the given environment variables removed (null: the runner's environment as it is).</summary>
+    public static Result Run(string[]? unset, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -21,6 +24,7 @@ internal static class DesktopProcess
             UseShellExecute = false,
             WorkingDirectory = Path.GetTempPath(),
         };
+        foreach (var name in unset ?? []) start.Environment.Remove(name);
         start.ArgumentList.Add("exec");
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Ko.Desktop.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);

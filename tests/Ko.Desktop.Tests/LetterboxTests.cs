@@ -37,6 +37,20 @@ public class LetterboxTests
         Assert.False(v.Contains(new Vector2(10, 10))); // on the bar
     }
 
+    [Theory]
+    [InlineData(450, 800, ScaleMode.Fit)]
+    [InlineData(1280, 720, ScaleMode.Fit)]
+    [InlineData(1400, 2400, ScaleMode.Integer)]
+    [InlineData(700, 1200, ScaleMode.Integer)]
+    public void Scene_viewport_and_ui_canvas_land_on_the_same_pixels(int w, int h, ScaleMode mode)
+    {
+        var v = Letterbox.Compute(w, h, mode);
+        var canvas = new Ko.Engine.UI.UiCanvas { IntegerScale = mode == ScaleMode.Integer };
+        canvas.SetScreenSize(w, h);
+        Assert.Equal(v.Scale, canvas.Scale, 5);
+        Assert.Equal(new Vector2(v.X, v.Y), canvas.Offset);
+    }
+
     [Fact]
     public void A_minimised_window_gives_an_empty_viewport_not_a_division_by_zero()
     {

@@ -53,6 +53,15 @@ public class WindowRunTests
         Assert.False(ImageDiff.IsBlack(image.At(image.Width / 2, image.Height / 10)));
     }
 
+    [Fact]
+    public void Without_a_display_a_window_run_says_so_and_fails_instead_of_crashing()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var run = DesktopProcess.Run(["DISPLAY", "WAYLAND_DISPLAY"], "--sample", "--frames", "2");
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("--headless", run.Stderr);
+    }
+
     [WindowFact]
     public void A_replayed_window_run_dumps_the_same_state_twice_and_the_same_as_headless()
     {

@@ -1,10 +1,121 @@
+using Ko.Content.Authoring;
+using Ko.Content.Checks;
+using Ko.Content.Cli;
+using Ko.Content.Packing;
+using Ko.Content.Serving;
+
 namespace Ko.Content;
 
 public static class Program
 {
+    private const string Usage = """
+        usage:
+          Ko.Content pack --out DIR [--key-folder DIR] [--master DIR] [--keys FILE]
+          Ko.Content serve --root DIR --port N [--maintenance] [--keys FILE]
+          Ko.Content check [--master DIR]
+        DIR of --master defaults to content/master and FILE of --keys to content/keys/dev-keys.json of the repository.
+        """;
+
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("usage: Ko.Content pack|serve|check ...");
+        if (args.Length == 0)
+        {
+            Console.Error.WriteLine(Usage);
+            return 2;
+        }
+        var rest = args.Skip(1).ToArray();
+        return args[0] switch
+        {
+            "pack" => Pack(rest, Console.Out, Console.Error),
+            "serve" => Serve(rest, Console.Out, Console.Error),
+            "check" => Check(rest, Console.Out, Console.Error),
+            _ => Fail(Console.Error, $"unknown command \"{args[0]}\""),
+        };
+    }
+
+    public static int Pack(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (!CommandLine.TryParse(args, new HashSet<string> { "--out", "--key-folder", "--master", "--keys" }, new HashSet<string>(), out var line, out var error))
+            return Fail(errors, error);
+        if (line.Get("--out") is not { } outFolder) return Fail(errors, "pack needs --out DIR");
+        if (!TryResolveMaster(line, errors, out var master) || !TryResolveKeys(line, errors, out var keys)) return 2;
+        var keyFolder = line.Get("--key-folder") is { } folder ? Path.GetFullPath(folder) : null;
+        return ContentPacker.TryPack(master, keys, Path.GetFullPath(outFolder), output, keyFolder, errors) ? 0 : 1;
+    }
+
+    public static int Check(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (!CommandLine.TryParse(args, new HashSet<string> { "--master" }, new HashSet<string>(), out var line, out var error))
+            return Fail(errors, error);
+        if (!TryResolveMaster(line, errors, out var master)) return 2;
+        var content = AuthoredContent.Load(master);
+        var issues = new ContentChecker().Run(content);
+        foreach (var issue in issues) output.WriteLine(issue);
+        output.WriteLine(issues.Count == 0
+            ? $"{content.Tables.Count} table(s) in {master}: no problems"
+            : $"{issues.Count} problem(s) in {master}");
+        return issues.Count == 0 ? 0 : 1;
+    }
+
+    public static int Serve(string[] args, TextWriter output, TextWriter errors)
+    {
+        if (!CommandLine.TryParse(args, new HashSet<string> { "--root", "--port", "--keys" }, new HashSet<string> { "--maintenance" }, out var line, out var error))
+            return Fail(errors, error);
+        if (line.Get("--root") is not { } root) return Fail(errors, "serve needs --root DIR");
+        if (!int.TryParse(line.Get("--port"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var port) || port > 65535)
+            return Fail(errors, "serve needs --port N (0 to 65535; 0 takes a free port)");
+        if (!TryResolveKeys(line, errors, out var keysFile)) return 2;
+        if (!KeySet.TryLoad(keysFile, out var keySet, out var keyError)) return Fail(errors, keyError);
+        if (!Directory.Exists(root)) return Fail(errors, $"no packed tree at {Path.GetFullPath(root)} (run pack first)");
+
+        ContentServer server;
+        try
+        {
+            server = ContentServer.StartAsync(root, port, line.Has("--maintenance"), keySet!.Keys).GetAwaiter().GetResult();
+        }
+        catch (IOException ex)
+        {
+            return Fail(errors, $"cannot listen on port {port}: {ex.Message}");
+        }
+        server.RequestLog = output.WriteLine;
+        output.WriteLine($"serving {Path.GetFullPath(root)} on {server.BaseUrl} (maintenance {(server.Maintenance ? "on" : "off")}); Ctrl+C stops");
+        using var stop = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.Cancel();
+        };
+        try
+        {
+            Task.Delay(Timeout.Infinite, stop.Token).Wait();
+        }
+        catch (AggregateException)
+        {
+        }
+        server.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        return 0;
+    }
+
+    private static bool TryResolveMaster(CommandLine line, TextWriter errors, out string master)
+    {
+        master = ContentPaths.Resolve(line.Get("--master"), ContentPaths.MasterFolder) ?? string.Empty;
+        if (master.Length > 0) return true;
+        errors.WriteLine("no content/master folder found above the working directory; give --master DIR");
+        return false;
+    }
+
+    private static bool TryResolveKeys(CommandLine line, TextWriter errors, out string keys)
+    {
+        keys = ContentPaths.Resolve(line.Get("--keys"), ContentPaths.DevKeysFile) ?? string.Empty;
+        if (keys.Length > 0) return true;
+        errors.WriteLine("no content/keys/dev-keys.json found above the working directory; give --keys FILE");
+        return false;
+    }
+
+    private static int Fail(TextWriter errors, string message)
+    {
+        errors.WriteLine(message);
+        errors.WriteLine(Usage);
         return 2;
     }
 }

@@ -4,8 +4,9 @@ using Ko.Generators.Audio;
 namespace Ko.Generators;
 
 /// <summary>
-/// Makes every picture and sound of the game from code. Usage: Ko.Generators art|sound|all --out DIR,
-/// where DIR is the resources root (content/resources). The same run always writes the same bytes.
+/// Makes every picture and sound of the game from code. Usage: Ko.Generators art|sound|all|tilesets|sprites|textures
+/// --out DIR [--only PATH-PREFIX], where DIR is the resources root (content/resources). tilesets, sprites and
+/// textures are the art under that folder only. The same run always writes the same bytes.
 /// </summary>
 public static class Program
 {
@@ -13,7 +14,7 @@ public static class Program
     {
         if (args.Length < 1 || !TryGetOut(args, out string outDir))
         {
-            Console.Error.WriteLine("usage: Ko.Generators art|sound|all --out DIR [--only PATH-PREFIX]");
+            Console.Error.WriteLine("usage: Ko.Generators art|sound|all|tilesets|sprites|textures --out DIR [--only PATH-PREFIX]");
             return 2;
         }
         string? only = GetOption(args, "--only");
@@ -24,8 +25,11 @@ public static class Program
                 case "art": RunArt(outDir, only); return 0;
                 case "sound": RunSound(outDir, only); return 0;
                 case "all": RunArt(outDir, only); RunSound(outDir, only); return 0;
+                case "tilesets": RunArt(outDir, only ?? "Tilesets/"); return 0;
+                case "sprites": RunArt(outDir, only ?? "Sprites/"); return 0;
+                case "textures": RunArt(outDir, only ?? "Textures/"); return 0;
                 default:
-                    Console.Error.WriteLine($"unknown command '{args[0]}': expected art, sound or all");
+                    Console.Error.WriteLine($"unknown command '{args[0]}': expected art, sound, all, tilesets, sprites or textures");
                     return 2;
             }
         }

@@ -26,6 +26,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public static IAudioBackend Create(Action<string> warn)
     {
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady()) return new RaylibAudioBackend(warn);
         warn("no sound device; the game runs without sound");

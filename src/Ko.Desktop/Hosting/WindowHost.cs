@@ -19,6 +19,13 @@ public static class WindowHost
 {
     public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings)
     {
+        // Without a display raylib does not fail politely: the process dies inside window creation.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("ko: no display to open a window on (DISPLAY is unset); use --headless, or run under xvfb-run");
+            return 1;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Ko");
@@ -81,10 +88,10 @@ public static class WindowHost
                 canvas.IntegerScale = options.Scale == ScaleMode.Integer;
             }
 
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             frame.Clear();
             entry.CollectSprites(frame);
+            Raylib.BeginDrawing();
+            SceneRenderer.ClearWindow(frame.Camera, viewport, width, height);
             if (frame.Camera is { } camera) scene.Draw(frame.Sprites, camera, viewport);
             if (canvas is not null)
             {

@@ -22,15 +22,18 @@ public sealed class UiRenderer
     public void Draw(IReadOnlyList<UiDrawCommand> commands)
     {
         // Texts and images first, so a new glyph or image is in its atlas before anything is drawn this frame.
-        foreach (var c in commands)
+        // Indexed loops: a foreach over the interface would allocate an enumerator every frame.
+        for (var i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             if (c.Kind == UiDrawKind.Text && c.Text is not null) _font.Prepare(c.Text);
             else if (c.TexturePath is not null) _textures.Get(c.TexturePath);
         }
         _textures.Flush();
         _clips.Clear();
-        foreach (var c in commands)
+        for (var i = 0; i < commands.Count; i++)
         {
+            var c = commands[i];
             switch (c.Kind)
             {
                 case UiDrawKind.Rect:

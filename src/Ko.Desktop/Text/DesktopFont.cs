@@ -72,7 +72,7 @@ public sealed unsafe class DesktopFont : IDisposable
             warn($"font '{path}' has no Japanese glyphs");
             font.Dispose();
         }
-        warn($"no Japanese font found; Japanese text will not show. Install one ({FontLocator.InstallHint}) or pass --font FILE");
+        warn($"no Japanese font found; Japanese text will not show. Install one ({FontLocator.InstallHint}), or pass --font FILE or set KO_FONT to a .ttf, .otf or .ttc");
         return new DesktopFont(null, withTexture, warn);
     }
 

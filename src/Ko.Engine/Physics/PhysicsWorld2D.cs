@@ -49,6 +49,13 @@ public sealed class PhysicsWorld2D
         return best;
     }
 
+    /// <summary>
+    /// Whether the segment from a to b reaches into this one collider exactly as <see cref="LineCast"/> would count
+    /// it, layers aside: for callers that gathered their candidates once (with an overlap query) and cast often.
+    /// </summary>
+    public bool LineHits(Vector2 a, Vector2 b, BoxCollider2D collider) =>
+        IsLive(collider) && (QueriesHitTriggers || !collider.IsTrigger) && Intersect(a, b, collider.WorldBounds, out _, out _);
+
     /// <summary>Every collider on the segment, nearest first (ties by age); results are appended.</summary>
     public void LineCastAll(Vector2 a, Vector2 b, int layerMask, List<RaycastHit2D> results)
     {

@@ -25,11 +25,10 @@ public static partial class KoUtil
     private static readonly Random SharedRandom = new();
 
     /// <summary>
-    /// The server-corrected current time in whole seconds on the game's wall-clock base. Until the
-    /// clock is wired in this is the device clock read the same way, which is what the game uses
-    /// before its first server synchronisation.
+    /// The server-corrected current time in whole seconds on the game's wall-clock base (the game clock,
+    /// which does not follow the device's time zone); replaceable in tests.
     /// </summary>
-    public static Func<long> Now { get; set; } = static () => (long)(DateTime.Now - UnixEpoch).TotalSeconds;
+    public static Func<long> Now { get; set; } = static () => Time.KoTimeUtil.GetNow();
 
     public static void SafeCall(Action? action) => action?.Invoke();
 

@@ -30,12 +30,10 @@ public static class ArtCatalog
                 () => HumanoidSheets.Walker("oyuki", Cast.Oyuki, Carried.Nothing, enemy: true, floats: true)),
             new("Sprites/Enemy", "doll", "The walking doll with a knife: Walk/Stop/Wait/Kill/Appear/Vanish x 4 directions",
                 () => HumanoidSheets.Walker("doll", Cast.Doll, new Carried(CarriedKind.Knife, Palette.MoonPale), enemy: true, floats: false)),
-            new("Sprites/NPC", "dad", "Mio's father, dazed and wandering: Walk/Stop/Wait x 4 directions",
-                () => HumanoidSheets.Walker("dad", Cast.Father, Carried.Nothing, enemy: false, floats: false)),
-            new("Sprites/NPC", "caretaker", "The old caretaker, stooped: Walk/Stop/Wait x 4 directions",
-                () => HumanoidSheets.Walker("caretaker", Cast.Caretaker, Carried.Nothing, enemy: false, floats: false)),
-            new("Sprites/NPC", "hana", "Hana, Mio's little sister: Walk/Stop/Wait x 4 directions",
-                () => HumanoidSheets.Walker("hana", Cast.Hana, Carried.Nothing, enemy: false, floats: false)),
+            new("Sprites/NPC", "dad", "Mio's father, dazed and wandering: Walk/Stop/Wait x 4 directions, Sleep, Wake",
+                () => HumanoidSheets.Walker("dad", Cast.Father, Carried.Nothing, enemy: false, floats: false, b => HumanoidSheets.AddSleep(b, Cast.Father))),
+            new("Sprites/NPC", "hana", "Hana, Mio's little sister: Walk/Stop/Wait x 4 directions, Sleep, Wake",
+                () => HumanoidSheets.Walker("hana", Cast.Hana, Carried.Nothing, enemy: false, floats: false, b => HumanoidSheets.AddSleep(b, Cast.Hana))),
             new("Tilesets", "inn", "Inn rooms: tatami, boards, walls, sliding panels, futon, lanterns, alcove, kitchen (32 x 32 grid, 8 columns)", InnTiles.Build, InnTiles.Kind),
             new("Tilesets", "forest", "Garden, forest path and shrine: grass, path, trees, steps, torii gate, shrine, stone lantern, well (32 x 32 grid, 8 columns)", ForestTiles.Build, ForestTiles.Kind),
             new("Tilesets", "storehouse", "Well bottom and storehouse: stone floors and walls, barrels, rice, shelves, altar, ladder (32 x 32 grid, 8 columns)", StoreTiles.Build, StoreTiles.Kind),
@@ -87,6 +85,12 @@ public static class ArtCatalog
             var still = st;
             jobs.Add(new("Sprites/Still", still.Name, $"{still.Description} (320 x 180)", () => StillPictures.Sheet(still)));
         }
+        jobs.Add(new("Sprites/UI", "title_logo", "The title lettering 夜鳴き宿 (bone white into blood red, with drips)", TitleLogo.Sheet));
+        jobs.Add(new("Sprites/UI", "ui_frames", "Nine-slice frames (48 x 48, border 12): panel, popup, name_plate, portrait_frame, button(_pressed/_disabled/_title), choice(_selected), list_row(_used), footer, gauge_back, gauge_fill, tooltip", UiSheets.Frames));
+        jobs.Add(new("Sprites/UI", "ui_icons", "Icons (32 x 32): arrow_next, close, badge_new, menu, save, tool, hint, home, back, gallery, options, clock, lock, clear_mark, mode_2x, check_on/off, slider_knob, pad arrows, pad_center, touch_ring; animation ArrowNext", UiSheets.Icons));
+        jobs.Add(new("Sprites/Effect", "effects", "Map effects (32 x 32): Blood, Dust, Sparkle, Surprise, Question, Sweat, Hitodama, Splash, Smoke", EffectSheets.Small));
+        jobs.Add(new("Sprites/Effect", "flare", "White flash (96 x 96): Flare", EffectSheets.Flare));
+        jobs.Add(new("Sprites/Effect", "fog", "Drifting screen fog (320 x 180): UI_Fog", EffectSheets.Fog));
         return jobs;
     }
 }

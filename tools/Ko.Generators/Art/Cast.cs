@@ -14,9 +14,6 @@ public static class Cast
     public static readonly FigureStyle Father = new(5, 17, HairCut.Short, Palette.Hair, Palette.SkinShade,
         new Rgba(86, 66, 50), new Rgba(58, 44, 34), new Rgba(58, 58, 66), Palette.Ink, Accent: Palette.Paper);
 
-    public static readonly FigureStyle Caretaker = new(8, 15, HairCut.Bun, new Rgba(150, 150, 156), Palette.SkinShade,
-        new Rgba(40, 50, 80), new Rgba(26, 32, 54), new Rgba(30, 30, 38), Palette.WoodDark, Accent: Palette.Paper, Hunch: 1);
-
     public static readonly FigureStyle Oyuki = new(5, 18, HairCut.Veil, Palette.Hair, Palette.GhostSkin,
         new Rgba(206, 212, 222), new Rgba(140, 150, 170), Palette.Ink, Palette.Ink, LongHem: true,
         Eyes: Palette.BloodLight, Accent: Palette.Blood);

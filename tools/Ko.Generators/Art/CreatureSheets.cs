@@ -17,10 +17,10 @@ public static class CreatureSheets
         foreach (var f in Facings)
         {
             string d = HumanoidSheets.Dir(f);
-            b.Add($"sit_{d}_0", CatFrame(f, false, 0), 0.5, 0.25);
-            b.Add($"sit_{d}_1", CatFrame(f, false, 1), 0.5, 0.25);
-            b.Add($"walk_{d}_0", CatFrame(f, true, 0), 0.5, 0.25);
-            b.Add($"walk_{d}_1", CatFrame(f, true, 1), 0.5, 0.25);
+            b.Add($"sit_{d}_0", CatFrame(f, false, 0), 0.5, 0.0);
+            b.Add($"sit_{d}_1", CatFrame(f, false, 1), 0.5, 0.0);
+            b.Add($"walk_{d}_0", CatFrame(f, true, 0), 0.5, 0.0);
+            b.Add($"walk_{d}_1", CatFrame(f, true, 1), 0.5, 0.0);
         }
         foreach (var f in Facings) CatStates(b, HumanoidSheets.Dir(f), f.ToString());
         CatStates(b, "down", "");
@@ -115,9 +115,9 @@ public static class CreatureSheets
             return c;
         }
         var sit = Frog(0, 0);
-        b.Add("sit_0", sit, 0.5, 0.25).Add("sit_1", Frog(1, 0), 0.5, 0.25).Add("jump_0", Frog(0, 1), 0.5, 0.25).Add("jump_1", Frog(0, 2), 0.5, 0.25);
-        b.Add("happy_0", Bubble(sit, false, 0), 0.5, 0.25).Add("happy_1", Bubble(sit, false, 2), 0.5, 0.25);
-        b.Add("love_0", Bubble(sit, true, 0), 0.5, 0.25).Add("love_1", Bubble(sit, true, 2), 0.5, 0.25);
+        b.Add("sit_0", sit, 0.5, 0.0).Add("sit_1", Frog(1, 0), 0.5, 0.0).Add("jump_0", Frog(0, 1), 0.5, 0.0).Add("jump_1", Frog(0, 2), 0.5, 0.0);
+        b.Add("happy_0", Bubble(sit, false, 0), 0.5, 0.0).Add("happy_1", Bubble(sit, false, 2), 0.5, 0.0);
+        b.Add("love_0", Bubble(sit, true, 0), 0.5, 0.0).Add("love_1", Bubble(sit, true, 2), 0.5, 0.0);
         foreach (var s in new[] { "", "Up", "Down", "Left", "Right" }) b.Animate("Wait" + s, 3, true, "sit_0", "sit_0", "sit_1");
         b.Animate("Jump", 10, false, "sit_0", "jump_0", "jump_1", "jump_0", "sit_0");
         b.Animate("Happy", 4, false, "happy_0", "happy_1", "happy_0", "happy_1");
@@ -154,15 +154,15 @@ public static class CreatureSheets
         foreach (var f in Facings)
         {
             string d = HumanoidSheets.Dir(f);
-            b.Add($"crawl_{d}_0", Turn(Up(0), f), 0.5, 0.5);
-            b.Add($"crawl_{d}_1", Turn(Up(1), f), 0.5, 0.5);
+            b.Add($"crawl_{d}_0", Turn(Up(0), f), 0.5, 0.0);
+            b.Add($"crawl_{d}_1", Turn(Up(1), f), 0.5, 0.0);
         }
         var squashed = new Canvas(32, 32);
         squashed.FillEllipse(16, 18, 10, 5, new Rgba(140, 150, 70).Darker(60));
         squashed.FillEllipse(16, 18, 7, 3, shell.Darker(30));
         for (int k = 0; k < 6; k++) squashed.Line(16, 18, 4 + k * 5, k % 2 == 0 ? 12 : 25, Palette.Ink);
         squashed.FillCircle(7, 23, 1, new Rgba(120, 130, 60)); squashed.FillCircle(26, 13, 1, new Rgba(120, 130, 60));
-        b.Add("squashed", squashed, 0.5, 0.5);
+        b.Add("squashed", squashed, 0.5, 0.0);
         foreach (var f in Facings)
         {
             string d = HumanoidSheets.Dir(f), s = f.ToString();

@@ -10,7 +10,8 @@ namespace Ko.Generators.Art;
 public static class HumanoidSheets
 {
     private static readonly Facing[] Facings = [Facing.Up, Facing.Down, Facing.Left, Facing.Right];
-    private const double FootPivot = 16.0 / 48.0; // the tile centre sits half a tile above the feet
+    // Bottom-centre pivot: the view stands on the bottom edge of its tile, feet on the last row.
+    private const double FootPivot = 0.0;
 
     public static Sheet Player(string name, Carried carried)
     {
@@ -85,7 +86,7 @@ public static class HumanoidSheets
     }
 
     /// <summary>Walk and stop for any wandering figure, plus optional kill and appear states for enemies.</summary>
-    public static Sheet Walker(string name, FigureStyle st, Carried carried, bool enemy, bool floats)
+    public static Sheet Walker(string name, FigureStyle st, Carried carried, bool enemy, bool floats, Action<SheetBuilder>? extra = null)
     {
         var b = new SheetBuilder(name, 32, 48, enemy ? 8 : 3);
         foreach (var f in Facings)
@@ -116,7 +117,19 @@ public static class HumanoidSheets
         }
         foreach (var f in Facings) AddWalkerStates(b, Dir(f), f.ToString(), enemy);
         AddWalkerStates(b, "down", "", enemy);
+        extra?.Invoke(b);
         return b.Build();
+    }
+
+    /// <summary>Lying asleep on the floor, breathing slowly: for someone found asleep (Sleep) and waking (Wake).</summary>
+    public static void AddSleep(SheetBuilder b, FigureStyle st)
+    {
+        var lying = Lying(st, Facing.Right, Carried.Nothing, false);
+        b.Add("sleep_0", lying, 0.5, FootPivot);
+        b.Add("sleep_1", lying.Shifted(0, -1), 0.5, FootPivot);
+        b.Add("sit_down", FigurePainter.Draw(st, Facing.Down, Pose.Squat, 0, Carried.Nothing), 0.5, FootPivot);
+        b.Animate("Sleep", 1, true, "sleep_0", "sleep_0", "sleep_1");
+        b.Animate("Wake", 4, false, "sleep_0", "sit_down", "sit_down", "stand_down");
     }
 
     private static void AddWalkerStates(SheetBuilder b, string d, string suffix, bool enemy)

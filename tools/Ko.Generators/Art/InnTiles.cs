@@ -229,6 +229,26 @@ public static class InnTiles
             TilePaint.FootShadow(c, 2, 29, 30);
         });
         T("dark", c => c.Clear(Palette.Ink));
+        // Added after the first maps were drawn: new tiles go at the end so existing tile ids stay put.
+        T("ceiling", c => { c.Clear(Palette.Night0); c.Dither(0, 0, 32, 32, Palette.Night1, 2); });
+        T("wall_side_left", c =>
+        {
+            c.Clear(Palette.Night0);
+            c.FillRect(26, 0, 6, 32, Palette.WoodDark);
+            c.VLine(26, 0, 31, Palette.Wood);
+        });
+        T("wall_side_right", c =>
+        {
+            c.Clear(Palette.Night0);
+            c.FillRect(0, 0, 6, 32, Palette.WoodDark);
+            c.VLine(5, 0, 31, Palette.Wood);
+        });
+        T("wall_bottom", c =>
+        {
+            c.Clear(Palette.Night0);
+            c.FillRect(0, 0, 32, 6, Palette.WoodDark);
+            c.HLine(0, 31, 5, Palette.Wood);
+        });
         return b.Build();
     }
 
@@ -237,7 +257,8 @@ public static class InnTiles
     {
         "tatami_h" or "tatami_v" or "floor_wood" or "floor_wood_dark" or "floor_rotten" or "floor_blood" or "floor_stain"
             or "threshold" or "stairs" or "doma" or "floor_mark" or "engawa" => TileKind.Floor,
-        "wall" or "wall_top" or "wall_window" or "wall_fusuma" or "wall_shoji" or "wall_boards" or "wall_scroll" or "dark" => TileKind.Wall,
+        "wall" or "wall_top" or "wall_window" or "wall_fusuma" or "wall_shoji" or "wall_boards" or "wall_scroll" or "dark"
+            or "ceiling" or "wall_side_left" or "wall_side_right" or "wall_bottom" => TileKind.Wall,
         "pillar" or "shelf" or "table" or "tea_set" or "andon_lit" or "andon_off" or "tokonoma" or "tansu" or "irori"
             or "sink" or "stove" or "ozen" or "larder" => TileKind.Furniture,
         "futon_top" or "futon_bottom" or "zabuton" => TileKind.Decor,

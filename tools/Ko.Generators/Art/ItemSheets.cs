@@ -9,7 +9,7 @@ public static class ItemSheets
     public static Sheet Items()
     {
         var b = new SheetBuilder("items", 32, 32, 8);
-        void I(string name, Action<Canvas> draw) { var c = new Canvas(32, 32); draw(c); c.Outline(Palette.Ink); b.Add(name, c, 0.5, 0.5); }
+        void I(string name, Action<Canvas> draw) { var c = new Canvas(32, 32); draw(c); c.Outline(Palette.Ink); b.Add(name, c, 0.5, 0.0); }
 
         I("key", c =>
         {

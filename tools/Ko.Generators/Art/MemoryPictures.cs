@@ -21,12 +21,11 @@ public static class MemoryPictures
 
     public static IReadOnlyList<Memory> All() =>
     [
-        new(1, "冷めたお茶 (the poisoned tea)", Tea),
-        new(2, "女将の腕の中 (caught by Oyuki)", Caught),
+        new(1, "冷めた茶 (the poisoned tea in the guest room)", Tea),
+        new(2, "おかみの手 (caught by Oyuki)", Caught),
         new(3, "床下の闇 (through the rotten floor)", RottenFloor),
-        new(4, "井戸の底へ (down the well without a rope)", Well),
-        new(5, "人形の刃 (the walking doll's knife)", DollKnife),
-        new(6, "最後の客 (the newest guest: dawn never came)", NewestGuest),
+        new(4, "小さな刃 (the walking doll's knife)", DollKnife),
+        new(5, "井戸の底へ (down the well without the rope)", Well),
     ];
 
     public static Sheet Detail(Memory m) => SinglePicture.Of("MemoryDetailThumb_" + m.Suffix, Finish(m.Paint()));
@@ -142,24 +141,6 @@ public static class MemoryPictures
         var doll = ScenePaint.Scaled(ScenePaint.Figure(Cast.Doll, Facing.Down, Pose.Lunge, new Carried(CarriedKind.Knife, Palette.MoonPale)), 2);
         c.Blit(doll, 140, 40);
         ScenePaint.LightPool(c, 172, 70, 40, Palette.BloodLight, 50);
-        return c;
-    }
-
-    private static Canvas NewestGuest()
-    {
-        var c = Room("tatami_h");
-        for (int row = 0; row < 2; row++)
-            for (int k = 0; k < 5; k++)
-            {
-                int x = 8 + k * 48, y = 62 + row * 46;
-                c.Blit(ScenePaint.Tile("inn", "zabuton"), x, y + 8);
-                c.Blit(ScenePaint.Tile("inn", "ozen"), x, y + 24);
-                bool mio = row == 1 && k == 2;
-                var guest = ScenePaint.Figure(mio ? Cast.Mio : Cast.Oyuki, mio ? Facing.Down : Facing.Up, Pose.Squat, Carried.Nothing);
-                if (!mio) guest.Tint(new Rgba(170, 190, 230, 130));
-                c.Blit(guest, x, y - 18);
-            }
-        ScenePaint.LightPool(c, 120, 120, 40, Palette.Lamp, 60);
         return c;
     }
 }

@@ -8,7 +8,8 @@ public static class ObjectSheets
 {
     public enum DoorKind { Fusuma, Shoji, Wood, Storehouse }
 
-    private const double DoorPivot = 16.0 / 64.0;
+    // Placed objects pivot at the bottom centre, so a tall look rises above the tile it stands on.
+    private const double DoorPivot = 0.0;
 
     public static Sheet Door(string name, DoorKind kind)
     {
@@ -94,7 +95,7 @@ public static class ObjectSheets
         open.FillRect(4, 2, 24, 8, Palette.WoodLight.Darker(40));
         open.Set(15, 14, Palette.LampLight); open.Set(18, 15, Palette.Gold);
         open.Outline(Palette.Ink);
-        b.Add("closed", closed, 0.5, 0.5).Add("open", open, 0.5, 0.5);
+        b.Add("closed", closed, 0.5, 0.0).Add("open", open, 0.5, 0.0);
         b.Animate("Default", 1, false, "closed").Animate("Open", 8, false, "closed", "open").Animate("Opened", 1, false, "open");
         return b.Build();
     }
@@ -141,7 +142,7 @@ public static class ObjectSheets
             c.FillRect(14, 22, 4, 10, Palette.PaperLight);
             c.FillEllipse(16 + (k == 1 ? 1 : 0), 18 - (k == 2 ? 1 : 0), 2, 3 + (k == 2 ? 1 : 0), Palette.Lamp);
             c.VLine(16, 17, 19, Palette.LampLight);
-            b.Add($"candle_{k}", c, 0.5, 16.0 / 48.0);
+            b.Add($"candle_{k}", c, 0.5, 0.0);
         }
         b.Animate("Default", 1, false, "candle_0");
         b.Animate("Wait", 6, true, "candle_0", "candle_1", "candle_2", "candle_1");
@@ -176,7 +177,7 @@ public static class ObjectSheets
         barrel.FillEllipse(16, 3, 8, 2, Palette.WoodLight);
         barrel.HLine(8, 23, 9, Palette.StoneDark); barrel.HLine(8, 23, 22, Palette.StoneDark);
         barrel.Outline(Palette.Ink);
-        b.Add("crate", crate, 0.5, 0.5).Add("stone", stone, 0.5, 0.5).Add("screen", screen, 0.5, 0.5).Add("barrel", barrel, 0.5, 0.5);
+        b.Add("crate", crate, 0.5, 0.0).Add("stone", stone, 0.5, 0.0).Add("screen", screen, 0.5, 0.0).Add("barrel", barrel, 0.5, 0.0);
         return b.Build();
     }
 
@@ -201,7 +202,7 @@ public static class ObjectSheets
             }
             return c;
         }
-        b.Add("hidden", Frame(0, false), 0.5, 0.5).Add("rising", Frame(3, false), 0.5, 0.5).Add("up", Frame(7, false), 0.5, 0.5).Add("bloody", Frame(7, true), 0.5, 0.5);
+        b.Add("hidden", Frame(0, false), 0.5, 0.0).Add("rising", Frame(3, false), 0.5, 0.0).Add("up", Frame(7, false), 0.5, 0.0).Add("bloody", Frame(7, true), 0.5, 0.0);
         b.Animate("Default", 1, false, "hidden");
         b.Animate("Trigger", 14, false, "hidden", "rising", "up");
         b.Animate("Up", 1, false, "up");
@@ -220,7 +221,7 @@ public static class ObjectSheets
             if (k >= 1) { c.Line(8, 10, 16, 16, Palette.Ink); c.Line(16, 16, 24, 12, Palette.Ink); }
             if (k >= 2) { c.Line(16, 16, 14, 26, Palette.Ink); c.FillEllipse(16, 17, 5, 3, Palette.Ink); }
             if (k >= 3) { c.FillEllipse(16, 17, 12, 9, Palette.Ink); c.Speckle(rng, 4, 8, 24, 18, Palette.WoodDark, 30); }
-            b.Add($"floor_{k}", c, 0.5, 0.5);
+            b.Add($"floor_{k}", c, 0.5, 0.0);
         }
         b.Animate("Default", 1, false, "floor_0");
         b.Animate("Crack", 6, false, "floor_0", "floor_1", "floor_2");
@@ -236,7 +237,7 @@ public static class ObjectSheets
         {
             var s = new Canvas(32, 32);
             s.FillEllipse(16, 24, 4 + k * 4, 2 + k, Palette.Ink.WithAlpha(90 + k * 40));
-            b.Add($"shadow_{k}", s, 0.5, 0.5);
+            b.Add($"shadow_{k}", s, 0.5, 0.0);
         }
         var rock = new Canvas(32, 32);
         rock.FillEllipse(16, 14, 10, 9, Palette.Stone); rock.FillEllipse(13, 11, 4, 3, Palette.StoneLight); rock.Outline(Palette.Ink);
@@ -251,7 +252,7 @@ public static class ObjectSheets
         crash1.FillEllipse(16, 23, 13, 5, Palette.StoneDark);
         crash1.FillEllipse(12, 22, 4, 2, Palette.Stone); crash1.FillEllipse(21, 24, 3, 2, Palette.Stone);
         crash1.Outline(Palette.Ink);
-        b.Add("rock", rock, 0.5, 0.5).Add("lantern", lantern, 0.5, 0.5).Add("crash_0", crash0, 0.5, 0.5).Add("crash_1", crash1, 0.5, 0.5);
+        b.Add("rock", rock, 0.5, 0.0).Add("lantern", lantern, 0.5, 0.0).Add("crash_0", crash0, 0.5, 0.0).Add("crash_1", crash1, 0.5, 0.0);
         b.Animate("Warn", 6, false, "shadow_0", "shadow_1", "shadow_2");
         b.Animate("Crash", 10, false, "crash_0", "crash_1");
         b.Animate("Rubble", 1, false, "crash_1");

@@ -13,22 +13,65 @@ public static class PortraitSheets
 
     private static readonly Rgba Cool = Palette.Night4, Warm = Palette.Lamp, Cold = Palette.Moon, Red = Palette.Blood;
 
+    /// <summary>1 to 7 are the story's speakers and save thumbnails; the rest are further faces for scenes.</summary>
     public static IReadOnlyList<Portrait> All() =>
     [
         new(1, "Mio, calm", () => PortraitPainter.Bust(Cast.Mio, Expression.Calm, Cool)),
-        new(2, "Mio, afraid", () => PortraitPainter.Bust(Cast.Mio, Expression.Afraid, Cold)),
-        new(3, "Mio, resolute", () => PortraitPainter.Bust(Cast.Mio, Expression.Resolute, Warm)),
-        new(4, "Mio, relieved smile", () => PortraitPainter.Bust(Cast.Mio, Expression.Smile, Warm)),
-        new(5, "Father, dazed", () => PortraitPainter.Bust(Cast.Father, Expression.Dazed, Cold, stubble: true)),
-        new(6, "Father, awake", () => PortraitPainter.Bust(Cast.Father, Expression.Calm, Warm, stubble: true)),
-        new(7, "Oyuki, the gentle proprietress", () => PortraitPainter.Bust(Cast.Oyuki, Expression.Calm, Cold)),
+        new(2, "Mio, frightened", () => PortraitPainter.Bust(Cast.Mio, Expression.Afraid, Cold)),
+        new(3, "Father, dazed", () => PortraitPainter.Bust(Cast.Father, Expression.Dazed, Cold, stubble: true)),
+        new(4, "Oyuki, the gentle proprietress", () => PortraitPainter.Bust(Cast.Oyuki, Expression.Calm, Cold)),
+        new(5, "Hana, just woken", () => Ribbon(PortraitPainter.Bust(Cast.Hana, Expression.Calm, Warm))),
+        new(6, "Mio with the lantern", WithLantern),
+        new(7, "Mio with a doll", WithDoll),
         new(8, "Oyuki, her true face", () => PortraitPainter.Bust(Cast.Oyuki, Expression.Menace, Red)),
-        new(9, "Hana, asleep", () => PortraitPainter.Bust(Cast.Hana, Expression.Asleep, Cold)),
-        new(10, "Hana, smiling", () => PortraitPainter.Bust(Cast.Hana, Expression.Smile, Warm)),
-        new(11, "The walking doll", () => PortraitPainter.Bust(Cast.Doll, Expression.Menace, Red)),
-        new(12, "The black cat", Cat),
-        new(13, "The frog by the well", Frog),
+        new(9, "Hana, asleep", () => Ribbon(PortraitPainter.Bust(Cast.Hana, Expression.Asleep, Cold))),
+        new(10, "Mio, resolute", () => PortraitPainter.Bust(Cast.Mio, Expression.Resolute, Warm)),
+        new(11, "Mio, relieved smile", () => PortraitPainter.Bust(Cast.Mio, Expression.Smile, Warm)),
+        new(12, "Father, awake", () => PortraitPainter.Bust(Cast.Father, Expression.Calm, Warm, stubble: true)),
+        new(13, "The walking doll", () => PortraitPainter.Bust(Cast.Doll, Expression.Menace, Red)),
+        new(14, "The black cat", Cat),
+        new(15, "The frog by the well", Frog),
     ];
+
+    /// <summary>Hana's red hair ribbon and side tufts tell her from her sister at a glance.</summary>
+    private static Canvas Ribbon(Canvas c)
+    {
+        c.FillPolygon([(40, 12), (47, 8), (47, 18)], Palette.BloodLight);
+        c.FillPolygon([(54, 12), (47, 8), (47, 18)], Palette.Blood);
+        c.FillCircle(47, 13, 2, Palette.Gold);
+        c.FillEllipse(16, 42, 3, 5, Cast.Hana.HairColour); c.FillEllipse(48, 42, 3, 5, Cast.Hana.HairColour);
+        c.Outline(Palette.Ink);
+        return c;
+    }
+
+    private static Canvas WithLantern()
+    {
+        var c = PortraitPainter.Bust(Cast.Mio, Expression.Resolute, Warm);
+        ScenePaint.LightPool(c, 12, 50, 30, Palette.Lamp, 70);
+        // The paper lantern held up at her side.
+        c.VLine(12, 30, 38, Palette.WoodDark);
+        c.FillRect(5, 38, 14, 18, Palette.LampLight);
+        c.Dither(5, 38, 14, 18, Palette.Lamp, 6);
+        c.HLine(5, 18, 38, Palette.WoodDark); c.HLine(5, 18, 55, Palette.WoodDark);
+        for (int y = 42; y < 55; y += 4) c.HLine(6, 17, y, Palette.Lamp.Darker(40));
+        c.Outline(Palette.Ink);
+        return c;
+    }
+
+    private static Canvas WithDoll()
+    {
+        var c = PortraitPainter.Bust(Cast.Mio, Expression.Afraid, Cool);
+        // A small doll hugged to her chest, its white face turned to the viewer.
+        int x = 26;
+        c.FillPolygon([(x - 3, 64), (x, 56), (x + 12, 56), (x + 15, 64)], Palette.DollRed);
+        c.HLine(x - 1, x + 13, 60, Palette.Gold);
+        c.FillRect(x + 1, 47, 10, 9, Palette.White);
+        c.FillRect(x, 44, 12, 4, Palette.Hair); c.FillRect(x, 44, 2, 10, Palette.Hair); c.FillRect(x + 10, 44, 2, 10, Palette.Hair);
+        c.Set(x + 4, 51, Palette.Ink); c.Set(x + 7, 51, Palette.Ink); c.Set(x + 5, 54, Palette.BloodLight); c.Set(x + 6, 54, Palette.BloodLight);
+        c.FillRect(x - 6, 58, 6, 4, Cast.Mio.Skin); c.FillRect(x + 12, 58, 6, 4, Cast.Mio.Skin);
+        c.Outline(Palette.Ink);
+        return c;
+    }
 
     private static Canvas Cat()
     {

@@ -9,7 +9,7 @@ namespace Ko.Generators.Art;
 /// </summary>
 public static class ShrineSheets
 {
-    private const double TallPivot = 16.0 / 48.0;
+    private const double TallPivot = 0.0; // bottom centre, as every placed look
     private static readonly Rgba Vermilion = new(150, 40, 30);
 
     /// <summary>A soft round glow, strongest at the centre; only fills transparent pixels.</summary>
@@ -72,7 +72,7 @@ public static class ShrineSheets
         var b = new SheetBuilder("bell", 32, 64, 5);
         int[] swings = [0, -3, 3, -1, 1];
         string[] names = ["bell_still", "bell_left", "bell_right", "bell_left_small", "bell_right_small"];
-        for (int k = 0; k < swings.Length; k++) b.Add(names[k], BellFrame(swings[k], k > 0), 0.5, 16.0 / 64.0);
+        for (int k = 0; k < swings.Length; k++) b.Add(names[k], BellFrame(swings[k], k > 0), 0.5, TallPivot);
         b.Animate("Default", 1, false, "bell_still");
         b.Animate("Wait", 1, false, "bell_still");
         b.Animate("Ring", 8, false, "bell_left", "bell_right", "bell_left", "bell_right", "bell_left_small", "bell_right_small", "bell_still");
@@ -109,9 +109,9 @@ public static class ShrineSheets
     {
         var b = new SheetBuilder("doll_altar", 64, 48, 3);
         Rgba[] dolls = [Palette.DollBlue, Palette.DollGreen, Palette.DollPurple, Palette.DollRed];
-        for (int n = 0; n <= 4; n++) b.Add($"altar_{n}", AltarFrame(dolls, n, 0), 0.5, 16.0 / 48.0);
-        b.Add("altar_glow_0", AltarFrame(dolls, 4, 1), 0.5, 16.0 / 48.0);
-        b.Add("altar_glow_1", AltarFrame(dolls, 4, 2), 0.5, 16.0 / 48.0);
+        for (int n = 0; n <= 4; n++) b.Add($"altar_{n}", AltarFrame(dolls, n, 0), 0.5, TallPivot);
+        b.Add("altar_glow_0", AltarFrame(dolls, 4, 1), 0.5, TallPivot);
+        b.Add("altar_glow_1", AltarFrame(dolls, 4, 2), 0.5, TallPivot);
         b.Animate("Default", 1, false, "altar_0");
         for (int n = 1; n <= 4; n++) b.Animate($"Dolls{n}", 1, false, $"altar_{n}");
         b.Animate("Glow", 4, true, "altar_4", "altar_glow_0", "altar_glow_1", "altar_glow_0");

@@ -12,17 +12,18 @@ public static class StillPictures
     public const int W = 320, H = 180;
     private static readonly Rgba Vermilion = new(150, 40, 30);
 
-    public sealed record Still(string Name, string Description, Func<Canvas> Paint);
+    /// <summary>A still; <paramref name="Effect"/> names the one-frame state the effect templates play.</summary>
+    public sealed record Still(string Name, string Description, Func<Canvas> Paint, string? Effect = null);
 
     public static IReadOnlyList<Still> All() =>
     [
         new("title_bg", "Title backdrop: the inn under the moon, one window lit", TitleBackdrop),
-        new("end_normal", "Normal ending: running down the forest path at first light, the inn dark behind", EndNormal),
-        new("end_true", "True ending: Mio carries Hana through the torii at sunrise, father beside them", EndTrue),
-        new("end_timeout", "Time-out ending: the banquet hall, Mio seated as the newest guest", EndTimeout),
+        new("end_normal", "Normal ending: running down the forest path at first light, the inn dark behind", EndNormal, "End_Normal"),
+        new("end_true", "True ending: Mio carries Hana through the torii at sunrise, father beside them", EndTrue, "End_True"),
+        new("end_timeout", "Time-out ending: the banquet hall, Mio seated as the newest guest", EndTimeout, "End_TimeOut"),
     ];
 
-    public static Sheet Sheet(Still s) => SinglePicture.Of(s.Name, s.Paint());
+    public static Sheet Sheet(Still s) => SinglePicture.Of(s.Name, s.Paint(), animation: s.Effect);
 
     private static void Sky(Canvas c, Rgba top, Rgba bottom, int height)
     {

@@ -14,19 +14,22 @@ public static class Ambience
     /// <summary>Noise shaped by a slowly wandering band-pass; the gust shape repeats whole in the loop.</summary>
     public static double[] Wind(double seconds)
     {
-        var rng = new SeededRandom(101);
         var m = new Mix(seconds);
         var f = new Svf(400, 3);
         var noise = new double[m.Length];
         for (int pass = 0; pass < 2; pass++)
+        {
+            // The same noise on both passes: the filter then ends the loop in the state it began it in.
+            var noiseRng = new SeededRandom(101);
             for (int i = 0; i < m.Length; i++)
             {
                 double u = i / (double)m.Length;
                 double gust = 0.55 + 0.3 * Osc.Sine(u * 2 + 0.2) + 0.15 * Osc.Sine(u * 5 + 0.7);
                 f.SetCutoff(250 + 500 * gust);
-                f.Process(rng.NextSigned());
+                f.Process(noiseRng.NextSigned());
                 if (pass == 1) noise[i] = f.Band * gust;
             }
+        }
         m.Add(noise, 0, 1.0, true);
         return Finish(m, 0.6);
     }
@@ -38,11 +41,14 @@ public static class Ambience
         var lp = new OnePole(2500);
         var hp = new OnePole(300);
         for (int pass = 0; pass < 2; pass++)
+        {
+            var noiseRng = new SeededRandom(104);
             for (int i = 0; i < m.Length; i++)
             {
-                double v = hp.HighPass(lp.LowPass(rng.NextSigned()));
+                double v = hp.HighPass(lp.LowPass(noiseRng.NextSigned()));
                 if (pass == 1) m.Data[i] = v * 0.5;
             }
+        }
         int drops = (int)(seconds * 40);
         for (int k = 0; k < drops; k++)
             m.Add(Instruments.Tone(1500 + 100 * rng.Next(20), 900, 0.03, 0, 0.0005, 0.006), rng.Next(m.Length), 0.15 + 0.02 * rng.Next(5), true);
@@ -51,15 +57,17 @@ public static class Ambience
 
     public static double[] HouseCreaks(double seconds)
     {
-        var rng = new SeededRandom(107);
         var m = new Mix(seconds);
         var lp = new OnePole(90);
         for (int pass = 0; pass < 2; pass++)
+        {
+            var noiseRng = new SeededRandom(107);
             for (int i = 0; i < m.Length; i++)
             {
-                double v = lp.LowPass(rng.NextSigned());
+                double v = lp.LowPass(noiseRng.NextSigned());
                 if (pass == 1) m.Data[i] = v * 2.5;
             }
+        }
         m.Add(Effects.Creak(109, 1.1), Mix.At(seconds * 0.15), 0.35, true);
         m.Add(Effects.Creak(113, 0.7), Mix.At(seconds * 0.62), 0.25, true);
         return Finish(m, 0.5);

@@ -18,6 +18,7 @@ public static class SoundCatalog
         new(Bgs, "rain", "Steady rain with drops on the roof, 4 s loop", true, () => Ambience.Rain(4)),
         new(Bgs, "creak", "The old house settling: low room tone and creaks, 4 s loop", true, () => Ambience.HouseCreaks(4)),
         new(Bgs, "drips", "Water dripping in a stone room, 4 s loop", true, () => Ambience.Drips(4)),
+        new(Bgs, "crickets", "Crickets and a breath of wind in the back garden, 4 s loop", true, () => StoryEffects.Crickets(4)),
         new(Bgs, "game_over", "Dark drone for the game-over screen, 4 s loop", true, () => Ambience.GameOverDrone(4)),
 
         new(Se, "bara", "Small things scattering across the floor", false, Effects.Scatter),
@@ -59,5 +60,13 @@ public static class SoundCatalog
         new(Se, "se_frog", "Frog croak", false, Effects.Ribbit),
         new(Se, "se_cat", "Cat meow", false, Effects.Meow),
         new(Se, "se_save", "Saved: soft chime", false, Effects.Chime),
+        new(Se, "se_laugh", "Oyuki's low laugh", false, () => StoryEffects.Laugh(601, 190, 4, 650, 1100)),
+        new(Se, "se_giggle", "The walking doll's thin giggle", false, () => StoryEffects.Laugh(603, 420, 5, 900, 2300)),
+        new(Se, "se_music_box", "A music box tune, slightly out of tune", false, StoryEffects.MusicBox),
+        new(Se, "se_pour", "Tea poured into a cup", false, StoryEffects.Pour),
+        new(Se, "se_rope", "Rope paid out over the well's edge", false, StoryEffects.Rope),
+        new(Se, "se_lantern", "The paper lantern catching light", false, StoryEffects.LanternOn),
+        new(Se, "se_knock", "Three knocks on a wooden door", false, StoryEffects.Knock),
+        new(Se, "se_altar", "The dolls settle on the altar: a swelling bell chord", false, StoryEffects.AltarChord),
     ];
 }

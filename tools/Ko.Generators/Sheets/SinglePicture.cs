@@ -8,6 +8,11 @@ namespace Ko.Generators.Sheets;
 /// </summary>
 public static class SinglePicture
 {
-    public static Sheet Of(string name, Canvas picture, int pixelsPerUnit = 32) =>
-        new SheetBuilder(name, picture.Width, picture.Height, 1, pixelsPerUnit).Add(name, picture, 0.5, 0.5).Build();
+    /// <param name="animation">Optional one-frame state, for effect templates that show a picture by state name.</param>
+    public static Sheet Of(string name, Canvas picture, int pixelsPerUnit = 32, string? animation = null)
+    {
+        var b = new SheetBuilder(name, picture.Width, picture.Height, 1, pixelsPerUnit).Add(name, picture, 0.5, 0.5);
+        if (animation != null) b.Animate(animation, 1, false, name);
+        return b.Build();
+    }
 }

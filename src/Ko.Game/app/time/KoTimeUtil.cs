@@ -25,6 +25,13 @@ public static class KoTimeUtil
     /// <summary>The time host; none means the device clock is trusted as it is.</summary>
     public static ServerTimeClient? Server { get; set; }
 
+    /// <summary>No time host: the device clock, read in UTC and moved to the Japan wall clock, is the game's time.</summary>
+    public static void UseLocalClock()
+    {
+        Server = null;
+        DiffTimeFromServer = 0;
+    }
+
     /// <summary>Game time minus device time, in seconds.</summary>
     public static long DiffTimeFromServer { get; set; }
 

@@ -40,4 +40,7 @@ public interface IMapObjectHost
 
     /// <summary>The first placed object of a type and id on the current map, or null.</summary>
     MapObject? GetMapObject(Ko.Game.App.MapObjectType type, int objId);
+
+    /// <summary>The seeded source wandering NPCs draw their runs from; null lets each object seed its own.</summary>
+    Random? Random => null;
 }

@@ -15,7 +15,10 @@ public sealed class KoKeyFile
     public const string ServerTimeIVTag = "ServerTimeIV";
     public const string AssetKeyTag = "HAGohxhQfk";
     public const string DbKeyTag = "DBKey";
+    /// <summary>Our own tag: the master text key is a deployment setting, kept with the other keys.</summary>
     public const string MasterKeyTag = "MasterKey";
+
+    /// <summary>Our own tag: the first integrity token of a fresh player database.</summary>
     public const string DbHashKeyTag = "DBHashKey";
 
     public static readonly IReadOnlyList<string> AllTags =
@@ -59,6 +62,9 @@ public sealed class KoKeyFile
         }
         return new KoKeyFile(texts);
     }
+
+    /// <summary>The key file "Data.bytes" in a folder.</summary>
+    public static KoKeyFile ReadFolder(string folder) => Read(new KeyValueFileStore(folder));
 
     /// <summary>Keys from texts in the key file's form (hex for the binary keys); for tools and tests.</summary>
     public static KoKeyFile FromTexts(IReadOnlyDictionary<string, string> texts) => new(texts);

@@ -73,8 +73,13 @@ public sealed class KoParseManager
     /// <summary>Parse and store without waiting for frames (tools, benchmarks).</summary>
     public bool TryStore(byte[] document, out string error)
     {
-        if (!TryGetUnzipData(document, out var text, out error)) return false;
-        if (!MasterDocumentParser.TryParse(text, out var tables, out error)) return false;
+        if (_keys.MasterTextKey is not { } key)
+        {
+            error = "the key file has no master text key";
+            return false;
+        }
+        if (!MasterDocumentCodec.TryUnpackUtf8(document, key, MaxUnpackedBytes, out var json, out error)) return false;
+        if (!MasterDocumentParser.TryParse(json, out var tables, out error)) return false;
         return _writer.TryReplace(tables, out error);
     }
 

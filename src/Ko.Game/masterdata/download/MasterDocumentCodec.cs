@@ -1,5 +1,6 @@
 using System.IO.Compression;
 using System.Text;
+using System.Text.Unicode;
 
 namespace Ko.Game.MasterData.Download;
 
@@ -44,39 +45,125 @@ public static class MasterDocumentCodec
     public static bool TryUnpack(byte[] bytes, byte key, long maxUnpackedBytes, out string json, out string error)
     {
         json = string.Empty;
+        if (!TryInflate(bytes, maxUnpackedBytes, out var entry, out error)) return false;
+        if (entry.Count == 0) return true;
+        try
+        {
+            json = Scramble(StrictUtf8.GetString(entry), key);
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            error = "the document is not UTF-8 text";
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The unscrambled JSON as UTF-8 bytes, for a parser that reads bytes. Same outcomes as
+    /// <see cref="TryUnpack"/>, without making the text a string first when the key allows it.
+    /// </summary>
+    public static bool TryUnpackUtf8(byte[] bytes, byte key, long maxUnpackedBytes, out ArraySegment<byte> json, out string error)
+    {
+        json = ArraySegment<byte>.Empty;
+        if (!TryInflate(bytes, maxUnpackedBytes, out var entry, out error)) return false;
+        if (entry.Count == 0) return true;
+        if (TryUnscrambleUtf8InPlace(entry, key))
+        {
+            json = entry;
+            return true;
+        }
+        try
+        {
+            json = Encoding.UTF8.GetBytes(Scramble(StrictUtf8.GetString(entry), key));
+            return true;
+        }
+        catch (DecoderFallbackException)
+        {
+            error = "the document is not UTF-8 text";
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// XORs the code units of valid UTF-8 text without decoding it. A key below 0x80 changes only the low
+    /// seven bits of a code unit, which keeps every character's UTF-8 length, so the bits can be flipped in
+    /// the bytes where they sit. False, with the bytes untouched, when the key is larger, the text is not
+    /// valid UTF-8, or it has characters outside the basic plane (their UTF-16 pairs do not map this way).
+    /// </summary>
+    public static bool TryUnscrambleUtf8InPlace(Span<byte> utf8, byte key)
+    {
+        if (key >= 0x80 || !Utf8.IsValid(utf8) || utf8.IndexOfAnyInRange((byte)0xF0, (byte)0xFF) >= 0) return false;
+        if (key == 0) return true;
+        var high = (byte)(key >> 6);
+        var low = (byte)(key & 0x3F);
+        var i = 0;
+        while (i < utf8.Length)
+        {
+            var lead = utf8[i];
+            if (lead < 0x80)
+            {
+                utf8[i] = (byte)(lead ^ key);
+                i++;
+            }
+            else if (lead < 0xE0)
+            {
+                // 110xxxAB 10CDEFGH: the code unit's low eight bits are AB CDEFGH.
+                utf8[i] ^= high;
+                utf8[i + 1] ^= low;
+                i += 2;
+            }
+            else
+            {
+                // 1110xxxx 10xxxxAB 10CDEFGH.
+                utf8[i + 1] ^= high;
+                utf8[i + 2] ^= low;
+                i += 3;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The first entry's bytes (empty when there is none), inflated up to the limit.</summary>
+    private static bool TryInflate(byte[] bytes, long maxUnpackedBytes, out ArraySegment<byte> entryBytes, out string error)
+    {
+        entryBytes = ArraySegment<byte>.Empty;
+        error = string.Empty;
+        var limit = Math.Min(maxUnpackedBytes, Array.MaxLength - 1L);
         try
         {
             using var zip = new ZipArchive(new MemoryStream(bytes, writable: false), ZipArchiveMode.Read);
-            if (zip.Entries.Count == 0)
-            {
-                error = string.Empty;
-                return true;
-            }
+            if (zip.Entries.Count == 0) return true;
             var entry = zip.Entries[0];
             // The declared length can lie, so the limit is enforced on what is actually inflated.
-            if (entry.Length > maxUnpackedBytes)
+            if (entry.Length > limit)
             {
-                error = $"the document unpacks to more than {maxUnpackedBytes} bytes";
+                error = $"the document unpacks to more than {limit} bytes";
                 return false;
             }
             using var stream = entry.Open();
-            using var text = new MemoryStream();
-            var chunk = new byte[81920];
-            int read;
-            while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+            var buffer = new byte[Math.Max(entry.Length, 0) + 1];
+            var length = 0;
+            while (true)
             {
-                if (text.Length + read > maxUnpackedBytes)
+                if (length == buffer.Length)
                 {
-                    error = $"the document unpacks to more than {maxUnpackedBytes} bytes";
-                    return false;
+                    if (length > limit) break;
+                    Array.Resize(ref buffer, (int)Math.Min(limit + 1, Math.Max(buffer.Length * 2L, 81920)));
                 }
-                text.Write(chunk, 0, read);
+                var read = stream.Read(buffer, length, buffer.Length - length);
+                if (read == 0) break;
+                length += read;
             }
-            json = Scramble(StrictUtf8.GetString(text.GetBuffer(), 0, (int)text.Length), key);
-            error = string.Empty;
+            if (length > limit)
+            {
+                error = $"the document unpacks to more than {limit} bytes";
+                return false;
+            }
+            entryBytes = new ArraySegment<byte>(buffer, 0, length);
             return true;
         }
-        catch (Exception ex) when (ex is InvalidDataException or IOException or DecoderFallbackException or NotSupportedException or ArgumentException)
+        catch (Exception ex) when (ex is InvalidDataException or IOException or NotSupportedException or ArgumentException)
         {
             error = $"the document is not a readable archive ({ex.GetType().Name})";
             return false;

@@ -14,17 +14,23 @@ public static partial class MasterDocumentParser
 
     public static bool IsIdentifier(string name) => Identifier().IsMatch(name);
 
-    public static bool TryParse(string json, out List<ParsedTable> tables, out string error)
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
+
+    public static bool TryParse(string json, out List<ParsedTable> tables, out string error) =>
+        TryParse(string.IsNullOrEmpty(json) ? ReadOnlyMemory<byte>.Empty : System.Text.Encoding.UTF8.GetBytes(json), out tables, out error);
+
+    /// <summary>The same from UTF-8 bytes, which spares making the text a string.</summary>
+    public static bool TryParse(ReadOnlyMemory<byte> utf8Json, out List<ParsedTable> tables, out string error)
     {
         tables = new List<ParsedTable>();
-        if (string.IsNullOrEmpty(json))
+        if (utf8Json.IsEmpty)
         {
             error = "the document is empty";
             return false;
         }
         try
         {
-            using var document = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 16 });
+            using var document = JsonDocument.Parse(utf8Json, Options);
             if (document.RootElement.ValueKind != JsonValueKind.Object
                 || !document.RootElement.TryGetProperty(RootMember, out var master)
                 || master.ValueKind != JsonValueKind.Object)
@@ -46,9 +52,9 @@ public static partial class MasterDocumentParser
             error = string.Empty;
             return true;
         }
-        catch (JsonException ex)
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException)
         {
-            error = $"the document is not JSON (line {ex.LineNumber + 1})";
+            error = ex is JsonException json ? $"the document is not JSON (line {json.LineNumber + 1})" : "the document is not JSON";
             return false;
         }
     }

@@ -16,9 +16,13 @@ public sealed class MasterTableWriter
     private static readonly object InitGate = new();
     private static bool _initialised;
 
-    public MasterTableWriter(string databasePath)
+    private readonly Ko.Game.Persistence.DatabaseWriteGate? _gate;
+
+    /// <param name="gate">The database's write gate; once the file has failed its integrity check nothing is written.</param>
+    public MasterTableWriter(string databasePath, Ko.Game.Persistence.DatabaseWriteGate? gate = null)
     {
         DatabasePath = databasePath;
+        _gate = gate;
     }
 
     public string DatabasePath { get; }
@@ -36,6 +40,11 @@ public sealed class MasterTableWriter
     /// <summary>True when every table was replaced; otherwise nothing changed and the reason is given.</summary>
     public bool TryReplace(IReadOnlyList<ParsedTable> tables, out string error)
     {
+        if (_gate is { IsOpen: false })
+        {
+            error = "the database is closed to writes";
+            return false;
+        }
         foreach (var table in tables)
         {
             if (!IsSafe(table, out error)) return false;

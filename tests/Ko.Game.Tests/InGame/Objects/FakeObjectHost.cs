@@ -11,6 +11,7 @@ internal sealed class FakeObjectHost : IMapObjectHost
 {
     public Dictionary<string, float> Params { get; } = new();
     public List<string> Sounds { get; } = new();
+    public List<float> SoundRates { get; } = new();
     public List<(int PushableId, int AreaId)> PushableEvents { get; } = new();
     public List<int> RemovedNpcs { get; } = new();
     public Dictionary<string, Func<GameObject, GameObject>> Templates { get; } = new();
@@ -18,13 +19,18 @@ internal sealed class FakeObjectHost : IMapObjectHost
     public TweenRunner? Tweens { get; set; }
     public PlayerCharaObject? Player { get; set; }
     public bool Is2xMode { get; set; }
+    public Random? Random { get; set; }
 
     /// <summary>Runs inside <see cref="TriggerPushableEvent"/>, as the stage's reaction would.</summary>
     public Action<int, int>? OnPushable { get; set; }
 
     public float GetParam(string key) => Params.GetValueOrDefault(key);
 
-    public void PlaySe(string name, float rate) => Sounds.Add(name);
+    public void PlaySe(string name, float rate)
+    {
+        Sounds.Add(name);
+        SoundRates.Add(rate);
+    }
 
     public GameObject? Instantiate(string templatePath, GameObject parent, bool fromAssetPackages) =>
         Templates.TryGetValue(templatePath, out var build) ? build(parent) : null;

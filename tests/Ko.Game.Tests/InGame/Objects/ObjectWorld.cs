@@ -41,6 +41,9 @@ internal sealed class ObjectWorld
     public List<string> Errors { get; } = new();
     public PlayerCharaObject? Player { get; private set; }
 
+    /// <summary>NPCs and enemies that take one decision each frame, before the player, as on the stage.</summary>
+    public List<NPCObject> Movers { get; } = new();
+
     /// <summary>The pad direction handed to the player each frame.</summary>
     public Direction Held { get; set; }
 
@@ -51,6 +54,10 @@ internal sealed class ObjectWorld
             Clock.Advance();
             Scheduler.Tick();
             Host.Tweens?.Tick();
+            foreach (var mover in Movers)
+            {
+                if (mover.GameObject.ActiveInHierarchy) mover.Move(Player);
+            }
             Player?.Move(Held);
             World.Tick();
         }
