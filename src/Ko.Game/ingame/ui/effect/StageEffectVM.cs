@@ -43,7 +43,7 @@ public sealed class StageEffectVM : EffectVM, IStageEffect
         _sprites = sprites;
         _viewSize = viewSize;
         _filter = CreateRenderer("Filter", 0);
-        _filter.Sprite = filterSprite ?? sprites?.LoadSprite(UiArt.Folder + UiArt.White);
+        _filter.Sprite = filterSprite ?? sprites?.LoadSprite(UiArt.White);
         _filter.Color = Color.Clear;
         Fit(_filter);
         _mask = CreateRenderer("Mask", 1);

@@ -27,12 +27,10 @@ public static class GamePadLayout
 
         var ring = graphic.Add(new UiImage("Ring") { Color = RingColor });
         ring.StretchToParent();
-        // The ring picture has its own knob; the flat stand-in draws one.
-        if (!UiArt.Skin(ring, sprites, UiArt.PadRing))
-        {
-            var knob = graphic.Add(new UiImage("Knob") { Color = KnobColor });
-            knob.SizeDelta = new Vector2(60, 60);
-        }
+        UiArt.Skin(ring, sprites, UiArt.PadRing);
+        var knob = graphic.Add(new UiImage("Knob") { Color = KnobColor });
+        knob.SizeDelta = new Vector2(64, 64);
+        UiArt.Skin(knob, sprites, UiArt.PadCenter);
 
         var arrows = new UiImage?[4];
         var offsets = new[] { new Vector2(0, -70), new Vector2(0, 70), new Vector2(-70, 0), new Vector2(70, 0) };
@@ -40,7 +38,7 @@ public static class GamePadLayout
         for (var i = 0; i < 4; i++)
         {
             var arrow = graphic.Add(new UiImage("Arrow" + names[i]));
-            arrow.SizeDelta = new Vector2(36, 36);
+            arrow.SizeDelta = new Vector2(48, 48);
             arrow.AnchoredPosition = offsets[i];
             UiArt.Skin(arrow, sprites, UiArt.PadArrowPrefix + names[i].ToLowerInvariant());
             arrows[i] = arrow;

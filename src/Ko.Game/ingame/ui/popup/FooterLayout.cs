@@ -19,6 +19,7 @@ public static class FooterLayout
         footer.AnchorMax = new Vector2(1f, 1f);
         footer.Pivot = new Vector2(0.5f, 1f);
         footer.SizeDelta = new Vector2(0, Height);
+        UiArt.Skin(footer, sprites, UiArt.FooterBar, UiArt.FrameBorder);
         var (tool, toolText) = InGamePopupLayout.RawButton(footer, "ToolBtn", "持ち物", InGamePopupLayout.ButtonColor, 24, 20, 280, 80, 28, sprites);
         var (hint, hintText) = InGamePopupLayout.RawButton(footer, "HintBtn", "ヒント", InGamePopupLayout.ButtonColor, 336, 20, 280, 80, 28, sprites);
         hintText.Color = hintText.Color with { A = FooterUI.EnabledCaptionAlpha };

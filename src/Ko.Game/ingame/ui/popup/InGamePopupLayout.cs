@@ -25,7 +25,7 @@ public static class InGamePopupLayout
         var dim = Stretch(root.Add(new UiImage("Dim") { Color = new Color(0f, 0f, 0f, 0.6f) }));
         var bg = Stretch(dim.Add(new UiTouchArea("BgPanel")));
         var dialog = root.Add(new UiImage("Dialog") { Color = PanelColor, SizeDelta = new Vector2(width, height) });
-        UiArt.Skin(dialog, sprites, UiArt.Panel, UiArt.PanelBorder);
+        UiArt.Skin(dialog, sprites, UiArt.Panel, UiArt.FrameBorder);
         return (root, group, bg, dialog);
     }
 
@@ -38,7 +38,7 @@ public static class InGamePopupLayout
         float x, float y, float w, float h, int size = 28, IBuiltInSprites? sprites = null)
     {
         var button = Place(parent.Add(new UiButton(name) { Color = color, RaycastTarget = true }), x, y, w, h);
-        UiArt.Skin(button, sprites, color == AccentColor ? UiArt.AccentButton : UiArt.Button, UiArt.ButtonBorder);
+        UiArt.Skin(button, sprites, color == AccentColor ? UiArt.AccentButton : UiArt.Button, UiArt.FrameBorder);
         var text = Place(button.Add(new UiText(name + "Text")
         {
             Text = caption,

@@ -59,6 +59,7 @@ public static class InGamePopupTemplates
         var (button, caption) = RawButton(content, "Tool" + index, string.Empty, ButtonColor, 0, index * (rowHeight + 8), 520, rowHeight, 26, sprites);
         caption.Alignment = HorizontalAlignment.Left;
         Place(caption, 20, 0, 360, rowHeight);
+        UiArt.Skin(button, sprites, UiArt.ListRow, UiArt.FrameBorder);
         var count = Place(button.Add(new UiText("Count") { FontSize = 24, Alignment = HorizontalAlignment.Right, Color = TextColor }), 380, 20, 120, 36);
         content.SizeDelta = new Vector2(content.SizeDelta.X, (index + 1) * (rowHeight + 8));
         return new ToolListItem(button, caption, count, clock);
@@ -86,12 +87,14 @@ public static class InGamePopupTemplates
     {
         var cell = new UiElement("SaveCell") { SizeDelta = new Vector2(width, SaveListScroller.CellSize) };
         var (button, caption) = RawButton(cell, "Btn", string.Empty, ButtonColor, 0, 0, width, SaveListScroller.CellSize, 28, services.Sprites);
+        UiArt.Skin(button, services.Sprites, UiArt.ListRow, UiArt.FrameBorder);
         caption.Alignment = HorizontalAlignment.Left;
         Place(caption, 150, 10, width - 170, 40);
         var thumb = Place(button.Add(new UiImage("Thumb")), 12, 12, 108, 108);
         var place = Text(button, "Place", 150, 52, width - 170, 32, 22, HorizontalAlignment.Left);
         var time = Text(button, "SaveTime", 150, 88, width - 170, 32, 20, HorizontalAlignment.Left);
-        var icon = Place(button.Add(new UiText("Icon2x") { Text = "×2", FontSize = 22, Color = new Color(1f, 0.8f, 0.3f) }), width - 70, 10, 60, 32);
+        var icon = Place(button.Add(new UiImage("Icon2x") { Color = new Color(1f, 0.8f, 0.3f) }), width - 58, 12, 40, 40);
+        UiArt.Skin(icon, services.Sprites, UiArt.Icons + "mode_2x");
         return new SaveListItem(cell, new BaseButton(button, caption, clock), place, time, thumb, icon, services);
     }
 
@@ -102,9 +105,10 @@ public static class InGamePopupTemplates
         var (root, group, bg, dialog) = Frame(host.Name, w, h, services.Sprites);
         bg.IsLocked = true;
         var title = Text(dialog, "Title", 20, 40, w - 40, 80, 28);
-        var gauge = Place(dialog.Add(new UiImage("Gauge") { Color = new Color(0.2f, 0.2f, 0.22f) }), 60, 160, w - 120, 28);
+        // 48 units tall: the generated gauge pictures draw their bar across the middle of a 48-pixel frame.
+        var gauge = Place(dialog.Add(new UiImage("Gauge") { Color = new Color(0.2f, 0.2f, 0.22f) }), 60, 150, w - 120, 48);
         var slider = Stretch(gauge.Add(new UiImage("Slider") { Color = AccentColor, Filled = true, FillOrigin = FillOrigin.Left }));
-        UiArt.Skin(gauge, services.Sprites, UiArt.GaugeFrame, UiArt.GaugeBorder);
+        UiArt.Skin(gauge, services.Sprites, UiArt.GaugeBack, UiArt.FrameBorder);
         UiArt.Skin(slider, services.Sprites, UiArt.GaugeFill);
         var close = Button(dialog, "CloseBtn", "閉じる", ButtonColor, (w - 240) / 2, 240, 240, 80, clock, 28, services.Sprites);
         var popup = new SaveLoadingPopup { Gauge = gauge, Slider = slider, Services = services };
