@@ -14,7 +14,7 @@ namespace Ko.Game.InGame.UI;
 /// eyelids) and a full-view colour filter. Place its object under the camera; both rest at the camera's
 /// position and follow a camera pan through <see cref="Move"/> and <see cref="MoveReset"/>.
 /// </summary>
-public sealed class StageEffectVM : EffectVM, IStageEffect
+public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage.IStageEffect
 {
     public const string MaskFolder = "Sprites/CameraMask/";
     public const string NoMask = "none";
