@@ -203,10 +203,42 @@ public class InGamePopupTests
     public void The_hint_popup_offers_the_next_phase_only_when_there_is_one(bool next)
     {
         var f = new PopupFixture();
-        var popup = f.Manager.Create<HintPopup>(PopupKind.GameHint)!;
-        popup.Init(new HintEntity { HintId = 1, desc = "井戸の底を調べよう" }, next);
+        var asked = 0;
+        var run = f.Start(f.Popups.ShowHint(new HintEntity { HintId = 1, desc = "井戸の底を調べよう" }, next, () => asked++));
+        f.Step();
+        var popup = Assert.Single(f.Open<HintPopup>());
         Assert.Equal("井戸の底を調べよう", popup.DescriptionText);
         Assert.Equal(next, popup.YesButton!.Active);
+        (next ? popup.YesButton : popup.CloseButton!).Button.Click();
+        f.StepUntil(() => run.IsCompleted, 100);
+        Assert.Equal(next ? 1 : 0, asked);
+    }
+
+    [Fact]
+    public void The_load_list_loads_a_used_slot_and_the_marka_game_over_has_its_own_kind()
+    {
+        var f = new PopupFixture();
+        f.Saves.Records.Add(Save(2));
+        var loaded = new List<int>();
+        var run = f.Start(f.Popups.ShowLoadList(loaded.Add));
+        f.Step(2);
+        var list = Assert.Single(f.Open<SaveListPopup>());
+        Assert.False(list.SaveMode);
+        var cells = list.ListScroller!.Cells.OrderBy(c => c.Index).ToList();
+        cells[0].Btn.Button.Click();
+        f.Step();
+        Assert.Empty(f.Open<CommonPopup>());
+        cells[1].Btn.Button.Click();
+        f.Step();
+        f.Open<CommonPopup>().Single().YesButton!.Button.Click();
+        Assert.Equal(new[] { 2 }, loaded);
+        f.StepUntil(() => f.Open<SaveLoadingPopup>().SingleOrDefault()?.IsGaugeDone == true, 300);
+        f.Open<SaveLoadingPopup>().Single().CloseButton!.Button.Click();
+        f.StepUntil(() => run.IsCompleted, 100);
+
+        var over = f.Popups.CreateGameOver(true, new PlayerGameSaveDataEntity { DeathCount = 1 }, 59);
+        Assert.Equal("GameOverMarkaPopup", over!.GameObject.Name);
+        Assert.Equal("プレイ時間: 00:00:59", over.DeathCountTxt!.Text);
     }
 
     [Fact]
