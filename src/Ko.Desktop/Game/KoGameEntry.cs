@@ -123,6 +123,8 @@ public sealed class KoGameEntry : IGameEntry
         }
 
         RegisterScenes(_world, new BootSceneOptions { OpenUrl = OpenUrl });
+        // The first scene starts under the curtain like every later one, so the title fades in.
+        GlobalUI.Interlude.ForceTween(true);
         _world.LoadScene(Ko.Game.App.SceneName.Boot);
     }
 
@@ -137,8 +139,23 @@ public sealed class KoGameEntry : IGameEntry
     {
         _ticks++;
         _canvas.ProcessPointer(input);
+        if ((input.ButtonsPressed & InputButtons.Tap) != 0) ConfirmByKey();
         _scheduler?.Tick();
         _world?.Tick();
+    }
+
+    // On a desktop the confirm key does what a tap on the obvious control would: the error panel's button,
+    // or the title's start while nothing covers it.
+    private void ConfirmByKey()
+    {
+        if (GlobalUI is not { } ui) return;
+        if (ui.Error.Panel.IsActive)
+        {
+            ui.Error.Panel.YesBtn.Click();
+            return;
+        }
+        if (ui.Popup.PopupCount > 0 || ui.Loading.IsShow || ui.Interlude.IsShown) return;
+        _world?.FindFirst<BootScenePresenter>()?.View.StartBtn.Button.Click();
     }
 
     public void OnApplicationPause(bool paused) => Manager?.OnApplicationPause(paused);
@@ -157,6 +174,7 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteBoolean("title", presenter is not null);
         writer.WriteString("titleUserId", presenter?.View.UserId.Text ?? string.Empty);
         writer.WriteBoolean("curtain", GlobalUI?.Interlude.IsShown ?? false);
+        writer.WriteNumber("popups", GlobalUI?.Popup.PopupCount ?? 0);
         writer.WriteBoolean("newGame", InGameStart is not null);
         writer.WriteString("contentHost", Settings?.CloudFrontUrl ?? string.Empty);
     }

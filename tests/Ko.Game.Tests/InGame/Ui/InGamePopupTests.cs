@@ -42,7 +42,7 @@ public class InGamePopupTests
         Assert.False(popup.Views[0].IsSelected);
         Assert.Equal("お札の説明", popup.DescriptionText);
 
-        popup.YesButton!.Button.Click();
+        popup.YesBtn!.Button.Click();
         f.StepUntil(() => run.IsCompleted, 100);
         Assert.Equal(new[] { 1 }, used);
         Assert.Equal(0, home);
@@ -59,7 +59,7 @@ public class InGamePopupTests
         var popup = Assert.Single(f.Open<ToolListPopup>());
         Assert.Empty(popup.Views);
         Assert.False(popup.CanUseSelected);
-        popup.YesButton!.Button.Click();
+        popup.YesBtn!.Button.Click();
         f.Step();
         Assert.False(run.IsCompleted);
 
@@ -124,31 +124,31 @@ public class InGamePopupTests
         var confirm = Assert.Single(f.Open<CommonPopup>());
         Assert.Equal("ファイル4にセーブしますか？", confirm.DescriptionText);
         Assert.False(confirm.IsTitleShown);
-        confirm.NoButton!.Button.Click();
+        confirm.NoBtn!.Button.Click();
         f.StepUntil(() => f.Open<CommonPopup>().Count == 0, 100);
         Assert.Empty(saved);
         Assert.Single(f.Open<SaveListPopup>());
 
         cell.Btn.Button.Click();
         f.Step();
-        f.Open<CommonPopup>().Single().YesButton!.Button.Click();
+        f.Open<CommonPopup>().Single().YesBtn!.Button.Click();
         Assert.Equal(new[] { 4 }, saved);
         Assert.False(list.ListObj!.Active);
         f.Step();
         var loading = Assert.Single(f.Open<SaveLoadingPopup>());
         Assert.Equal("セーブしています", loading.TitleText);
         Assert.Equal(new[] { "show" }, f.Banner.Log);
-        Assert.False(loading.CloseButton!.Active);
+        Assert.False(loading.CloseBtn!.Active);
 
         // One second of gauge, give or take half, then 0.15 s before the close button.
         var frames = f.StepUntil(() => loading.IsGaugeDone, 300);
         Assert.InRange(frames, 60, 170);
         Assert.Equal(1f, loading.Fill);
-        Assert.True(loading.CloseButton.Active);
+        Assert.True(loading.CloseBtn.Active);
         Assert.False(loading.Gauge!.Active);
         Assert.False(run.IsCompleted);
 
-        loading.CloseButton.Button.Click();
+        loading.CloseBtn.Button.Click();
         f.StepUntil(() => run.IsCompleted, 100);
         Assert.Equal(new[] { "show", "hide" }, f.Banner.Log);
         Assert.Empty(f.Open<BasePopup>());
@@ -208,8 +208,8 @@ public class InGamePopupTests
         f.Step();
         var popup = Assert.Single(f.Open<HintPopup>());
         Assert.Equal("井戸の底を調べよう", popup.DescriptionText);
-        Assert.Equal(next, popup.YesButton!.Active);
-        (next ? popup.YesButton : popup.CloseButton!).Button.Click();
+        Assert.Equal(next, popup.YesBtn!.Active);
+        (next ? popup.YesBtn : popup.CloseBtn!).Button.Click();
         f.StepUntil(() => run.IsCompleted, 100);
         Assert.Equal(next ? 1 : 0, asked);
     }
@@ -230,10 +230,10 @@ public class InGamePopupTests
         Assert.Empty(f.Open<CommonPopup>());
         cells[1].Btn.Button.Click();
         f.Step();
-        f.Open<CommonPopup>().Single().YesButton!.Button.Click();
+        f.Open<CommonPopup>().Single().YesBtn!.Button.Click();
         Assert.Equal(new[] { 2 }, loaded);
         f.StepUntil(() => f.Open<SaveLoadingPopup>().SingleOrDefault()?.IsGaugeDone == true, 300);
-        f.Open<SaveLoadingPopup>().Single().CloseButton!.Button.Click();
+        f.Open<SaveLoadingPopup>().Single().CloseBtn!.Button.Click();
         f.StepUntil(() => run.IsCompleted, 100);
 
         var over = f.Popups.CreateGameOver(true, new PlayerGameSaveDataEntity { DeathCount = 1 }, 59);

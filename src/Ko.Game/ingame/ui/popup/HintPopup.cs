@@ -14,7 +14,7 @@ public sealed class HintPopup : BasePopup
     {
         Init();
         _data = data;
-        if (_description != null) _description.Text = data?.desc ?? string.Empty;
-        if (_yesBtn != null) _yesBtn.Active = nextHint;
+        if (Description != null) Description.Text = data?.desc ?? string.Empty;
+        if (YesBtn != null) YesBtn.Active = nextHint;
     }
 }

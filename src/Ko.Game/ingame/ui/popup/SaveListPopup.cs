@@ -39,7 +39,7 @@ public sealed class SaveListPopup : BasePopup
         _saveMode = isSaveMode;
         _dataList = CreateDataList(isSaveMode);
         ListScroller?.SetDataList(_dataList, ShowConfirmPopup);
-        if (_title != null) _title.Text = Services.Word(isSaveMode ? "popup_ingame_save_title" : "popup_ingame_load_title");
+        if (Title != null) Title.Text = Services.Word(isSaveMode ? "popup_ingame_save_title" : "popup_ingame_load_title");
     }
 
     public List<SaveViewData> CreateDataList(bool isSave)

@@ -22,8 +22,8 @@ public sealed class SaveLoadingPopup : BasePopup
     public void Init(string text)
     {
         Init();
-        if (_title != null) _title.Text = text;
-        if (_closeBtn != null) _closeBtn.Active = false;
+        if (Title != null) Title.Text = text;
+        if (CloseBtn != null) CloseBtn.Active = false;
         var close = CloseEvent;
         CloseEvent = () =>
         {
@@ -53,7 +53,7 @@ public sealed class SaveLoadingPopup : BasePopup
         }
         yield return Ko.Engine.Sequences.Wait.Seconds(0.15f);
         if (Gauge != null) Gauge.Active = false;
-        if (_closeBtn != null) _closeBtn.Active = true;
+        if (CloseBtn != null) CloseBtn.Active = true;
         IsGaugeDone = true;
     }
 

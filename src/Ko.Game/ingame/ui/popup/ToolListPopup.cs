@@ -31,7 +31,7 @@ public sealed class ToolListPopup : BasePopup
 
     public IReadOnlyList<ToolListItem> Views => _views;
     public int SelectIndex => _selectIndex;
-    public bool CanUseSelected => _yesBtn?.IsInput == true;
+    public bool CanUseSelected => YesBtn?.IsInput == true;
 
     public Observable<int> OnUse => _onUse;
     public Observable<Unit> OnGoHome => _onGoHome;
@@ -66,7 +66,7 @@ public sealed class ToolListPopup : BasePopup
         }
         SetYesBtn(_tools.Length > 0);
         if (_tools.Length > 0) SelectTool(0);
-        else if (_description != null) _description.Text = string.Empty;
+        else if (Description != null) Description.Text = string.Empty;
     }
 
     public void SelectTool(int index)
@@ -74,7 +74,7 @@ public sealed class ToolListPopup : BasePopup
         if (index < 0 || index >= _tools.Length) return;
         for (var i = 0; i < _views.Count; i++) _views[i].SetSelect(i == index);
         _selectIndex = index;
-        if (_description != null) _description.Text = _tools[index].Data?.Desc ?? string.Empty;
+        if (Description != null) Description.Text = _tools[index].Data?.Desc ?? string.Empty;
         SetYesBtn(_tools[index].CanUse);
     }
 
