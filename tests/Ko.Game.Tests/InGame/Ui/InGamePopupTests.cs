@@ -155,6 +155,25 @@ public class InGamePopupTests
         Assert.Equal(new[] { 4 }, saved);
     }
 
+    private sealed class FixedRandom(double value) : Random
+    {
+        public override double NextDouble() => value;
+    }
+
+    [Fact]
+    public void Without_a_loading_time_the_gauge_fills_at_once_instead_of_running_forever()
+    {
+        var f = new PopupFixture();
+        f.Services.GetParam = _ => 0f;
+        f.Services.Random = new FixedRandom(0.1);
+        var loading = f.Manager.Create<SaveLoadingPopup>(PopupKind.SaveLoading)!;
+        loading.Init("セーブしています");
+        loading.Show();
+        var frames = f.StepUntil(() => loading.IsGaugeDone, 100);
+        Assert.InRange(frames, 15, 25);
+        Assert.Equal(1f, loading.Fill);
+    }
+
     [Fact]
     public void The_game_over_popup_counts_this_death_and_locks_restart_and_hint_while_they_run()
     {
