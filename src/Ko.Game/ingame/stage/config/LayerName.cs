@@ -1,0 +1,14 @@
+namespace Ko.Game.InGame.Stage;
+
+/// <summary>Collider layer names: walls and blocking objects, and a pushed block testing its own move.</summary>
+public static class LayerName
+{
+    public const string BLOCK = "BlockingObject";
+    public const string PUSHABLE = "PushableObject";
+
+    /// <summary>The physics layer number walls are built on; moving objects line-cast against it.</summary>
+    public const int BlockLayer = 8;
+
+    /// <summary>The physics layer number of a block while it tests its own move.</summary>
+    public const int PushableLayer = 9;
+}

@@ -1,0 +1,33 @@
+using Ko.Game.InGame.UI;
+using Ko.Game.Persistence;
+
+namespace Ko.Game.InGame.Stage;
+
+/// <summary>The in-game store made from the save being played: the state, the loaded maps and the panel models.</summary>
+public sealed class TileMapGameModel : IDisposable
+{
+    public TileMapGameModel(PlayerGameSaveDataEntity saveData)
+    {
+        SaveData = saveData;
+        MsgPanel.Duration.Value = UiConst.PANEL_SHOW_DUR;
+        FlavorPanel.Duration.Value = UiConst.PANEL_SHOW_DUR;
+        SelectPanel.Duration.Value = UiConst.PANEL_SHOW_DUR;
+    }
+
+    /// <summary>The save being played, held by reference.</summary>
+    public PlayerGameSaveDataEntity SaveData { get; }
+
+    public StatusModel Status { get; } = new();
+
+    public MapListModel MapList { get; } = new();
+
+    public TextPanelModel MsgPanel { get; } = new();
+    public TextPanelModel FlavorPanel { get; } = new();
+    public SelectPanelModel SelectPanel { get; } = new();
+
+    public void Dispose()
+    {
+        MapList.Dispose();
+        Status.Dispose();
+    }
+}

@@ -1,0 +1,24 @@
+using System.Collections;
+using Ko.Game.App;
+
+namespace Ko.Game.InGame.Stage;
+
+/// <summary>What the controller asks of the in-game UI: panels, the screen fade, the footer and the map's effects.</summary>
+public interface IInGameUi
+{
+    void Init(TileMapGameModel store);
+
+    /// <summary>Shows a panel and ends when it is closed.</summary>
+    IEnumerator ShowPanel(PanelType type, int textId, int selectId);
+
+    /// <summary>Fades the screen to black (or back from black) over a duration after a delay.</summary>
+    IEnumerator Fade(bool toBlack, float dur, float delay);
+
+    /// <summary>Tells the UI effect layer which map is shown.</summary>
+    void SetMapEffect(int mapId);
+
+    void SetHintButtonEnabled(bool enabled);
+
+    /// <summary>The sequence the footer's hint button runs.</summary>
+    Func<IEnumerator>? OnShowHint { get; set; }
+}

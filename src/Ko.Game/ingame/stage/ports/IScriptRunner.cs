@@ -1,0 +1,9 @@
+using System.Collections;
+
+namespace Ko.Game.InGame.Stage;
+
+/// <summary>Runs a command script by id; a script id that names nothing ends at once.</summary>
+public interface IScriptRunner
+{
+    IEnumerator Exce(int commandId);
+}
