@@ -40,6 +40,16 @@ public static class ContentLint
         return resources.ReadIssues.Concat(found).ToList();
     }
 
+    /// <summary>
+    /// Lints loaded tables against the resources folder beside their master folder; a master folder with no
+    /// resources beside it (a tables-only check) gives nothing, as there is no world to check them against.
+    /// </summary>
+    public static List<ContentIssue> RunBeside(AuthoredContent master)
+    {
+        var resources = ResourcesBeside(master.MasterFolder);
+        return Directory.Exists(resources) ? Run(master, resources) : new List<ContentIssue>();
+    }
+
     /// <summary>The resources folder beside a master folder (content/master gives content/resources).</summary>
     public static string ResourcesBeside(string masterFolder) =>
         Path.Combine(Path.GetDirectoryName(Path.GetFullPath(masterFolder).TrimEnd(Path.DirectorySeparatorChar)) ?? ".", ResourcesFolderName);

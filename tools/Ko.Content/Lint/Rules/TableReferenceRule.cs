@@ -118,10 +118,13 @@ public sealed class TableReferenceRule : ILintRule
             if (t.Parameter(keyword) is { } p) Need(p, keyword, (int)p.Entity.Number, t.ScriptIds, "script in \"chapter\"");
         }
         if (t.Parameter(NewGameMapParameter) is { } start) Map(start, NewGameMapParameter, (int)start.Entity.Number);
+        if (t.Parameter(DownloadDoorParameter) is { } door)
+            Need(door, DownloadDoorParameter, (int)door.Entity.Number, t.Exits.Select(r => r.Entity.ExitId).ToHashSet(), "door in \"exit\"");
         return issues;
     }
 
     public const string NewGameMapParameter = "ingame_new_game_map_id";
+    public const string DownloadDoorParameter = "ingame_asset_bundle_dl_exit_id";
 
     /// <summary>Parameters whose number is a script id (0 = none).</summary>
     public static readonly string[] ScriptParameters =
