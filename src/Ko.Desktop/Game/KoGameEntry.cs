@@ -5,51 +5,50 @@ using Ko.Desktop.Rendering;
 using Ko.Engine.Graphics;
 using Ko.Engine.Input;
 using Ko.Engine.Platform;
+using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Engine.UI;
 using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.App.Boot;
+using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
+using Ko.Game.Audio;
+using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Popup;
 
 namespace Ko.Desktop.Game;
 
 /// <summary>
-/// The game on the desktop host. At launch it reads the build's settings (with the command line's
-/// replacements) and runs the local start-up, so a first launch creates the player database and its
-/// defaults. The Boot scene's presenter takes over from there.
+/// The game on the desktop host. At launch it brings up the objects that live for the whole run (the game
+/// manager, the scene manager, the global UI and the audio manager), reads the build's settings (with the
+/// command line's replacements) and loads the Boot scene: the title screen, whose presenter runs the local
+/// start-up. Every scene draws into the entry's canvas through the global UI's scene layer.
 /// </summary>
 public sealed class KoGameEntry : IGameEntry
 {
     private readonly UiCanvas _canvas = new("GlobalCanvas");
-    private readonly ErrorPanel _errorPanel = new();
-    private GameHostContext? _context;
     private Scheduler? _scheduler;
     private SceneWorld? _world;
-    private Sequence? _init;
+    private ResourceStore? _resources;
+    private KoSceneManager? _scenes;
     private long _ticks;
 
-    public KoGameEntry()
-    {
-        _errorPanel.Root.AnchorMin = Vector2.Zero;
-        _errorPanel.Root.AnchorMax = Vector2.One;
-        _errorPanel.Root.SizeDelta = Vector2.Zero;
-        _canvas.Add(_errorPanel.Root);
-        Error = new KoErrorManager(_errorPanel) { Quit = () => QuitRequested = true, ReturnToBoot = RestartLocalStartup };
-    }
-
-    public string SceneName => "Boot";
+    public string SceneName => _scenes?.CurrentScene.ToString() ?? nameof(Ko.Game.App.SceneName.Boot);
 
     public UiCanvas? Canvas => _canvas;
 
-    public KoErrorManager Error { get; }
+    public KoGlobalUI? GlobalUI { get; private set; }
+
+    public KoErrorManager? Error => GlobalUI?.Error;
 
     /// <summary>The game manager; none when the settings could not be read.</summary>
     public KoGameManager? Manager { get; private set; }
 
     public GameSettings? Settings { get; private set; }
+
+    public SceneWorld? World => _world;
 
     /// <summary>
     /// Set by --new-game: the in-game scene, once it exists, starts a new game with this instead of the
@@ -60,7 +59,7 @@ public sealed class KoGameEntry : IGameEntry
     /// <summary>The data error panel's button asks the application to end; the host reads this.</summary>
     public bool QuitRequested { get; private set; }
 
-    public bool IsLocalStartupDone => _init is { IsRunning: false };
+    public bool IsLocalStartupDone => Manager?.IsInitialize ?? false;
 
     public InGameStartRequest? TakeInGameStart()
     {
@@ -71,41 +70,67 @@ public sealed class KoGameEntry : IGameEntry
 
     public void Start(GameHostContext context)
     {
-        _context = context;
         _canvas.TextMeasurer = context.TextMeasurer;
         var options = context.Options;
         if (options.NewGame) InGameStart = new InGameStartRequest(options.StartMapId, options.StartPosition);
 
+        var builtIn = context.ResourceRoots.Count > 0 ? context.ResourceRoots[0] : null;
+        _resources = ResourceStore.ForFolders(new ResourceFolders { BuiltIn = builtIn }, context.Warn);
+        var resources = _resources;
+        _scheduler = new Scheduler(context.Clock);
+        _world = new SceneWorld(_scheduler, path => resources.Load<string>(path, LoadType.BuildIn));
+        _world.ErrorReported += context.Warn;
+
+        GlobalUI = _world.CreateObject(nameof(KoGlobalUI)).AddComponent<KoGlobalUI>();
+        _canvas.Add(GlobalUI.Layers);
+        GlobalUI.Error.Quit = () => QuitRequested = true;
+        var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
+        audio.Use(context.Audio, new ResourceAudioClipSource(_resources, context.Audio));
+        _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
+
+        var urls = new SystemUrlOpener();
+        void OpenUrl(string url)
+        {
+            if (!urls.TryOpen(url, out var reason)) context.Warn(reason);
+        }
+
         if (!TryLoadSettings(context, out var settings, out var error))
         {
             context.Warn(error);
-            Error.ShowResourceError();
-            return;
+            GlobalUI.Error.ShowResourceError();
         }
-        Settings = settings;
-        GlobalURL.Apply(settings);
-        GlobalWord.Apply(settings);
-
-        _scheduler = new Scheduler(context.Clock);
-        _world = new SceneWorld(_scheduler);
-        _world.ErrorReported += context.Warn;
-        Manager = _world.CreateObject(nameof(KoGameManager)).AddComponent<KoGameManager>();
-        var urls = new SystemUrlOpener();
-        Manager.Environment = new KoBootEnvironment
+        else
         {
-            PersistentDataPath = context.DataDir,
-            KeyFileSource = settings.KeyFilePath,
-            Settings = settings,
-            Error = Error,
-            Web = new SystemWebClient(),
-            Clock = context.Clock,
-            OpenUrl = url =>
+            Settings = settings;
+            GlobalURL.Apply(settings);
+            GlobalWord.Apply(settings);
+            Manager = _world.CreateObject(nameof(KoGameManager)).AddComponent<KoGameManager>();
+            var environment = new KoBootEnvironment
             {
-                if (!urls.TryOpen(url, out var reason)) context.Warn(reason);
-            },
-            Warn = context.Warn,
-        };
-        _init = Manager.StartSequence(Manager.Init(), "init");
+                PersistentDataPath = context.DataDir,
+                KeyFileSource = settings.KeyFilePath,
+                Settings = settings,
+                Error = GlobalUI.Error,
+                Web = new SystemWebClient(),
+                Clock = context.Clock,
+                Loading = GlobalUI.Loading,
+                Volume = audio,
+                OpenUrl = OpenUrl,
+                Warn = context.Warn,
+            };
+            _scenes.ServeReboot(environment);
+            Manager.Environment = environment;
+        }
+
+        RegisterScenes(_world, new BootSceneOptions { OpenUrl = OpenUrl });
+        _world.LoadScene(Ko.Game.App.SceneName.Boot);
+    }
+
+    /// <summary>The scenes this build has. Scenes not registered here are not loaded: a change to one does nothing.</summary>
+    public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions)
+    {
+        world.RegisterScene(Ko.Game.App.SceneName.Boot, w =>
+            w.CreateObject(nameof(BootScenePresenter)).AddComponent(new BootScenePresenter { Options = bootOptions }));
     }
 
     public void Tick(InputFrame input)
@@ -122,16 +147,21 @@ public sealed class KoGameEntry : IGameEntry
 
     public void WriteState(Utf8JsonWriter writer)
     {
+        var presenter = _world?.FindFirst<BootScenePresenter>();
         writer.WriteNumber("ticks", _ticks);
+        writer.WriteString("scene", SceneName);
         writer.WriteBoolean("initialized", Manager?.IsInitialize ?? false);
         writer.WriteString("playerDatabase", Manager?.PlayerDatabaseStatus?.ToString() ?? "none");
         writer.WriteString("failedStep", Manager?.FailedStep.ToString() ?? BootStep.None.ToString());
-        writer.WriteString("errorPanel", _errorPanel.IsActive ? _errorPanel.Title : string.Empty);
+        writer.WriteString("errorPanel", Error is { Panel.IsActive: true } e ? e.Panel.Title : string.Empty);
+        writer.WriteBoolean("title", presenter is not null);
+        writer.WriteString("titleUserId", presenter?.View.UserId.Text ?? string.Empty);
+        writer.WriteBoolean("curtain", GlobalUI?.Interlude.IsShown ?? false);
         writer.WriteBoolean("newGame", InGameStart is not null);
         writer.WriteString("contentHost", Settings?.CloudFrontUrl ?? string.Empty);
     }
 
-    public void Dispose() => _errorPanel.Dispose();
+    public void Dispose() { }
 
     private static bool TryLoadSettings(GameHostContext context, out GameSettings settings, out string error)
     {
@@ -140,13 +170,5 @@ public sealed class KoGameEntry : IGameEntry
         if (!GameSettings.TryLoad(path, context.Options.AllSettingOverrides(), out var loaded, out error)) return false;
         settings = loaded!;
         return true;
-    }
-
-    // The default error button reloads the Boot scene; until that scene exists, a start that stopped is
-    // tried again from the top (one that got through ends at once).
-    private void RestartLocalStartup()
-    {
-        if (Manager is null || _init is { IsRunning: true }) return;
-        _init = Manager.StartSequence(Manager.Init(), "init");
     }
 }

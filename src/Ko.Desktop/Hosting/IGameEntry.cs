@@ -28,6 +28,9 @@ public interface IGameEntry : IDisposable
     /// <summary>Fills the frame's sprites and camera; called once per rendered frame.</summary>
     void CollectSprites(RenderFrame frame);
 
+    /// <summary>The game asked the application to end; the host stops after the current frame.</summary>
+    bool QuitRequested => false;
+
     /// <summary>Writes the game's part of the state dump as properties of an open JSON object.</summary>
     void WriteState(Utf8JsonWriter writer);
 }

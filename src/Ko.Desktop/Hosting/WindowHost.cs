@@ -76,7 +76,7 @@ public static class WindowHost
             first = false;
             previous = now;
             for (var i = 0; i < ticks && clock.FrameCount < last; i++) stepper.Step();
-            var finished = closing || clock.FrameCount >= last;
+            var finished = closing || clock.FrameCount >= last || entry.QuitRequested;
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();

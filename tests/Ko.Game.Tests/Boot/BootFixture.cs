@@ -66,12 +66,20 @@ internal sealed class BootFixture : IDisposable
     /// <summary>A new process: a fresh loop, world and manager over the same folders.</summary>
     public KoGameManager Launch()
     {
-        Host = new HeadlessHost();
-        var world = new SceneWorld(Host.Loop.Scheduler);
-        Host.Loop.AddSystem(world);
-        Error = new KoErrorManager(new ErrorPanel()) { ReturnToBoot = () => Log.Add("return to boot") };
+        var host = new HeadlessHost();
+        var world = new SceneWorld(host.Loop.Scheduler);
+        host.Loop.AddSystem(world);
+        return Launch(host, world, new KoErrorManager(new ErrorPanel()) { ReturnToBoot = () => Log.Add("return to boot") }, Loading,
+            () => Log.Add("go boot"));
+    }
+
+    /// <summary>The same on a loop and world made by the caller, with its error panel and loading indicator.</summary>
+    public KoGameManager Launch(HeadlessHost host, SceneWorld world, KoErrorManager error, ILoadingIndicator loading, Action? goToBoot)
+    {
+        Host = host;
+        Error = error;
         Assert.True(GameSettings.TryCreate(new Dictionary<string, string> { [GameSettings.CloudFrontUrlKey] = "https://content.example" },
-            Root, out var settings, out var error), error);
+            Root, out var settings, out var settingsError), settingsError);
         Manager = world.CreateObject("KoGameManager").AddComponent<KoGameManager>();
         Manager.Environment = new KoBootEnvironment
         {
@@ -84,8 +92,8 @@ internal sealed class BootFixture : IDisposable
             ServerTime = ServerTime,
             Outside = Outside,
             PlayClock = PlayClock,
-            Loading = Loading,
-            GoToBoot = () => Log.Add("go boot"),
+            Loading = loading,
+            GoToBoot = goToBoot,
         };
         Downloads.Model = () => Manager.DataManager!.Model;
         return Manager;

@@ -75,10 +75,16 @@ public sealed class FakeTools(params ToolEventData[] tools) : IOwnToolList
 public sealed class FakeSprites : IBuiltInSprites
 {
     public List<string> Loaded { get; } = new();
+
+    /// <summary>When set, every path gives a 64 x 64 sprite named after its last segment.</summary>
+    public bool Found { get; set; }
+
     public Sprite? LoadSprite(string path)
     {
         Loaded.Add(path);
-        return null;
+        if (!Found) return null;
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        return new Sprite(name, path + ".png", new Ko.Engine.Graphics.RectI(0, 0, 64, 64), new System.Numerics.Vector2(0.5f), 32);
     }
 }
 

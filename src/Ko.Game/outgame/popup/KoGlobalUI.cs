@@ -1,0 +1,73 @@
+using System.Collections;
+using Ko.Engine.Scene;
+using Ko.Engine.Tweens;
+using Ko.Engine.UI;
+using Ko.Game.App;
+using Ko.Game.App.Scene;
+
+namespace Ko.Game.OutGame.Popup;
+
+/// <summary>
+/// The UI that outlives every scene, in drawing order: the scene's own layer, the popups, the loading
+/// indicator, the fade curtain and, above all, the one error panel. It runs the curtain's fades.
+/// </summary>
+public sealed class KoGlobalUI : KoSingletonComponent<KoGlobalUI>
+{
+    private TweenRunner? _tweens;
+    private UiElement? _layers;
+
+    public KoPopupManager Popup { get; private set; } = null!;
+    public KoInterlude Interlude { get; private set; } = null!;
+    public KoLoading Loading { get; private set; } = null!;
+    public KoErrorManager Error { get; private set; } = null!;
+
+    /// <summary>Where the current scene puts its screen; it is emptied by nothing but the scenes themselves.</summary>
+    public UiElement SceneLayer { get; private set; } = null!;
+
+    public UiElement PopupLayer => Popup.Root;
+
+    /// <summary>All the layers, under one element the host adds to its canvas.</summary>
+    public UiElement Layers => _layers ?? throw new InvalidOperationException("the global UI is not built yet");
+
+    protected override void Awake()
+    {
+        _isDontDestroy = true;
+        base.Awake();
+        if (IsDuplicate) return;
+        _tweens = new TweenRunner(World.Clock);
+        _layers = UiLayout.Stretch(new UiElement("GlobalUI"));
+        SceneLayer = UiLayout.Stretch(_layers.Add(new UiElement("SceneLayer")));
+        var popupRoot = UiLayout.Stretch(_layers.Add(new UiElement("PopupRoot")));
+        Loading = new KoLoading();
+        _layers.Add(Loading.Root);
+        Interlude = new KoInterlude(_tweens);
+        _layers.Add(Interlude.Root);
+        var panel = new ErrorPanel();
+        _layers.Add(panel.Root);
+        Error = new KoErrorManager(panel) { ReturnToBoot = ReturnToBoot };
+        Popup = GameObject.AddComponent<KoPopupManager>();
+        Popup.Root = popupRoot;
+        Popup.Error = Error;
+    }
+
+    protected override void Update()
+    {
+        var dt = World.Clock.DeltaTime;
+        _tweens?.Tick();
+        Loading?.Advance((float)dt);
+    }
+
+    protected override void OnDestroy() => Error?.Panel.Dispose();
+
+    // The error panel's own way out: no dialog stays above the reloaded title.
+    private void ReturnToBoot()
+    {
+        Popup.RemoveAll();
+        if (KoSceneManager.TryGet(out var scenes)) StartSequence(BootAgain(scenes), "return to boot");
+    }
+
+    private static IEnumerator BootAgain(KoSceneManager scenes)
+    {
+        yield return scenes.Go(SceneName.Boot, isForce: true, fade: true);
+    }
+}

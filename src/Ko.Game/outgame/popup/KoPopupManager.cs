@@ -1,0 +1,109 @@
+using Ko.Engine.Scene;
+using Ko.Engine.UI;
+using Ko.Game.App;
+using PopupKind = Ko.Game.App.Popup;
+
+namespace Ko.Game.OutGame.Popup;
+
+/// <summary>
+/// Makes popups from their built-in templates, places them under one root and keeps count of them. The
+/// stack holds every popup made since the last <see cref="RemoveAll"/>, most recent on top; it keeps
+/// references to popups that have closed until then.
+/// </summary>
+public sealed class KoPopupManager : KoSingletonComponent<KoPopupManager>
+{
+    private static readonly IReadOnlyDictionary<PopupKind, string> _path = new Dictionary<PopupKind, string>
+    {
+        [PopupKind.Common] = "CmnPopup",
+        [PopupKind.SaveList] = "SaveListPopup",
+        [PopupKind.SaveLoading] = "LoadingPopup",
+        [PopupKind.ToolList] = "ToolListPopup",
+        [PopupKind.GameOver] = "GameOverPopup",
+        [PopupKind.GameOverMarka] = "GameOverMarkaPopup",
+        [PopupKind.GameHint] = "HintPopup",
+        [PopupKind.Memory] = "MemoryDetailPopup",
+        [PopupKind.ModeSelect] = "ModePopup",
+        [PopupKind.Sp] = "SpPopup",
+    };
+
+    private readonly Stack<GameObject> _displayedStack = new();
+    private int _popupCount;
+
+    /// <summary>Where every popup's layout goes; the global UI sets it.</summary>
+    public UiElement Root { get; set; } = new("PopupRoot");
+
+    public PopupTemplateCatalog Templates { get; } = PopupTemplateCatalog.WithBuiltIns();
+
+    /// <summary>The panel told when a template is missing; the global UI's unless set.</summary>
+    public KoErrorManager? Error { get; set; }
+
+    public int PopupCount => _popupCount;
+
+    public bool HasPopup => _displayedStack.Count > 0;
+
+    public int StackedCount => _displayedStack.Count;
+
+    public static string TemplatePath(PopupKind kind) => GlobalConst.ResourcesData.PopupPath + "/" + _path[kind];
+
+    /// <summary>
+    /// Makes a popup of that kind, not shown yet: the caller initialises it, adjusts its actions and calls
+    /// <see cref="BasePopup.Show"/>. A template that is missing, or whose popup is not a <typeparamref name="T"/>,
+    /// shows the resource error and gives none. The blur flag changes nothing.
+    /// </summary>
+    public T? Create<T>(PopupKind kind, bool blur = false) where T : BasePopup
+    {
+        _ = blur;
+        if (!_path.ContainsKey(kind) || !Templates.TryGet(TemplatePath(kind), out var build))
+        {
+            ResourceError();
+            return null;
+        }
+        var host = World.CreateObject(_path[kind], GameObject);
+        BasePopup popup;
+        try
+        {
+            popup = build(host);
+        }
+        catch (Exception)
+        {
+            host.Destroy();
+            ResourceError();
+            return null;
+        }
+        if (popup is not T typed || popup.Root is null)
+        {
+            host.Destroy();
+            ResourceError();
+            return null;
+        }
+        Root.Add(popup.Root);
+        IncreaseCount(host);
+        return typed;
+    }
+
+    public void IncreaseCount(GameObject popupObject)
+    {
+        _popupCount++;
+        _displayedStack.Push(popupObject);
+    }
+
+    public void DecreaseCount()
+    {
+        _popupCount = Math.Max(_popupCount - 1, 0);
+        World.ReleaseUnreferencedAssets();
+    }
+
+    /// <summary>Destroys every stacked popup that still exists and sets the count to 0.</summary>
+    public void RemoveAll()
+    {
+        _popupCount = 0;
+        while (_displayedStack.Count > 0)
+        {
+            var popup = _displayedStack.Pop();
+            if (!popup.IsGone) popup.Destroy();
+        }
+        World.ReleaseUnreferencedAssets();
+    }
+
+    private void ResourceError() => (Error ?? (KoGlobalUI.TryGet(out var ui) ? ui.Error : null))?.ShowResourceError();
+}
