@@ -203,6 +203,56 @@ public class ContentLintTests
             var row = f.EditRow("item", r => Is(r, "item_id", 3), _ => { });
             return $"resources/Prefabs/Map/7000.tmj: object 3 'item_3': unknown type 'Chest'\nmaster/item.json: row {row}: item 3 is placed on no map";
         },
+        ["effect template"] = f =>
+        {
+            var row = f.EditRow("chapter", r => Is(r, "cmd", "Effect") && Is(r, "val_02", "True"), r => r["val_01"] = "Smoke");
+            return $"master/chapter.json: row {row}: Effect \"val_01\" \"Smoke\" has no effect template Prefabs/Effect/Smoke.json";
+        },
+        ["thumbnail"] = f =>
+        {
+            var row = f.EditRow("chapter", r => Is(r, "cmd", "ToolThumb"), r => r["val_01"] = "99");
+            return $"master/chapter.json: row {row}: ToolThumb \"val_01\" 99 has no thumbnail Sprites/Thumb/99";
+        },
+        ["object state of an animation record"] = f =>
+        {
+            f.EditRow("map_obj_anim", r => Is(r, "name", "floor_break"), r => r["obj_anim"] = "Shatter");
+            var (_, _, name) = f.TileOf(7011, "Trap", 111);
+            var row = f.EditRow("trap", r => Is(r, "trap_id", 111), _ => { });
+            return $"master/trap.json: row {row}: animation record \"floor_break\" plays \"Shatter\", which Sprites/Map/trap_floor (the look of Trap 111 '{name}' on map 7011) does not have";
+        },
+        ["enemy state of an animation record"] = f =>
+        {
+            f.EditJson("resources/Sprites/Enemy/oyuki.json", sheet =>
+            {
+                foreach (var a in sheet["animations"]!.AsArray())
+                {
+                    if (a!["name"]!.GetValue<string>() == "KillLeft") a["name"] = "KillSideways";
+                }
+            });
+            var first = f.EditRow("enemy", r => Is(r, "enemy_id", 1), _ => { });
+            var third = f.EditRow("enemy", r => Is(r, "enemy_id", 3), _ => { });
+            return $"master/enemy.json: row {first}: animation record \"oyuki_catch\" plays \"KillLeft\", which Sprites/Enemy/oyuki does not have\n"
+                + $"master/enemy.json: row {third}: animation record \"oyuki_catch\" plays \"KillLeft\", which Sprites/Enemy/oyuki does not have";
+        },
+        ["player state of an animation record"] = f =>
+        {
+            f.EditJson("resources/Sprites/Player/player.json", sheet =>
+            {
+                foreach (var a in sheet["animations"]!.AsArray())
+                {
+                    if (a!["name"]!.GetValue<string>() == "WalkUp") a["name"] = "WalkAway";
+                }
+            });
+            var row = f.EditRow("map_obj_anim", r => Is(r, "name", "ending_run"), _ => { });
+            return $"master/map_obj_anim.json: row {row}: \"player_anim\" plays \"WalkUp\", which the player's sheet Sprites/Player/player does not have";
+        },
+        ["mirror reflections"] = f =>
+        {
+            var (_, _, name) = f.TileOf(7000, "Item", 2);
+            f.EditMapObject(7000, "Item", 2, (o, _) => LintFixture.SetProperty(o, "reflectPrefix", "string", "glass"));
+            return string.Join("\n", new[] { "none", "up", "down", "left", "right" }.Select(suffix =>
+                $"resources/Prefabs/Map/7000.tmj: Item 2 '{name}': reflection sprite \"glass_{suffix}\" is not in Sprites/Map/mirror"));
+        },
     };
 
     [Fact]

@@ -20,6 +20,7 @@ public static class ContentLint
         new ChapterReferenceRule(),
         new ChoiceAnswerRule(),
         new AnimationRecordRule(),
+        new AnimationStateRule(),
         new MovementRule(),
         new SpecialFlagRule(),
         new MapTableRule(),

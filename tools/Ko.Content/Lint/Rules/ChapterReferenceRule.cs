@@ -102,6 +102,15 @@ public sealed class ChapterReferenceRule : ILintRule
                     // The effect command has no "none": that name would be looked up as a file like any other.
                     if (!context.Resources.HasSound($"Sounds/SE/{e.Val_01}")) Bad(1, $"\"{e.Val_01}\" names no sound in Sounds/SE");
                     break;
+                case CommandType.Effect:
+                    var effect = ResourceData.Join(ResourceData.EffectPrefabPath, e.Val_01 ?? "");
+                    if (TryBool(e.Val_02, out var on) && on && !File.Exists(context.Resources.FileOf(effect, ".json")))
+                        Bad(1, $"\"{e.Val_01}\" has no effect template {effect}.json");
+                    break;
+                case CommandType.ToolThumb:
+                    if (Int(1) is { } thumb && context.Resources.Sheet(ResourceData.ThumbSpritePath + thumb) == null)
+                        Bad(1, $"{thumb} has no thumbnail {ResourceData.ThumbSpritePath}{thumb}");
+                    break;
                 case CommandType.Equip:
                     var look = Enum<Equipment>(e.Val_02);
                     if (look != Equipment.None && context.Resources.Template("Prefabs/Player/Lisel" + look) == null)

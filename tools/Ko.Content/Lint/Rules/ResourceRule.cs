@@ -18,6 +18,7 @@ public sealed class ResourceRule : ILintRule
 {
     public const string MemoryThumbFormat = "Textures/MemoryList/MemoryListThumb_{0}";
     public const string MemoryPictureFormat = "Textures/MemoryDetail/MemoryDetailThumb_{0}";
+    public const string NewGameThumbParameter = "ingame_new_game_thumb_id";
     public const string PlayerFolder = "Prefabs/Player/Lisel";
 
     public static readonly string[] PlayerLooks = ["Dead", "Glass", "Light", "DollBlue", "DollGreen", "DollPurple", "DollRed"];
@@ -50,6 +51,11 @@ public sealed class ResourceRule : ILintRule
                 if (res.Sheet(path) == null) issues.Add(r.Issue($"memory {r.Entity.MemoryId} has no picture {path}"));
             }
         }
+        if (t.Parameter(NewGameThumbParameter) is { } thumb)
+        {
+            var path = ResourceData.ThumbSpritePath + ((int)thumb.Entity.Number).ToString(CultureInfo.InvariantCulture);
+            if (res.Sheet(path) == null) issues.Add(thumb.Issue($"\"{NewGameThumbParameter}\" has no thumbnail {path}"));
+        }
         foreach (var r in t.Enemies) NeedTemplate(res, ResourceData.EnemyPrefabPath + r.Entity.TemplateName, message => issues.Add(r.Issue($"\"prefab_name\" {message}")));
         foreach (var r in t.Npcs) NeedTemplate(res, ResourceData.NPCPrefabPath + r.Entity.TemplateName, message => issues.Add(r.Issue($"\"prefab_name\" {message}")));
 
@@ -74,6 +80,15 @@ public sealed class ResourceRule : ILintRule
             }
             if (o.Sprite != null && sheet.GetSprite(o.Sprite) == null) issues.Add(map.Issue(o, $"\"sprite\" \"{o.Sprite}\" is not in {o.View}"));
             if (o.Anim != null && o.Anim != "None" && sheet.GetAnimation(o.Anim) == null) issues.Add(map.Issue(o, $"\"anim\" \"{o.Anim}\" is not in {o.View}"));
+            if (o.Type == MapObjectType.Item && o.ItemKind == "Mirror")
+            {
+                // The reflection shows one sprite per facing of the player, and none when nobody stands in front.
+                var prefix = o.Properties.GetString("reflectPrefix", "mirror") ?? "mirror";
+                foreach (var suffix in new[] { "_none", "_up", "_down", "_left", "_right" })
+                {
+                    if (sheet.GetSprite(prefix + suffix) == null) issues.Add(map.Issue(o, $"reflection sprite \"{prefix}{suffix}\" is not in {o.View}"));
+                }
+            }
         }
 
         foreach (var path in res.TemplatesUnder("Prefabs"))
