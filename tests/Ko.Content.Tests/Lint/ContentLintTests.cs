@@ -203,6 +203,43 @@ public class ContentLintTests
             var row = f.EditRow("item", r => Is(r, "item_id", 3), _ => { });
             return $"resources/Prefabs/Map/7000.tmj: object 3 'item_3': unknown type 'Chest'\nmaster/item.json: row {row}: item 3 is placed on no map";
         },
+        ["enumeration name"] = f =>
+        {
+            var row = f.EditRow("item_ev", r => Is(r, "player_dir", "None"), r => r["player_dir"] = "left");
+            return $"master/item_ev.json: row {row}: \"player_dir\" \"left\" is not a Direction name (None, Up, Down, Left, Right, Auto)";
+        },
+        ["condition operator"] = f =>
+        {
+            var row = f.EditRow("map_place", r => Is(r, "flag_cnd", "equal"), r => r["flag_cnd"] = "Equal");
+            return $"master/map_place.json: row {row}: \"flag_cnd\" \"Equal\" is not one of none, equal, more, less; the row would never apply";
+        },
+        ["object outside the map"] = f =>
+        {
+            var (_, y, name) = f.TileOf(7000, "Item", 3);
+            f.EditMapObject(7000, "Item", 3, (o, _) => o["x"] = 32 * 20);
+            return $"resources/Prefabs/Map/7000.tmj: Item 3 '{name}': stands at (20, {y}), outside the map";
+        },
+        ["cut-scene state"] = f =>
+        {
+            f.EditJson("resources/Prefabs/Cinema/TrueED.json", t =>
+            {
+                foreach (var track in t["components"]![0]!["tracks"]!.AsArray())
+                {
+                    if (track!["target"]!.GetValue<string>() == "Dad" && track["property"]!.GetValue<string>() == "state") track["keys"]![1]!["value"] = "Fly";
+                }
+            });
+            return "resources/Prefabs/Cinema/TrueED.json: TrueED: track 5: state \"Fly\" is not in Sprites/NPC/dad, the sheet of Dad";
+        },
+        ["cut-scene actor"] = f =>
+        {
+            f.EditJson("resources/Prefabs/Cinema/NormalED.json", t => t["components"]![0]!["tracks"]![0]!["target"] = "Nobody");
+            return "resources/Prefabs/Cinema/NormalED.json: NormalED: track 1: target \"Nobody\" is no actor of the cut-scene";
+        },
+        ["ending step after the cut-scene"] = f =>
+        {
+            var row = f.EditRow("ed_time_up", _ => true, r => r["time"] = 99.5);
+            return $"master/ed_time_up.json: row {row}: \"time\" 99.5 is outside the 14 s of Prefabs/Cinema/TimeOutED";
+        },
         ["effect template"] = f =>
         {
             var row = f.EditRow("chapter", r => Is(r, "cmd", "Effect") && Is(r, "val_02", "True"), r => r["val_01"] = "Smoke");

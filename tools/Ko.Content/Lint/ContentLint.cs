@@ -18,6 +18,7 @@ public static class ContentLint
     {
         new TableReferenceRule(),
         new ChapterReferenceRule(),
+        new EnumNameRule(),
         new ChoiceAnswerRule(),
         new AnimationRecordRule(),
         new AnimationStateRule(),
@@ -26,6 +27,7 @@ public static class ContentLint
         new MapTableRule(),
         new MapPositionRule(),
         new ResourceRule(),
+        new CinemaRule(),
     };
 
     /// <summary>Lints the content folder that holds master/ and resources/.</summary>

@@ -22,6 +22,7 @@ public sealed class MapPositionRule : ILintRule
 
         foreach (var (map, o) in context.AllObjects())
         {
+            if (!map.IsInside(o.TileX, o.TileY)) issues.Add(map.Issue(o, $"stands at ({o.TileX}, {o.TileY}), outside the map"));
             if (o.Type is MapObjectType.Trap or MapObjectType.Area && o.ColliderSize != System.Numerics.Vector2.One)
                 issues.Add(map.Issue(o, $"is {Number(o.ColliderSize.X)} x {Number(o.ColliderSize.Y)} tiles; traps and areas must be one tile"));
             if (o.Type == MapObjectType.Exit)
