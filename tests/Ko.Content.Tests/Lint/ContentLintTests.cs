@@ -203,6 +203,11 @@ public class ContentLintTests
             var row = f.EditRow("item", r => Is(r, "item_id", 3), _ => { });
             return $"resources/Prefabs/Map/7000.tmj: object 3 'item_3': unknown type 'Chest'\nmaster/item.json: row {row}: item 3 is placed on no map";
         },
+        ["spawn point on another map"] = f =>
+        {
+            var row = f.EditRow("chapter", r => Is(r, "cmd", "Enemy") && Is(r, "cmd_id", 1110), r => r["val_02"] = "101");
+            return $"master/chapter.json: row {row}: Enemy \"val_02\" 101 names no Spawn point on map 7001, where this script runs";
+        },
         ["enumeration name"] = f =>
         {
             var row = f.EditRow("item_ev", r => Is(r, "player_dir", "None"), r => r["player_dir"] = "left");

@@ -29,6 +29,7 @@ public sealed class ChapterReferenceRule : ILintRule
             .Select(r => (Type: r.Entity.Command == CommandType.Enemy ? MapObjectType.Enemy : MapObjectType.NPC, Id: TryInt(r.Entity.Val_03, out var id) ? id : 0))
             .ToHashSet();
         var issues = new List<ContentIssue>();
+        var scriptMaps = new ScriptMaps(context);
 
         foreach (var row in t.Chapters)
         {
@@ -76,7 +77,14 @@ public sealed class ChapterReferenceRule : ILintRule
                 case CommandType.Enemy or CommandType.NPC:
                     if (e.Command == CommandType.Enemy) Need(1, enemies, "enemy in \"enemy\"");
                     else Need(1, npcs, "NPC in \"npc\"");
-                    if (Int(2) is { } spawn && !context.AnyMapHas(MapObjectType.Spawn, spawn)) Bad(2, $"{spawn} names no Spawn point on any map");
+                    if (Int(2) is { } spawn)
+                    {
+                        // Characters appear at a spawn point of the map showing; where the script's map is known, it must be there.
+                        var runsOn = scriptMaps.MapsAt(t, e);
+                        if (!context.AnyMapHas(MapObjectType.Spawn, spawn)) Bad(2, $"{spawn} names no Spawn point on any map");
+                        else if (runsOn != null && !runsOn.Any(m => context.Resources.Map(m)?.Find(MapObjectType.Spawn, spawn) != null))
+                            Bad(2, $"{spawn} names no Spawn point on map {string.Join(" or ", runsOn.Order())}, where this script runs");
+                    }
                     if (Int(3) is { } objectId && objectId <= 0) Bad(3, "the new character's object id must be positive");
                     break;
                 case CommandType.Visible or CommandType.Anim or CommandType.Color or CommandType.Sprite or CommandType.Move:
