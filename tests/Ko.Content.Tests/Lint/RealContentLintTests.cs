@@ -6,7 +6,7 @@ namespace Ko.Content.Tests.Lint;
 /// <summary>The repository's own content passes the lint.</summary>
 public class RealContentLintTests
 {
-    [Fact(Skip = "content/resources has no effect templates Prefabs/Effect/{UI_Fog,Flare,Logo,End_Normal,End_True}.json yet, which chapter Effect rows switch on")]
+    [Fact]
     public void The_authored_content_has_no_lint_issues()
     {
         var repo = ContentPaths.FindRepositoryRoot() ?? throw new InvalidOperationException("repository not found");
