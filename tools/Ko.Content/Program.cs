@@ -1,6 +1,7 @@
 using Ko.Content.Authoring;
 using Ko.Content.Checks;
 using Ko.Content.Cli;
+using Ko.Content.Packages;
 using Ko.Content.Packing;
 using Ko.Content.Serving;
 
@@ -10,10 +11,11 @@ public static class Program
 {
     private const string Usage = """
         usage:
-          Ko.Content pack --out DIR [--key-folder DIR] [--master DIR] [--keys FILE]
+          Ko.Content pack --out DIR [--key-folder DIR] [--master DIR] [--keys FILE] [--packages FILE] [--resources DIR]
           Ko.Content serve --root DIR --port N [--maintenance] [--keys FILE]
           Ko.Content check [--master DIR]
-        DIR of --master defaults to content/master and FILE of --keys to content/keys/dev-keys.json of the repository.
+        DIR of --master defaults to content/master, FILE of --keys to content/keys/dev-keys.json, FILE of --packages
+        to content/packages.json and DIR of --resources to content/resources of the repository.
         """;
 
     public static int Main(string[] args)
@@ -35,12 +37,19 @@ public static class Program
 
     public static int Pack(string[] args, TextWriter output, TextWriter errors)
     {
-        if (!CommandLine.TryParse(args, new HashSet<string> { "--out", "--key-folder", "--master", "--keys" }, new HashSet<string>(), out var line, out var error))
+        if (!CommandLine.TryParse(args, new HashSet<string> { "--out", "--key-folder", "--master", "--keys", "--packages", "--resources" },
+                new HashSet<string>(), out var line, out var error))
             return Fail(errors, error);
         if (line.Get("--out") is not { } outFolder) return Fail(errors, "pack needs --out DIR");
         if (!TryResolveMaster(line, errors, out var master) || !TryResolveKeys(line, errors, out var keys)) return 2;
+        var packages = ContentPaths.Resolve(line.Get("--packages"), ContentPaths.PackagesFile);
+        var resources = ContentPaths.Resolve(line.Get("--resources"), ContentPaths.ResourcesFolder);
+        if (packages == null || resources == null) return Fail(errors, "no content/packages.json or content/resources found; give --packages FILE and --resources DIR");
         var keyFolder = line.Get("--key-folder") is { } folder ? Path.GetFullPath(folder) : null;
-        return ContentPacker.TryPack(master, keys, Path.GetFullPath(outFolder), output, keyFolder, errors) ? 0 : 1;
+        var fullOut = Path.GetFullPath(outFolder);
+        if (!ContentPacker.TryPack(master, keys, fullOut, output, keyFolder, errors)) return 1;
+        if (!KeySet.TryLoad(keys, out var keySet, out var keyError)) return Fail(errors, keyError);
+        return PackagePacker.TryPack(packages, resources, keySet!.Keys.AssetKeyInteger!.Value, fullOut, output, errors, master) ? 0 : 1;
     }
 
     public static int Check(string[] args, TextWriter output, TextWriter errors)
@@ -49,7 +58,7 @@ public static class Program
             return Fail(errors, error);
         if (!TryResolveMaster(line, errors, out var master)) return 2;
         var content = AuthoredContent.Load(master);
-        var issues = new ContentChecker().Run(content);
+        var issues = new ContentChecker().Run(content).Concat(Ko.Content.Lint.ContentLint.RunBeside(content)).ToList();
         foreach (var issue in issues) output.WriteLine(issue);
         output.WriteLine(issues.Count == 0
             ? $"{content.Tables.Count} table(s) in {master}: no problems"

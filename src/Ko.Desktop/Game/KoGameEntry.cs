@@ -16,6 +16,8 @@ using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
 using Ko.Game.Audio;
 using Ko.Game.OutGame.Boot;
+using Ko.Game.OutGame.Home;
+using Ko.Game.OutGame.Options;
 using Ko.Game.OutGame.Popup;
 
 namespace Ko.Desktop.Game;
@@ -122,7 +124,16 @@ public sealed class KoGameEntry : IGameEntry
             Manager.Environment = environment;
         }
 
-        RegisterScenes(_world, new BootSceneOptions { OpenUrl = OpenUrl });
+        var mail = new KoAPIClient(urls, DeviceInfo.Current, () => Manager?.DataManager?.Player?.PlayerAccountEntity.Value?.Usid);
+        void OpenContactMail(string csDataId)
+        {
+            if (!mail.OpenContactUsMailer(csDataId)) context.Warn(mail.LastError);
+        }
+
+        RegisterScenes(_world, new BootSceneOptions { OpenUrl = OpenUrl, OpenContactMail = OpenContactMail });
+        OutGameScenes.Register(_world, OpenUrl);
+        // The first scene starts under the curtain like every later one, so the title fades in.
+        GlobalUI.Interlude.ForceTween(true);
         _world.LoadScene(Ko.Game.App.SceneName.Boot);
     }
 
@@ -137,8 +148,23 @@ public sealed class KoGameEntry : IGameEntry
     {
         _ticks++;
         _canvas.ProcessPointer(input);
+        if ((input.ButtonsPressed & InputButtons.Tap) != 0) ConfirmByKey();
         _scheduler?.Tick();
         _world?.Tick();
+    }
+
+    // On a desktop the confirm key does what a tap on the obvious control would: the error panel's button,
+    // or the title's start while nothing covers it.
+    private void ConfirmByKey()
+    {
+        if (GlobalUI is not { } ui) return;
+        if (ui.Error.Panel.IsActive)
+        {
+            ui.Error.Panel.YesBtn.Click();
+            return;
+        }
+        if (ui.Popup.PopupCount > 0 || ui.Loading.IsShow || ui.Interlude.IsShown) return;
+        _world?.FindFirst<BootScenePresenter>()?.View.StartBtn.Button.Click();
     }
 
     public void OnApplicationPause(bool paused) => Manager?.OnApplicationPause(paused);
@@ -157,6 +183,7 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteBoolean("title", presenter is not null);
         writer.WriteString("titleUserId", presenter?.View.UserId.Text ?? string.Empty);
         writer.WriteBoolean("curtain", GlobalUI?.Interlude.IsShown ?? false);
+        writer.WriteNumber("popups", GlobalUI?.Popup.PopupCount ?? 0);
         writer.WriteBoolean("newGame", InGameStart is not null);
         writer.WriteString("contentHost", Settings?.CloudFrontUrl ?? string.Empty);
     }

@@ -32,9 +32,9 @@ public sealed class KoAudioManager : KoSingletonComponent<KoAudioManager>, IVolu
         }
     }
 
-    public IAudioChannel seSource => _backend.Effects;
-    public IAudioChannel bgmSource => _backend.Music;
-    public IAudioChannel bgsSource => _backend.BackgroundSound;
+    public IAudioChannel SeSource => _backend.Effects;
+    public IAudioChannel BgmSource => _backend.Music;
+    public IAudioChannel BgsSource => _backend.BackgroundSound;
 
     public float SeVolume { get; set; } = 1f;
     public float BgmVolume { get; set; } = 1f;
@@ -65,7 +65,7 @@ public sealed class KoAudioManager : KoSingletonComponent<KoAudioManager>, IVolu
     {
         var clip = LoadClip(seName, loadType);
         if (clip is null) return;
-        var channel = seSource;
+        var channel = SeSource;
         channel.Clip = clip;
         channel.Volume = SeVolume * rate;
         channel.Loop = false;
@@ -76,18 +76,18 @@ public sealed class KoAudioManager : KoSingletonComponent<KoAudioManager>, IVolu
 
     /// <summary>Starts the piece from its beginning; false when there is no such clip (the channel is then left as it was).</summary>
     public bool PlayBGM(string path, bool isLoop = true, float rate = 1f, LoadType loadType = LoadType.BuildIn) =>
-        Play(bgmSource, path, isLoop, BgmVolume * rate, loadType);
+        Play(BgmSource, path, isLoop, BgmVolume * rate, loadType);
 
-    public void StopBGM() => StopAndClear(bgmSource);
+    public void StopBGM() => StopAndClear(BgmSource);
 
-    public bool IsBGMPlaying() => bgmSource.IsPlaying;
+    public bool IsBGMPlaying() => BgmSource.IsPlaying;
 
-    public bool IsBGMPlaying(string bgm) => bgmSource.IsPlaying && bgmSource.Clip?.Name == ClipName(bgm);
+    public bool IsBGMPlaying(string bgm) => BgmSource.IsPlaying && BgmSource.Clip?.Name == ClipName(bgm);
 
     public void SetBgmVolume(float vol, float rate)
     {
         BgmVolume = vol;
-        bgmSource.Volume = vol * rate;
+        BgmSource.Volume = vol * rate;
     }
 
     /// <summary>Starts the piece silent and fades it up to the full music volume (the rate only sets where the piece starts).</summary>
@@ -95,12 +95,12 @@ public sealed class KoAudioManager : KoSingletonComponent<KoAudioManager>, IVolu
     {
         if (BgmFadeProcess is { } running)
         {
-            bgmSource.Clip = null;
+            BgmSource.Clip = null;
             running.Kill();
             _bgmFadeProcess = null;
         }
         if (!PlayBGM(path, isLoop, rate, loadType)) return;
-        var channel = bgmSource;
+        var channel = BgmSource;
         channel.Volume = 0f;
         Tween? fade = null;
         fade = Tweens.To(() => channel.Volume, v => channel.Volume = v, BgmVolume, time)
@@ -114,7 +114,7 @@ public sealed class KoAudioManager : KoSingletonComponent<KoAudioManager>, IVolu
     /// <summary>Fades the music out, then stops it. A fade already running is not stopped.</summary>
     public void FadeOutBGM(float time)
     {
-        var channel = bgmSource;
+        var channel = BgmSource;
         Tween? fade = null;
         fade = Tweens.To(() => channel.Volume, v => channel.Volume = v, 0f, time)
             .OnComplete(() => StopAndClear(channel))
@@ -126,17 +126,17 @@ public sealed class KoAudioManager : KoSingletonComponent<KoAudioManager>, IVolu
     }
 
     public bool PlayBGS(string path, bool isLoop = true, float rate = 1f, LoadType loadType = LoadType.BuildIn) =>
-        Play(bgsSource, path, isLoop, BgmVolume * rate, loadType);
+        Play(BgsSource, path, isLoop, BgmVolume * rate, loadType);
 
-    public void StopBGS() => StopAndClear(bgsSource);
+    public void StopBGS() => StopAndClear(BgsSource);
 
     public void FadeOutBGS(float time)
     {
-        var channel = bgsSource;
+        var channel = BgsSource;
         Tweens.To(() => channel.Volume, v => channel.Volume = v, 0f, time).OnComplete(() => StopAndClear(channel));
     }
 
-    public void SetBgsVolume(float rate) => bgsSource.Volume = BgmVolume * rate;
+    public void SetBgsVolume(float rate) => BgsSource.Volume = BgmVolume * rate;
 
     private bool Play(IAudioChannel channel, string path, bool isLoop, float volume, LoadType loadType)
     {

@@ -17,19 +17,19 @@ public sealed class AudioManagerTests
         Audio.SeVolume = 0.8f;
         Audio.PlaySEOneShot("Sounds/SE/se_tap", 0.5f, LoadType.BuildIn);
         Audio.PlaySEOneShot("Sounds/SE/se_step", 1f, LoadType.BuildIn);
-        Assert.Equal("se_step", Audio.seSource.Clip?.Name); // a new effect cuts the previous one
-        Assert.Equal(0.8f, Audio.seSource.Volume, 3);
+        Assert.Equal("se_step", Audio.SeSource.Clip?.Name); // a new effect cuts the previous one
+        Assert.Equal(0.8f, Audio.SeSource.Volume, 3);
 
         Assert.True(Audio.PlayBGM("Sounds/BGM/bgm_inn", true, 0.5f, LoadType.BuildIn));
-        Assert.Equal(0.5f, Audio.bgmSource.Volume, 3);
-        Assert.True(Audio.bgmSource.Loop);
+        Assert.Equal(0.5f, Audio.BgmSource.Volume, 3);
+        Assert.True(Audio.BgmSource.Loop);
 
         Audio.SetBgmVolume(0.6f, 1f);
-        Assert.Equal(0.6f, Audio.bgmSource.Volume, 3);
+        Assert.Equal(0.6f, Audio.BgmSource.Volume, 3);
         Assert.True(Audio.PlayBGS("Sounds/BGS/rain", true, 0.5f, LoadType.BuildIn));
-        Assert.Equal(0.3f, Audio.bgsSource.Volume, 3);
+        Assert.Equal(0.3f, Audio.BgsSource.Volume, 3);
         Audio.SetBgsVolume(1f);
-        Assert.Equal(0.6f, Audio.bgsSource.Volume, 3);
+        Assert.Equal(0.6f, Audio.BgsSource.Volume, 3);
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public sealed class AudioManagerTests
         Assert.False(Audio.IsBGMPlaying("Sounds/BGM/bgm_inn"));
         Audio.StopBGM();
         Assert.False(Audio.IsBGMPlaying());
-        Assert.Null(Audio.bgmSource.Clip);
+        Assert.Null(Audio.BgmSource.Clip);
     }
 
     [Fact]
@@ -51,12 +51,12 @@ public sealed class AudioManagerTests
     {
         Audio.SetBgmVolume(0.8f, 1f);
         Audio.FadeInBGM("Sounds/BGM/bgm_inn", 1f, true, 0.5f, LoadType.BuildIn);
-        Assert.Equal(0f, Audio.bgmSource.Volume);
+        Assert.Equal(0f, Audio.BgmSource.Volume);
 
         _frame.Step(30);
-        Assert.InRange(Audio.bgmSource.Volume, 0.1f, 0.7f);
+        Assert.InRange(Audio.BgmSource.Volume, 0.1f, 0.7f);
         _frame.Step(31);
-        Assert.Equal(0.8f, Audio.bgmSource.Volume, 3);
+        Assert.Equal(0.8f, Audio.BgmSource.Volume, 3);
         Assert.Null(Audio.BgmFadeProcess);
     }
 
@@ -66,20 +66,20 @@ public sealed class AudioManagerTests
         Audio.FadeInBGM("Sounds/BGM/bgm_inn", 1f, true, 1f, LoadType.BuildIn);
         _frame.Step(20);
         Audio.FadeInBGM("Sounds/BGM/bgm_forest", 2f, true, 1f, LoadType.BuildIn);
-        Assert.Equal("bgm_forest", Audio.bgmSource.Clip?.Name);
-        Assert.Equal(0f, Audio.bgmSource.Volume);
+        Assert.Equal("bgm_forest", Audio.BgmSource.Clip?.Name);
+        Assert.Equal(0f, Audio.BgmSource.Volume);
         _frame.Step(30);
-        Assert.InRange(Audio.bgmSource.Volume, 0.3f, 0.6f); // only the new, slower fade moves it (the old one would be near 1)
+        Assert.InRange(Audio.BgmSource.Volume, 0.3f, 0.6f); // only the new, slower fade moves it (the old one would be near 1)
 
         Audio.FadeOutBGM(0.5f);
         _frame.Step(40);
         Assert.False(Audio.IsBGMPlaying());
-        Assert.Null(Audio.bgmSource.Clip);
+        Assert.Null(Audio.BgmSource.Clip);
 
         Audio.PlayBGS("Sounds/BGS/rain", true, 1f, LoadType.BuildIn);
         Audio.FadeOutBGS(0.5f);
         _frame.Step(40);
-        Assert.Null(Audio.bgsSource.Clip);
+        Assert.Null(Audio.BgsSource.Clip);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public sealed class AudioManagerTests
         Audio.FadeInBGM(path, 1f, true, 1f, LoadType.BuildIn);
 
         Assert.True(Audio.IsBGMPlaying("bgm_inn"));
-        Assert.Null(Audio.seSource.Clip);
+        Assert.Null(Audio.SeSource.Clip);
         if (path is "none" or "") Assert.Empty(_frame.Log);
     }
 

@@ -74,7 +74,8 @@ internal sealed class BootFixture : IDisposable
     }
 
     /// <summary>The same on a loop and world made by the caller, with its error panel and loading indicator.</summary>
-    public KoGameManager Launch(HeadlessHost host, SceneWorld world, KoErrorManager error, ILoadingIndicator loading, Action? goToBoot)
+    public KoGameManager Launch(HeadlessHost host, SceneWorld world, KoErrorManager error, ILoadingIndicator loading, Action? goToBoot,
+        Ko.Game.Persistence.IVolumeOutput? volume = null)
     {
         Host = host;
         Error = error;
@@ -94,6 +95,7 @@ internal sealed class BootFixture : IDisposable
             PlayClock = PlayClock,
             Loading = loading,
             GoToBoot = goToBoot,
+            Volume = volume ?? new SilentVolumeOutput(),
         };
         Downloads.Model = () => Manager.DataManager!.Model;
         return Manager;

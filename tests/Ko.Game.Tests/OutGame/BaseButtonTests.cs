@@ -61,4 +61,23 @@ public sealed class BaseButtonTests
         Assert.Equal(["click", "once", "click", "once"], _events);
         Assert.Equal(0, Sounds);
     }
+
+    [Fact]
+    public void A_list_row_button_publishes_its_index_with_each_accepted_tap()
+    {
+        var ui = new UiButton("Row");
+        var caption = new UiText("RowText");
+        var row = new ListItemBtn(ui, caption, _frame.Host.Clock) { IsPlaySE = false };
+        var selected = new List<int>();
+        row.OnSelect.Subscribe(selected.Add);
+
+        row.SetText("三番目", 2);
+        ui.Click();
+        _frame.Step();
+        row.SetInput(false);
+        ui.Click();
+
+        Assert.Equal("三番目", caption.Text);
+        Assert.Equal([2], selected);
+    }
 }

@@ -19,7 +19,9 @@ internal sealed class OutGameFrame
     public OutGameFrame()
     {
         Host = new HeadlessHost();
-        World = new SceneWorld(Host.Loop.Scheduler);
+        // The built-in content of the repository, so screens find their generated pictures as in the game.
+        var resources = ResourceStore.CreateDefault();
+        World = new SceneWorld(Host.Loop.Scheduler, path => resources.Load<string>(path, LoadType.BuildIn));
         Host.Loop.AddSystem(World);
         UI = World.CreateObject("KoGlobalUI").AddComponent<KoGlobalUI>();
         Audio = World.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();

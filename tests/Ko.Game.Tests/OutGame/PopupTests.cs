@@ -31,7 +31,7 @@ public sealed class PopupTests
         Assert.Same(Popups.Root, popup.Root!.Parent);
         _frame.Step();
 
-        popup.YesButton!.Button.Click();
+        popup.YesBtn!.Button.Click();
         var waited = _frame.Run(popup.Wait());
 
         Assert.True(waited > 0);
@@ -42,6 +42,21 @@ public sealed class PopupTests
         Assert.Equal(0, Popups.PopupCount);
         Assert.True(Popups.HasPopup); // the stack keeps closed popups until the next removal of all
         Assert.Contains("clip Sounds/SE/se_tap", _frame.Log);
+    }
+
+    [Fact]
+    public void Closing_while_the_opening_still_plays_cuts_it_short_and_both_callbacks_run()
+    {
+        var popup = Create();
+        popup.Init("題", "本文");
+        var calls = new List<string>();
+        popup.Show(() => calls.Add("shown"));
+        _frame.Step(2);
+        popup.Hide(() => calls.Add("hidden"));
+        _frame.Run(popup.Wait());
+
+        Assert.Equal(["shown", "hidden"], calls);
+        Assert.True(popup.IsComlpete);
     }
 
     [Fact]
@@ -56,15 +71,15 @@ public sealed class PopupTests
         popup.Show();
         _frame.Step();
 
-        popup.YesButton!.Button.Click();
+        popup.YesBtn!.Button.Click();
         _frame.Step();
-        popup.YesButton.Button.Click();
+        popup.YesBtn.Button.Click();
         popup.ReleaseOk();
         _frame.Step();
-        popup.YesButton.Button.Click();
-        TouchEnds(popup.BackgroundPanel!);
-        TouchEnds(popup.BackgroundPanel!);
-        popup.CloseButton!.Button.Click();
+        popup.YesBtn.Button.Click();
+        TouchEnds(popup.BgPanel!);
+        TouchEnds(popup.BgPanel!);
+        popup.CloseBtn!.Button.Click();
 
         Assert.Equal(["yes", "yes", "bg"], answers);
     }
@@ -76,16 +91,16 @@ public sealed class PopupTests
         popup.Init("", "本文だけ");
         Assert.False(popup.IsTitleShown);
         Assert.Equal("", popup.TitleText);
-        Assert.False(popup.YesButton!.Active);
-        Assert.False(popup.NoButton!.Active);
-        Assert.True(popup.CloseButton!.Active);
+        Assert.False(popup.YesBtn!.Active);
+        Assert.False(popup.NoBtn!.Active);
+        Assert.True(popup.CloseBtn!.Active);
 
         popup.Init("題", "本文", "はい", "いいえ");
         Assert.True(popup.IsTitleShown);
         Assert.Equal("題", popup.TitleText);
-        Assert.True(popup.YesButton.Active);
-        Assert.True(popup.NoButton.Active);
-        Assert.False(popup.CloseButton.Active);
+        Assert.True(popup.YesBtn.Active);
+        Assert.True(popup.NoBtn.Active);
+        Assert.False(popup.CloseBtn.Active);
     }
 
     [Fact]

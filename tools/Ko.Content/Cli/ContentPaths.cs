@@ -8,6 +8,8 @@ public static class ContentPaths
 {
     public const string MasterFolder = "content/master";
     public const string DevKeysFile = "content/keys/dev-keys.json";
+    public const string PackagesFile = "content/packages.json";
+    public const string ResourcesFolder = "content/resources";
 
     public static string? FindRepositoryRoot()
     {

@@ -57,6 +57,7 @@ public sealed class KeySet
         if (set.Keys.MasterTextKey == null) { error = $"{path}: \"{KoKeyFile.MasterKeyTag}\" must be one byte in hex"; return false; }
         if (set.Keys.ServerTimeKey == null) { error = $"{path}: \"{KoKeyFile.ServerTimeKeyTag}\" must be 64 hex digits"; return false; }
         if (set.Keys.ServerTimeIV == null) { error = $"{path}: \"{KoKeyFile.ServerTimeIVTag}\" must be 32 hex digits"; return false; }
+        if (set.Keys.AssetKeyInteger == null) { error = $"{path}: \"{KoKeyFile.AssetKeyTag}\" must be a non-zero decimal integer"; return false; }
         keySet = set;
         error = string.Empty;
         return true;

@@ -46,7 +46,7 @@ public static class InGameScene
         }
 
         var audio = new AudioManagerPorts();
-        var sprites = new SheetSprites(world.Sheets);
+        var sprites = new Ko.Game.InGame.Presenter.Adapters.SheetSprites(world.Sheets);
         var services = new InGameServices { Audio = audio, Scripts = new CommandManagerScripts(CommandManager.I) };
         var built = InGameStageBuilder.Build(world, setup.Loader, services, loop.Tweens, new GamePadStagePad(pad), setup.Report, setup.Aspect);
 

@@ -13,9 +13,10 @@ public static class InGameUiSetup
     /// The steering pad on its own object, over the whole canvas; with <paramref name="keys"/> the desktop's
     /// keys and gamepad steer it too. Call before the panels are attached so they lie above it.
     /// </summary>
-    public static KoGamePad AttachPad(SceneWorld world, UiElement canvasRoot, GameLoop loop, InputState? keys = null)
+    public static KoGamePad AttachPad(SceneWorld world, UiElement canvasRoot, GameLoop loop, InputState? keys = null,
+        IBuiltInSprites? sprites = null)
     {
-        var (area, view) = GamePadLayout.Build(canvasRoot, loop.Tweens);
+        var (area, view) = GamePadLayout.Build(canvasRoot, loop.Tweens, sprites);
         var pad = world.CreateObject("GamePad").AddComponent<KoGamePad>();
         pad.Init(area, view);
         if (keys != null) loop.AddSystem(new GamePadKeys(keys, pad), GamePadKeys.LoopOrder);
@@ -40,5 +41,13 @@ public static class InGameUiSetup
         var effect = world.CreateObject("UIEffect").AddComponent<UIEffectVM>();
         effect.Init(loop.Tweens, black, flash);
         return effect;
+    }
+
+    /// <summary>The footer along the bottom, handed to the controller; attach it before <see cref="UIController.Init"/>, which subscribes to its buttons.</summary>
+    public static FooterUI AttachFooter(UIController ui, UiElement canvasRoot, GameLoop loop, IBuiltInSprites? sprites = null)
+    {
+        var footer = FooterLayout.Build(canvasRoot, loop.Clock, sprites);
+        ui.Services.Footer = footer;
+        return footer;
     }
 }

@@ -45,6 +45,10 @@ public sealed class KoKeyFile
 
     public string? AssetKey { get; }
 
+    /// <summary>The asset package key as the integer the package scrambling uses; none when it is not a decimal integer.</summary>
+    public int? AssetKeyInteger =>
+        int.TryParse(AssetKey, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var value) && value != 0 ? value : null;
+
     public string? DbKey { get; }
 
     /// <summary>The first integrity token of a fresh player database.</summary>

@@ -24,6 +24,7 @@ public sealed class BootScenePresenter : Component
     private readonly CompositeDisposable _subscriptions = new();
     private BootSceneView? _view;
     private SpriteSheet? _backdropSheet;
+    private SpriteSheet? _logoSheet;
     private BaseAnimator? _logoAnim;
     private bool _isBoot;
 
@@ -40,7 +41,9 @@ public sealed class BootScenePresenter : Component
     protected override void Awake()
     {
         _backdropSheet = World.Sheets.Acquire(BootSceneView.BackdropSheet);
-        _view = new BootSceneView(World.Clock, _backdropSheet?.GetSprite(BootSceneView.BackdropSprite));
+        _logoSheet = World.Sheets.Acquire(BootSceneView.LogoSheet);
+        _view = new BootSceneView(World.Clock, _backdropSheet?.GetSprite(BootSceneView.BackdropSprite),
+            _logoSheet?.GetSprite(BootSceneView.LogoSprite), KoGlobalUI.CurrentSprites);
         if (KoGlobalUI.TryGet(out var ui)) ui.SceneLayer.Add(_view.Root);
         _logoAnim = (BaseAnimator)World.CreateObject("LogoAnim", GameObject).AddComponent(new BaseAnimator { Animator = _view.LogoAnimation });
     }
@@ -56,6 +59,7 @@ public sealed class BootScenePresenter : Component
             view.Dispose();
         }
         if (_backdropSheet is not null) World.Sheets.Release(BootSceneView.BackdropSheet);
+        if (_logoSheet is not null) World.Sheets.Release(BootSceneView.LogoSheet);
     }
 
     public IEnumerator Init()

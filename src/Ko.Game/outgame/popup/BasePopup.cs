@@ -40,21 +40,18 @@ public class BasePopup : BaseAnimator
     /// <summary>The popup's layout; none before <see cref="Bind"/>.</summary>
     public UiElement? Root => _parts?.Root;
 
-    protected UiText? _title => _parts?.Title;
-    protected UiText? _description => _parts?.Description;
-    protected BaseButton? _yesBtn => _parts?.YesBtn;
-    protected BaseButton? _noBtn => _parts?.NoBtn;
-    protected BaseButton? _closeBtn => _parts?.CloseBtn;
-    protected UiText? _yesTxt => _parts?.YesTxt;
-    protected UiText? _noTxt => _parts?.NoTxt;
+    public UiText? Title => _parts?.Title;
+    public UiText? Description => _parts?.Description;
+    public BaseButton? YesBtn => _parts?.YesBtn;
+    public BaseButton? NoBtn => _parts?.NoBtn;
+    public BaseButton? CloseBtn => _parts?.CloseBtn;
+    public UiText? YesTxt => _parts?.YesTxt;
+    public UiText? NoTxt => _parts?.NoTxt;
+    public UiTouchArea? BgPanel => _parts?.BgPanel;
 
-    public BaseButton? YesButton => _yesBtn;
-    public BaseButton? NoButton => _noBtn;
-    public BaseButton? CloseButton => _closeBtn;
-    public UiTouchArea? BackgroundPanel => _parts?.BgPanel;
-    public string TitleText => _title?.Text ?? string.Empty;
-    public bool IsTitleShown => _title is { Active: true };
-    public string DescriptionText => _description?.Text ?? string.Empty;
+    public string TitleText => Title?.Text ?? string.Empty;
+    public bool IsTitleShown => Title is { Active: true };
+    public string DescriptionText => Description?.Text ?? string.Empty;
 
     /// <summary>Gives the popup its layout; the template does this before adding the popup to its object.</summary>
     public void Bind(PopupParts parts)
@@ -74,10 +71,10 @@ public class BasePopup : BaseAnimator
     protected override void Start()
     {
         base.Start();
-        if (_yesBtn is { } yes) _subscriptions.Add(yes.OnClick.Subscribe(_ => Answer(ref _isOk, YesEvent)));
-        if (_noBtn is { } no) _subscriptions.Add(no.OnClick.Subscribe(_ => Answer(ref _isNo, NoEvent)));
-        if (_closeBtn is { } close) _subscriptions.Add(close.OnClick.Subscribe(_ => Answer(ref _isClose, CloseEvent)));
-        if (_parts?.BgPanel is { } bg) _subscriptions.Add(bg.OnUp.Subscribe(_ => Answer(ref _isClose, BgPanelEvent)));
+        if (YesBtn is { } yes) _subscriptions.Add(yes.OnClick.Subscribe(_ => Answer(ref _isOk, YesEvent)));
+        if (NoBtn is { } no) _subscriptions.Add(no.OnClick.Subscribe(_ => Answer(ref _isNo, NoEvent)));
+        if (CloseBtn is { } close) _subscriptions.Add(close.OnClick.Subscribe(_ => Answer(ref _isClose, CloseEvent)));
+        if (BgPanel is { } bg) _subscriptions.Add(bg.OnUp.Subscribe(_ => Answer(ref _isClose, BgPanelEvent)));
     }
 
     protected override void OnDestroy()
@@ -86,7 +83,7 @@ public class BasePopup : BaseAnimator
         _subscriptions.Dispose();
         _onHide.Dispose();
         _parts?.Root.RemoveFromParent();
-        foreach (var button in new[] { _yesBtn, _noBtn, _closeBtn }) button?.Dispose();
+        foreach (var button in new[] { YesBtn, NoBtn, CloseBtn }) button?.Dispose();
     }
 
     /// <summary>No effect here; popups with content take their own arguments.</summary>
@@ -114,8 +111,8 @@ public class BasePopup : BaseAnimator
     public void ReleaseNo() => _isNo = false;
     public void ReleaseThird() => _isClose = false;
 
-    public void SetYesBtn(bool interactable) => _yesBtn?.SetEnabled(interactable);
-    public void SetNoBtn(bool interactable) => _noBtn?.SetEnabled(interactable);
+    public void SetYesBtn(bool interactable) => YesBtn?.SetEnabled(interactable);
+    public void SetNoBtn(bool interactable) => NoBtn?.SetEnabled(interactable);
 
     /// <summary>Waits until the popup has closed.</summary>
     public IEnumerator Wait()

@@ -9,36 +9,36 @@ public sealed class CommonPopup : BasePopup
     public void Init(string title, string desc)
     {
         Init();
-        if (_title is { } titleText)
+        if (Title is { } titleText)
         {
             var hasTitle = !string.IsNullOrEmpty(title);
             titleText.Active = hasTitle;
             titleText.Text = hasTitle ? title : string.Empty;
         }
-        if (_description is { } description) description.Text = desc;
-        if (_yesBtn is { } yes) yes.Active = false;
-        if (_noBtn is { } no) no.Active = false;
+        if (Description is { } description) description.Text = desc;
+        if (YesBtn is { } yes) yes.Active = false;
+        if (NoBtn is { } no) no.Active = false;
     }
 
     public void Init(string title, string desc, string yes)
     {
         Init(title, desc);
-        if (_yesTxt is { } yesText) yesText.Text = yes;
-        if (_yesBtn is { } yesBtn) yesBtn.Active = true;
+        if (YesTxt is { } yesText) yesText.Text = yes;
+        if (YesBtn is { } yesBtn) yesBtn.Active = true;
         LayoutAnswers?.Invoke(false);
     }
 
     public void Init(string title, string desc, string yes, string no)
     {
         Init(title, desc, yes);
-        if (_noTxt is { } noText) noText.Text = no;
-        if (_noBtn is { } noBtn) noBtn.Active = true;
+        if (NoTxt is { } noText) noText.Text = no;
+        if (NoBtn is { } noBtn) noBtn.Active = true;
         LayoutAnswers?.Invoke(true);
         HideCloseBtn();
     }
 
     public void HideCloseBtn()
     {
-        if (_closeBtn is { } close) close.Active = false;
+        if (CloseBtn is { } close) close.Active = false;
     }
 }

@@ -12,15 +12,16 @@ public static class CommonPopupTemplate
     public static BasePopup Build(GameObject host)
     {
         var clock = host.World.Clock;
+        var sprites = KoGlobalUI.CurrentSprites;
         var group = new CanvasGroup { Alpha = 0f };
         var root = Stretch(new UiElement(host.Name) { Group = group });
         var dim = Stretch(root.Add(new UiImage("Dim") { Color = new Color(0f, 0f, 0f, 0.55f) }));
         var bg = Stretch(dim.Add(new UiTouchArea("BgPanel")));
-        var dialog = root.Add(new UiImage("Dialog")
+        var dialog = sprites.Framed(root.Add(new UiImage("Dialog")
         {
             Color = new Color(0.1f, 0.1f, 0.14f, 0.97f),
             SizeDelta = new Vector2(540, 460),
-        });
+        }), "panel");
         var title = Place(dialog.Add(new UiText("Title") { FontSize = 34, Alignment = HorizontalAlignment.Center, Color = Color.White }), 20, 28, 500, 48);
         var description = Place(dialog.Add(new UiText("Description")
         {
@@ -31,7 +32,18 @@ public static class CommonPopupTemplate
         var (yesBtn, yesTxt) = Button(dialog, "YesBtn", new Color(0.25f, 0.5f, 0.85f), 160, 350, 220, 72, clock);
         var (noBtn, noTxt) = Button(dialog, "NoBtn", new Color(0.35f, 0.35f, 0.4f), 30, 350, 220, 72, clock);
         var (closeBtn, closeTxt) = Button(dialog, "CloseBtn", new Color(0.2f, 0.2f, 0.25f), 476, 8, 56, 56, clock);
-        closeTxt.Text = "×";
+        sprites.Framed(yesBtn.Button, "button");
+        sprites.Framed(noBtn.Button, "button");
+        if (sprites.Icon("close") is { } close)
+        {
+            closeBtn.Button.Color = Color.Clear;
+            closeBtn.Button.TintChildren = true;
+            Place(closeBtn.Button.Add(new UiImage("CloseIcon") { Sprite = close, RaycastTarget = false }), 4, 4, 48, 48);
+        }
+        else
+        {
+            closeTxt.Text = "×";
+        }
         var popup = new CommonPopup
         {
             // A lone answer sits in the middle; with two, yes goes right of no.

@@ -17,11 +17,16 @@ public sealed class ErrorPanel : IDisposable
     private readonly IDisposable _click;
     private Action? _onClick;
 
-    public ErrorPanel()
+    public ErrorPanel() : this(UiSprites.None)
+    {
+    }
+
+    /// <summary>The panel drawn with the shared frames where they are loaded.</summary>
+    public ErrorPanel(UiSprites sprites)
     {
         Root = new UiBlocker("ErrorPanel") { Color = new Color(0f, 0f, 0f, 0.6f), Active = false };
         Root.StretchToParent();
-        var dialog = Place(Root.Add(new UiImage("Dialog") { Color = new Color(0.12f, 0.12f, 0.16f, 0.96f) }), 60, 368, 520, 400);
+        var dialog = sprites.Framed(Place(Root.Add(new UiImage("Dialog") { Color = new Color(0.12f, 0.12f, 0.16f, 0.96f) }), 60, 368, 520, 400), "panel");
         _title = Place(dialog.Add(new UiText("Title") { FontSize = 36, Alignment = HorizontalAlignment.Center, Color = Color.White }), 20, 30, 480, 50);
         _description = Place(dialog.Add(new UiText("Description")
         {
@@ -29,7 +34,7 @@ public sealed class ErrorPanel : IDisposable
             Alignment = HorizontalAlignment.Center,
             Color = new Color(0.9f, 0.9f, 0.9f),
         }), 20, 100, 480, 180);
-        YesBtn = Place(dialog.Add(new UiButton("YesBtn") { Color = new Color(0.25f, 0.5f, 0.85f) }), 110, 300, 300, 72);
+        YesBtn = sprites.Framed(Place(dialog.Add(new UiButton("YesBtn") { Color = new Color(0.25f, 0.5f, 0.85f) }), 110, 300, 300, 72), "button");
         _yesBtnText = Place(YesBtn.Add(new UiText("YesText")
         {
             FontSize = 28,

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ko.Engine.Scene;
+using Ko.Engine.Sprites;
 using Ko.Engine.Tweens;
 using Ko.Engine.UI;
 using Ko.Game.App;
@@ -15,11 +16,19 @@ public sealed class KoGlobalUI : KoSingletonComponent<KoGlobalUI>
 {
     private TweenRunner? _tweens;
     private UiElement? _layers;
+    private SpriteSheet? _frames;
+    private SpriteSheet? _icons;
 
     public KoPopupManager Popup { get; private set; } = null!;
     public KoInterlude Interlude { get; private set; } = null!;
     public KoLoading Loading { get; private set; } = null!;
     public KoErrorManager Error { get; private set; } = null!;
+
+    /// <summary>The frames and icons every screen draws its panels and buttons with.</summary>
+    public UiSprites Sprites { get; private set; } = UiSprites.None;
+
+    /// <summary>The shared UI pictures of the running global UI, or none.</summary>
+    public static UiSprites CurrentSprites => TryGet(out var ui) ? ui.Sprites : UiSprites.None;
 
     /// <summary>Where the current scene puts its screen; it is emptied by nothing but the scenes themselves.</summary>
     public UiElement SceneLayer { get; private set; } = null!;
@@ -35,6 +44,9 @@ public sealed class KoGlobalUI : KoSingletonComponent<KoGlobalUI>
         base.Awake();
         if (IsDuplicate) return;
         _tweens = new TweenRunner(World.Clock);
+        _frames = World.Sheets.Acquire(UiSprites.FramesSheet);
+        _icons = World.Sheets.Acquire(UiSprites.IconsSheet);
+        Sprites = new UiSprites(_frames, _icons);
         _layers = UiLayout.Stretch(new UiElement("GlobalUI"));
         SceneLayer = UiLayout.Stretch(_layers.Add(new UiElement("SceneLayer")));
         var popupRoot = UiLayout.Stretch(_layers.Add(new UiElement("PopupRoot")));
@@ -42,7 +54,7 @@ public sealed class KoGlobalUI : KoSingletonComponent<KoGlobalUI>
         _layers.Add(Loading.Root);
         Interlude = new KoInterlude(_tweens);
         _layers.Add(Interlude.Root);
-        var panel = new ErrorPanel();
+        var panel = new ErrorPanel(Sprites);
         _layers.Add(panel.Root);
         Error = new KoErrorManager(panel) { ReturnToBoot = ReturnToBoot };
         Popup = GameObject.AddComponent<KoPopupManager>();
@@ -57,7 +69,12 @@ public sealed class KoGlobalUI : KoSingletonComponent<KoGlobalUI>
         Loading?.Advance((float)dt);
     }
 
-    protected override void OnDestroy() => Error?.Panel.Dispose();
+    protected override void OnDestroy()
+    {
+        Error?.Panel.Dispose();
+        if (_frames is not null) World.Sheets.Release(UiSprites.FramesSheet);
+        if (_icons is not null) World.Sheets.Release(UiSprites.IconsSheet);
+    }
 
     // The error panel's own way out: no dialog stays above the reloaded title.
     private void ReturnToBoot()

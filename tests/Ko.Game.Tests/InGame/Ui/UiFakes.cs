@@ -37,8 +37,10 @@ public sealed class FakeFooter : IFooterUI
     public List<bool> Visibility { get; } = new();
     public Observable<Unit> OnToolClick => ToolClicks;
     public Observable<Unit> OnHintClick => HintClicks;
+    public List<bool> HintButton { get; } = new();
     public void SetVisible(bool visible) => Visibility.Add(visible);
     public void SetActive(bool active) { }
+    public void SetHintBtn(bool enable) => HintButton.Add(enable);
 }
 
 /// <summary>Popups that close a frame after opening, choosing what the test set.</summary>

@@ -7,8 +7,9 @@ namespace Ko.Game.InGame.UI;
 /// <summary>
 /// A layer of named effect objects (flares, fog, logos) built from the built-in effect templates and
 /// switched on and off by scripts. One object per name: asking twice for the same effect keeps the first.
+/// Used as it is for the cinema scene's layer; the stage and screen layers add their own pieces.
 /// </summary>
-public abstract class EffectVM : Component, IEffectLayer
+public class EffectVM : Component, IEffectLayer
 {
     public const string TemplateFolder = "Prefabs/Effect/";
 

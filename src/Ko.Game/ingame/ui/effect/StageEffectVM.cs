@@ -14,7 +14,7 @@ namespace Ko.Game.InGame.UI;
 /// eyelids) and a full-view colour filter. Place its object under the camera; both rest at the camera's
 /// position and follow a camera pan through <see cref="Move"/> and <see cref="MoveReset"/>.
 /// </summary>
-public sealed class StageEffectVM : EffectVM, IStageEffect
+public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage.IStageEffect
 {
     public const string MaskFolder = "Sprites/CameraMask/";
     public const string NoMask = "none";
@@ -35,7 +35,7 @@ public sealed class StageEffectVM : EffectVM, IStageEffect
 
     /// <summary>
     /// Makes the two renderers. <paramref name="filterSprite"/> is a plain white picture stretched over the
-    /// view and tinted; <paramref name="viewSize"/> is the camera's view in world units, which both cover.
+    /// view and tinted (the generated one when not given); <paramref name="viewSize"/> is the camera's view in world units, which both cover.
     /// </summary>
     public void Init(TweenRunner tweens, IBuiltInSprites? sprites, Sprite? filterSprite, Vector2 viewSize)
     {
@@ -43,7 +43,7 @@ public sealed class StageEffectVM : EffectVM, IStageEffect
         _sprites = sprites;
         _viewSize = viewSize;
         _filter = CreateRenderer("Filter", 0);
-        _filter.Sprite = filterSprite;
+        _filter.Sprite = filterSprite ?? sprites?.LoadSprite(UiArt.White);
         _filter.Color = Color.Clear;
         Fit(_filter);
         _mask = CreateRenderer("Mask", 1);

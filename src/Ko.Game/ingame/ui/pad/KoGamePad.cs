@@ -1,6 +1,7 @@
 using Ko.Engine.Scene;
 using Ko.Engine.UI;
 using Ko.Game.App;
+using Ko.Game.InGame.Stage;
 using R3;
 
 namespace Ko.Game.InGame.UI;
@@ -12,7 +13,7 @@ namespace Ko.Game.InGame.UI;
 /// while no drag is steering. The touch-up of a drag comes before the drag's end, so a listener of
 /// <see cref="OnUp"/> still sees the drag's direction and can tell a tap from the end of a walk.
 /// </summary>
-public sealed class KoGamePad : Component
+public sealed class KoGamePad : Component, IStagePad
 {
     public const float DefaultDragDistThreshold = 10f;
 

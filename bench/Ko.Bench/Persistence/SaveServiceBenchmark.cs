@@ -1,0 +1,90 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Ko.Engine.KeyValue;
+using Ko.Game.App;
+using Ko.Game.InGame.Scenario.Rules;
+using Ko.Game.MasterData;
+using Ko.Game.MasterData.Records;
+using Ko.Game.Persistence;
+using Ko.Game.Persistence.Saves;
+
+namespace Ko.Bench.Persistence;
+
+/// <summary>
+/// A save point from the player's side: the game being played written into another slot, then every slot
+/// read back for play. Ten slots are filled so the re-read is as large as it gets.
+/// </summary>
+[MemoryDiagnoser]
+public class SaveServiceBenchmark
+{
+    private string _folder = string.Empty;
+    private long _now = 1_700_000_000;
+
+    [Params(200, 1000)]
+    public int FlagsPerSlot { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _folder = Path.Combine(Path.GetTempPath(), "ko-bench-" + Guid.NewGuid().ToString("N"));
+        var store = new PlayerDataStore(new PlayerDatabaseSettings(_folder, "BenchToken01"), new MemoryKeyValues(), new RandomPlayerIdSource());
+        store.InitPlayerDAO();
+        store.CachePlayerData();
+        store.CachePlayerGameData();
+        var data = RuleData.I;
+        data.Master = new KoDataManagerModel
+        {
+            FlagList = Enumerable.Range(1, FlagsPerSlot).Select(i => new FlagEntity { Id = i, FlagId = i }).ToList(),
+            ToolList = Enumerable.Range(1, 40).Select(i => new ToolEntity { Id = i, ToolId = i, MaxCount = 3 }).ToList(),
+            MapList = [new MapEntity { Id = 1, MapId = 1, Name = "部屋" }],
+        };
+        data.Param = new ParameterService([]);
+        data.Now = () => _now;
+        SaveDataService.I.Attach(store);
+        GameTimeService.I.Init();
+        for (var slot = 1; slot <= SaveDataService.SlotCount; slot++)
+        {
+            SaveDataService.I.CreateNewSaveData();
+            SaveDataService.I.LoadSaveData(SaveDataService.NewGameSaveId);
+            for (var flag = 1; flag <= FlagsPerSlot; flag++) FlagService.I.NextPhase(flag, flag % 3);
+            for (var tool = 1; tool <= 40; tool++) ToolService.I.AddTool(tool, SaveDataService.NewGameSaveId);
+            SaveDataService.I.Save(slot, 1, Vector3.Zero, Equipment.None);
+        }
+    }
+
+    [Benchmark]
+    public PlayerGameSaveDataEntity? SaveIntoAnotherSlot()
+    {
+        _now++;
+        var target = SaveDataService.I.CurrentSaveId % SaveDataService.SlotCount + 1;
+        return SaveDataService.I.Save(target, 1, new Vector3(2.5f, 3.5f, 0), Equipment.Light);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        try { Directory.Delete(_folder, true); } catch (IOException) { }
+    }
+
+    private sealed class MemoryKeyValues : IKeyValueStore
+    {
+        private readonly Dictionary<string, object> _entries = new();
+        public bool TryGetString(string key, out string value) => Get(key, out value);
+        public bool SetString(string key, string value) => Set(key, value);
+        public bool TryGetInt(string key, out int value) => Get(key, out value);
+        public bool SetInt(string key, int value) => Set(key, value);
+        public bool TryGetLong(string key, out long value) => Get(key, out value);
+        public bool SetLong(string key, long value) => Set(key, value);
+        public bool TryGetBool(string key, out bool value) => Get(key, out value);
+        public bool SetBool(string key, bool value) => Set(key, value);
+        public bool Has(string key) => _entries.ContainsKey(key);
+        public bool Delete(string key) => _entries.Remove(key);
+        private bool Set(string key, object value) { _entries[key] = value; return true; }
+        private bool Get<T>(string key, out T value)
+        {
+            if (_entries.TryGetValue(key, out var v) && v is T t) { value = t; return true; }
+            value = default!;
+            return false;
+        }
+    }
+}

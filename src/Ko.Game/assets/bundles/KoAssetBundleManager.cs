@@ -1,0 +1,87 @@
+using System.Collections;
+using Ko.Engine.Files;
+using Ko.Game.App;
+using Ko.Game.Assets.Version;
+
+namespace Ko.Game.Assets;
+
+/// <summary>
+/// The entry points of the package download and of mounting the stored packages. The downloader is
+/// fetched once, on first use; <see cref="Versions"/> answers which resource version to prepare.
+/// </summary>
+public static class KoAssetBundleManager
+{
+    private static VersionBasedAssetBundleDownloader? _loader;
+    private static string _version = string.Empty;
+
+    public static bool IsPreparSuccess { get; private set; }
+
+    /// <summary>Megabytes to fetch, rounded down to one decimal.</summary>
+    public static float DownloadSize { get; private set; }
+
+    public static bool IsDownloadComplete { get; private set; }
+
+    /// <summary>The version service of the run; by default the game manager's.</summary>
+    public static Func<VersionService?> Versions { get; set; } = DefaultVersions;
+
+    /// <summary>Where the packages are published; by default the content host's package tree.</summary>
+    public static Func<string> BaseUrl { get; set; } = static () => GlobalURL.ASSET_BUNDLE_URL;
+
+    public static VersionBasedAssetBundleDownloader Loader => _loader ??= VersionBasedAssetBundleDownloader.I;
+
+    public static string PreparedVersion => _version;
+
+    public static IEnumerator PreparAssetBundleDownload()
+    {
+        IsPreparSuccess = false;
+        _version = Versions()?.GetAssetBundleVersion() ?? string.Empty;
+        KoAssetBundleResource.UnloadAll();
+        var loader = Loader;
+        // After a failed download in this run the process was never closed: start it over from clean counters.
+        if (!loader.Initialized || loader.OccuredError) loader.Initialize(_version, BaseUrl());
+        yield return loader.LoadManifest();
+        DownloadSize = ToMegabytes(loader.DownloadSize);
+        IsPreparSuccess = loader.DownloadAssetBundleCount > 0;
+    }
+
+    public static void DownloadAssetBundle(Action<int, int>? onProgress, Action? onError)
+    {
+        IsDownloadComplete = false;
+        var loader = Loader;
+        loader.OnDownloadProceeded = onProgress;
+        loader.OnDownloadError = onError;
+        var version = _version;
+        loader.OnCompleteDownload = () =>
+        {
+            Versions()?.SaveAssetbundleVersion(version);
+            IsDownloadComplete = true;
+        };
+        if (Directory.Exists(Config.TmpFilePath)) LocalFiles.TryDeleteDirectory(Config.TmpFilePath, out _);
+        loader.DownloadAssetBundle();
+    }
+
+    /// <summary>Mounts the packages already stored on the device.</summary>
+    public static void LoadAssetBundle() => KoAssetBundleResource.InitRemote(null);
+
+    public static IEnumerator LoadLocalAssetBundle()
+    {
+        yield return KoAssetBundleResource.InitLocal();
+    }
+
+    /// <summary>Bytes as megabytes rounded down to one decimal (1,153,024 bytes are 1.0).</summary>
+    public static float ToMegabytes(float bytes) => (float)(Math.Floor(bytes / 1024.0 / 1024.0 * 10.0) / 10.0);
+
+    /// <summary>Forgets the downloader and the state of the last preparation (a new run in tests).</summary>
+    public static void Reset()
+    {
+        _loader = null;
+        _version = string.Empty;
+        IsPreparSuccess = false;
+        DownloadSize = 0;
+        IsDownloadComplete = false;
+        Versions = DefaultVersions;
+        BaseUrl = static () => GlobalURL.ASSET_BUNDLE_URL;
+    }
+
+    private static VersionService? DefaultVersions() => KoGameManager.TryGet(out var manager) ? manager.VersionService : null;
+}

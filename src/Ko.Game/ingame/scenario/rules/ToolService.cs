@@ -1,0 +1,152 @@
+using Ko.Engine.Scene;
+using Ko.Game.App;
+using Ko.Game.InGame.Events;
+using Ko.Game.InGame.Scenario.Ports;
+using Ko.Game.MasterData.Records;
+using Ko.Game.Persistence;
+
+namespace Ko.Game.InGame.Scenario.Rules;
+
+/// <summary>
+/// The inventory: one row per tool and save slot, created unowned on first use, and the list of owned tools
+/// with the tool event each offers where the player stands. A tool the master "tool" table lacks has no
+/// row; adding or removing it is ignored.
+/// </summary>
+public sealed class ToolService : KoSingleton<ToolService>, IToolService, IOwnToolList
+{
+    private static RuleData Data => RuleData.I;
+
+    public ToolEntity? GetTool(int toolId)
+    {
+        foreach (var tool in Data.Master.ToolList)
+        {
+            if (tool.ToolId == toolId) return tool;
+        }
+        return null;
+    }
+
+    /// <summary>The slot's row of a tool, created unowned when missing; null for a tool the master data lacks.</summary>
+    public PlayerGameToolEntity? GetPlayerGameTool(int toolId, int saveId)
+    {
+        var list = Data.PlayerGameToolList;
+        var found = list.GetElement(e => e.ToolId == toolId && e.SaveId == saveId);
+        if (found != null) return found;
+        if (GetTool(toolId) == null) return null;
+        var row = new PlayerGameToolEntity
+        {
+            Id = list.CreateIndex(),
+            SaveId = saveId,
+            ToolId = toolId,
+            IsOwn = false,
+            GetTime = 0,
+            Count = 0,
+        };
+        list.Add(row);
+        return row;
+    }
+
+    /// <summary>Owns the tool from now; one more of it while below its maximum.</summary>
+    public PlayerGameToolEntity? AddTool(int toolId, int saveId)
+    {
+        var tool = GetTool(toolId);
+        var row = GetPlayerGameTool(toolId, saveId);
+        if (tool == null || row == null) return null;
+        row.IsOwn = true;
+        row.GetTime = Data.Now();
+        if (row.Count < tool.MaxCount) row.Count++;
+        return row;
+    }
+
+    void IToolService.AddTool(int toolId, int saveId) => AddTool(toolId, saveId);
+
+    /// <summary>One fewer of an owned tool; the last one leaves the tool unowned. The acquisition time stays.</summary>
+    public void RemoveTool(int toolId, int saveId)
+    {
+        var row = GetPlayerGameTool(toolId, saveId);
+        if (row == null || !row.IsOwn) return;
+        if (row.Count < 2)
+        {
+            row.IsOwn = false;
+            row.Count = 0;
+        }
+        else
+        {
+            row.Count--;
+        }
+    }
+
+    /// <summary>For the save being played.</summary>
+    public void RemoveTool(int toolId) => RemoveTool(toolId, Data.CurrentSaveId());
+
+    /// <summary>The owned tools of the save being played, most recently acquired first (equal times keep row order).</summary>
+    public ToolEventData[] GetOwnToolEvents(Direction dir, int areaId)
+    {
+        var saveId = Data.CurrentSaveId();
+        return Data.PlayerGameToolList.Value
+            .Where(e => e.SaveId == saveId && e.IsOwn)
+            .OrderByDescending(e => e.GetTime)
+            .Select(e => CreateToolEventData(e, dir, areaId))
+            .ToArray();
+    }
+
+    public IReadOnlyList<ToolEventData> GetOwnToolList(Direction dir, int areaId) => GetOwnToolEvents(dir, areaId);
+
+    /// <summary>
+    /// The entry of an inventory row with its usable event: the tool's rows of "tool_ev" for this area (or
+    /// anywhere) and this facing (or any), whose condition holds, lowest priority first. Unlike other event
+    /// rows, a tool event for Auto fits no facing.
+    /// </summary>
+    public ToolEventData CreateToolEventData(PlayerGameToolEntity row, Direction dir, int areaId)
+    {
+        var tool = GetTool(row.ToolId);
+        var entry = new ToolEventData { ToolId = tool?.ToolId ?? row.ToolId, Count = row.Count, Data = tool };
+        if (tool == null) return entry;
+        ToolEventEntity? best = null;
+        foreach (var ev in Data.Master.ToolEventList)
+        {
+            if (ev.EventId != tool.EventId) continue;
+            if (ev.TrapId != areaId && ev.TrapId != 0) continue;
+            if (ev.PlayerDir == Direction.Auto) continue;
+            if (ev.PlayerDir != Direction.None && ev.PlayerDir != dir) continue;
+            if (!FlagService.I.CheckFlag(ev)) continue;
+            // Strictly lower only: the first of equal priorities stays chosen.
+            if (best != null && ev.Priority >= best.Priority) continue;
+            best = ev;
+        }
+        entry.Event = best;
+        entry.CanUse = best != null;
+        return entry;
+    }
+
+    /// <summary>Leaves every tool of the slot unowned; the counts stay as they were.</summary>
+    public void ResetTools(int saveId)
+    {
+        var list = Data.PlayerGameToolList;
+        foreach (var row in list.Value.Where(e => e.SaveId == saveId).ToList())
+        {
+            row.IsOwn = false;
+            row.GetTime = 0;
+            Store(row);
+        }
+    }
+
+    /// <summary>Makes slot <paramref name="newSaveId"/> hold the inventory of slot <paramref name="oldSaveId"/>.</summary>
+    public void SaveOverwrite(int oldSaveId, int newSaveId)
+    {
+        // Into its own slot there is nothing to copy; resetting first would empty the inventory.
+        if (oldSaveId == newSaveId) return;
+        ResetTools(newSaveId);
+        var list = Data.PlayerGameToolList;
+        foreach (var source in list.Value.Where(e => e.SaveId == oldSaveId).ToList())
+        {
+            var target = GetPlayerGameTool(source.ToolId, newSaveId);
+            if (target == null) continue;
+            target.IsOwn = source.IsOwn;
+            target.GetTime = source.GetTime;
+            target.Count = source.Count;
+            Store(target);
+        }
+    }
+
+    private static void Store(PlayerGameToolEntity row) => Data.PlayerGameToolList.Replace(e => e.Id == row.Id, row);
+}

@@ -1,0 +1,35 @@
+using Ko.Game.App;
+using Ko.Game.OutGame.Gallery;
+
+namespace Ko.Game.OutGame.Home;
+
+/// <summary>What the Home scene works with; the host fills it, tests fill it with fakes.</summary>
+public sealed class HomeSceneOptions
+{
+    public const string SpLockDescWord = "popup_sp_lock_desc";
+    public const string SpTitleWord = "popup_sp_title";
+    public const string SpDescWord = "popup_sp_desc";
+    public const string SpUnlockCntWord = "popup_sp_unlock_cnt";
+
+    public IHomeSaves Saves { get; init; } = new SaveDataServiceSaves();
+
+    public IHomePlayer Player { get; init; } = new GamePlayerProgress();
+
+    public IGalleryMemories Memories { get; init; } = new DeadServiceMemories();
+
+    public IHomeVersionCheck Versions { get; init; } = new GameVersionCheck();
+
+    public ISaveListLauncher SaveList { get; init; } = new PopupSaveListLauncher();
+
+    /// <summary>A master-data word by key.</summary>
+    public Func<string, string> Word { get; init; } = key => KoGameManager.TryGet(out var gm) && gm.WordService is { } words ? words.GetWord(key) : string.Empty;
+
+    /// <summary>Subscribes the device to push notifications.</summary>
+    public Action? SubscribePush { get; init; }
+
+    /// <summary>Shows the footer banner advertisement.</summary>
+    public Action? ShowFooterBanner { get; init; }
+
+    /// <summary>Sends the game-start analytics event (after the new game's mode is stored).</summary>
+    public Action? SendGameStartEvent { get; init; }
+}

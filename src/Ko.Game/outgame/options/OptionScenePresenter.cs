@@ -1,0 +1,114 @@
+using System.Collections;
+using Ko.Engine.Scene;
+using Ko.Game.App;
+using Ko.Game.App.Scene;
+using Ko.Game.Audio;
+using Ko.Game.OutGame.Popup;
+using R3;
+
+namespace Ko.Game.OutGame.Options;
+
+/// <summary>
+/// The options: volume sliders that change the sound at once (stored only when the scene is left through
+/// its buttons), the notification and vibration switches (stored at once) and the three pages.
+/// </summary>
+public sealed class OptionScenePresenter : Component
+{
+    /// <summary>Below this a slider silences its channel.</summary>
+    public const float MuteBelow = 0.05f;
+    public const int SliderQuietFrames = 2;
+
+    private readonly CompositeDisposable _subscriptions = new();
+    private OptionSceneView? _view;
+    private FrameDebounce<float>? _bgm;
+    private FrameDebounce<float>? _se;
+
+    public OptionSceneOptions Options { get; set; } = new();
+
+    public OptionSceneView View => _view ?? throw new InvalidOperationException("the options screen is not built yet");
+
+    protected override void Awake()
+    {
+        _view = new OptionSceneView(World.Clock, KoGlobalUI.CurrentSprites);
+        if (KoGlobalUI.TryGet(out var ui)) ui.SceneLayer.Add(_view.Root);
+    }
+
+    protected override void Start() => StartSequence(Init(), "option init");
+
+    protected override void Update()
+    {
+        _bgm?.Tick();
+        _se?.Tick();
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        if (_view is { } view)
+        {
+            view.Root.RemoveFromParent();
+            view.Dispose();
+        }
+    }
+
+    public IEnumerator Init()
+    {
+        Bind();
+        if (KoSceneManager.TryGet(out var scenes)) yield return scenes.Complete(false);
+    }
+
+    public void Bind()
+    {
+        var view = View;
+        var player = Options.Player;
+        _subscriptions.Add(view.ReturnBtn.OnClick.Subscribe(_ => StartExit(SceneName.Home)));
+        _subscriptions.Add(view.TitleBtn.OnClick.Subscribe(_ => StartExit(SceneName.Boot)));
+        _subscriptions.Add(view.RuleBtn.OnClick.Subscribe(_ => Open(OptionSceneOptions.TermsUrlWord)));
+        _subscriptions.Add(view.LicenseBtn.OnClick.Subscribe(_ => Open(OptionSceneOptions.LicenceUrlWord)));
+        _subscriptions.Add(view.PrivacyBtn.OnClick.Subscribe(_ => Open(OptionSceneOptions.PolicyUrlWord)));
+
+        // The stored settings go in first, unheard: only the player's own changes react.
+        view.NotificationTgl.SetIsOnWithoutNotify(player.EnableNoti);
+        _subscriptions.Add(view.NotificationTgl.OnValueChanged.Subscribe(isOn =>
+        {
+            Tap();
+            if (Options.SetPushSubscribe is { } subscribe) subscribe(isOn);
+            else player.SetNoti(isOn);
+        }));
+        view.VibrationTgl.SetIsOnWithoutNotify(player.EnableVibe);
+        _subscriptions.Add(view.VibrationTgl.OnValueChanged.Subscribe(isOn =>
+        {
+            Tap();
+            player.SetVibe(isOn);
+        }));
+
+        view.SlBGM.SetValueWithoutNotify(player.BgmVolume);
+        _bgm = new FrameDebounce<float>(SliderQuietFrames, v => GA.I.SetBgmVolume(Audible(v), 1f));
+        _subscriptions.Add(view.SlBGM.OnValueChanged.Subscribe(_bgm.Push));
+        view.SlSE.SetValueWithoutNotify(player.SeVolume);
+        _se = new FrameDebounce<float>(SliderQuietFrames, v => GA.I.SetSEVolume(Audible(v)));
+        _subscriptions.Add(view.SlSE.OnValueChanged.Subscribe(_se.Push));
+    }
+
+    /// <summary>Stores the volumes now heard, writes the player record and changes scene.</summary>
+    public IEnumerator ExitScene(SceneName scene)
+    {
+        var audio = GA.I;
+        Options.Player.SetBgmVolume(audio.BgmVolume);
+        Options.Player.SetSeVolume(audio.SeVolume);
+        Options.Player.SavePlayerEntity();
+        if (KoSceneManager.TryGet(out var scenes)) yield return scenes.Go(scene, false, true);
+    }
+
+    public static float Audible(float value) => value < MuteBelow ? 0f : value;
+
+    private void StartExit(SceneName scene) => StartSequence(ExitScene(scene), "leave options");
+
+    private void Open(string wordKey)
+    {
+        var url = Options.Word(wordKey);
+        if (!string.IsNullOrEmpty(url)) Options.OpenUrl?.Invoke(url);
+    }
+
+    private static void Tap() => GA.I.PlaySEOneShot(GlobalConst.ResourcesData.SeTap, 1f);
+}

@@ -1,0 +1,7 @@
+namespace Ko.Game.Services.Ad.Sdk;
+
+public enum BannerSize
+{
+    Banner = 0,
+    MediumRectangle = 1,
+}
