@@ -3,22 +3,31 @@ using System.Text.Json;
 using Ko.Desktop.Hosting;
 using Ko.Desktop.Rendering;
 using Ko.Engine.Graphics;
+using Ko.Engine.Hosting;
 using Ko.Engine.Input;
 using Ko.Engine.Platform;
 using Ko.Engine.Resources;
 using Ko.Engine.Scene;
-using Ko.Engine.Sequences;
+using Ko.Engine.Scene.Templates;
 using Ko.Engine.UI;
 using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.App.Boot;
 using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
+using Ko.Game.Assets;
 using Ko.Game.Audio;
+using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Presenter;
 using Ko.Game.OutGame.Boot;
+using Ko.Game.OutGame.Cinema;
+using Ko.Game.OutGame.Gallery;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Options;
 using Ko.Game.OutGame.Popup;
+using Ko.Game.Persistence.Saves;
+using Ko.Game.Services;
+using Ko.Game.Services.Ad.Local;
 
 namespace Ko.Desktop.Game;
 
@@ -26,13 +35,17 @@ namespace Ko.Desktop.Game;
 /// The game on the desktop host. At launch it brings up the objects that live for the whole run (the game
 /// manager, the scene manager, the global UI and the audio manager), reads the build's settings (with the
 /// command line's replacements) and loads the Boot scene: the title screen, whose presenter runs the local
-/// start-up. Every scene draws into the entry's canvas through the global UI's scene layer.
+/// start-up. Every scene draws into the entry's canvas through the global UI's scene layer; the in-game scene
+/// also draws its map sprites through its camera. The outside services (with the local ad stand-in) and the
+/// asset package delivery are set up here too, for the start-up and the title's start tap to use.
 /// </summary>
 public sealed class KoGameEntry : IGameEntry
 {
     private readonly UiCanvas _canvas = new("GlobalCanvas");
-    private Scheduler? _scheduler;
+    private readonly InputState _keys = new();
+    private GameLoop? _loop;
     private SceneWorld? _world;
+    private InGameEntryScene? _inGame;
     private ResourceStore? _resources;
     private KoSceneManager? _scenes;
     private long _ticks;
@@ -51,6 +64,20 @@ public sealed class KoGameEntry : IGameEntry
     public GameSettings? Settings { get; private set; }
 
     public SceneWorld? World => _world;
+
+    public GameLoop? Loop => _loop;
+
+    /// <summary>The in-game scene now loaded; none outside it.</summary>
+    public InGameSession? InGame => _inGame?.Session;
+
+    /// <summary>The outside services of the run (advertising, analytics, notices, push, review).</summary>
+    public OutsideServices? Outside { get; private set; }
+
+    /// <summary>The stand-in for full-screen ads, drawn over everything.</summary>
+    public LocalAdOverlay? AdOverlay { get; private set; }
+
+    /// <summary>The stand-in ads' SDK, for runs that want its videos to fail.</summary>
+    public LocalFullScreenAdSdk? FullScreenAds { get; private set; }
 
     /// <summary>
     /// Set by --new-game: the in-game scene, once it exists, starts a new game with this instead of the
@@ -79,9 +106,13 @@ public sealed class KoGameEntry : IGameEntry
         var builtIn = context.ResourceRoots.Count > 0 ? context.ResourceRoots[0] : null;
         _resources = ResourceStore.ForFolders(new ResourceFolders { BuiltIn = builtIn }, context.Warn);
         var resources = _resources;
-        _scheduler = new Scheduler(context.Clock);
-        _world = new SceneWorld(_scheduler, path => resources.Load<string>(path, LoadType.BuildIn));
+        _loop = new GameLoop(context.Clock);
+        var registry = ComponentRegistry.CreateWithEngineComponents();
+        MapObjectComponents.Register(registry);
+        TextAssetLoader loader = path => resources.Load<string>(path, LoadType.BuildIn);
+        _world = new SceneWorld(_loop.Scheduler, loader, registry);
         _world.ErrorReported += context.Warn;
+        _loop.AddSystem(_world);
 
         GlobalUI = _world.CreateObject(nameof(KoGlobalUI)).AddComponent<KoGlobalUI>();
         _canvas.Add(GlobalUI.Layers);
@@ -89,6 +120,25 @@ public sealed class KoGameEntry : IGameEntry
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         audio.Use(context.Audio, new ResourceAudioClipSource(_resources, context.Audio));
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
+
+        AdOverlay = new LocalAdOverlay(GlobalUI.Layers, _loop.Scheduler);
+        // Nobody closes the stand-in ads of a headless run, so they close themselves when their time is up.
+        FullScreenAds = new LocalFullScreenAdSdk(AdOverlay) { AutoClose = context.Headless };
+        Outside = new OutsideServices(new OutsideServicesSetup
+        {
+            MainThread = _loop.MainThread,
+            Scheduler = _loop.Scheduler,
+            Sdks = new OutsideSdks { FullScreen = FullScreenAds },
+            Loading = GlobalUI.Loading,
+            Volume = audio,
+            Warn = context.Warn,
+        });
+        var web = new SystemWebClient();
+        var errors = GlobalUI.Error;
+        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, errors.ShowError, context.Warn);
+        var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
+        packages.View = new GlobalUIAssetBundleDLView(packages.GameObject, GlobalUI.SceneLayer);
+        packages.ShowError = errors.ShowError;
 
         var urls = new SystemUrlOpener();
         void OpenUrl(string url)
@@ -113,8 +163,10 @@ public sealed class KoGameEntry : IGameEntry
                 KeyFileSource = settings.KeyFilePath,
                 Settings = settings,
                 Error = GlobalUI.Error,
-                Web = new SystemWebClient(),
+                Web = web,
                 Clock = context.Clock,
+                Outside = Outside,
+                ManifestExists = Ko.Game.Assets.Config.ManifestExists,
                 Loading = GlobalUI.Loading,
                 Volume = audio,
                 OpenUrl = OpenUrl,
@@ -130,27 +182,75 @@ public sealed class KoGameEntry : IGameEntry
             if (!mail.OpenContactUsMailer(csDataId)) context.Warn(mail.LastError);
         }
 
-        RegisterScenes(_world, new BootSceneOptions { OpenUrl = OpenUrl, OpenContactMail = OpenContactMail });
-        OutGameScenes.Register(_world, OpenUrl);
+        _inGame = new InGameEntryScene
+        {
+            Loop = _loop,
+            Loader = loader,
+            CanvasRoot = () => GlobalUI.SceneLayer,
+            Keys = _keys,
+            Report = context.Warn,
+        };
+        RegisterScenes(_world, new BootSceneOptions
+        {
+            Packages = new BootAssetPackages(packages),
+            OpenUrl = OpenUrl,
+            OpenContactMail = OpenContactMail,
+            NextScene = NextSceneAfterTitle,
+        }, _inGame, OpenUrl);
         // The first scene starts under the curtain like every later one, so the title fades in.
         GlobalUI.Interlude.ForceTween(true);
         _world.LoadScene(Ko.Game.App.SceneName.Boot);
     }
 
     /// <summary>The scenes this build has. Scenes not registered here are not loaded: a change to one does nothing.</summary>
-    public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions)
+    public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions, InGameEntryScene inGame, Action<string>? openUrl)
     {
         world.RegisterScene(Ko.Game.App.SceneName.Boot, w =>
             w.CreateObject(nameof(BootScenePresenter)).AddComponent(new BootScenePresenter { Options = bootOptions }));
+        HomeScene.Register(world, new HomeSceneOptions
+        {
+            SubscribePush = () => Service.Push?.Subscribe(),
+            ShowFooterBanner = () => Service.Ad?.ShowFooterBanner(),
+            SendGameStartEvent = () => Service.Analytics?.SendGameStartEvent(),
+        });
+        OptionScene.Register(world, new OptionSceneOptions
+        {
+            OpenUrl = openUrl,
+            SetPushSubscribe = on => Service.Push?.SetSubscribe(on),
+        });
+        GalleryScene.Register(world, new GallerySceneOptions());
+        inGame.Register(world);
+        CinemaScene.Register(world, new CinemaSceneOptions());
+    }
+
+    // The start tap leads to the menu; a developer's new game goes straight in-game on a fresh new-game slot.
+    private Ko.Game.App.SceneName NextSceneAfterTitle()
+    {
+        if (TakeInGameStart() is not { } start || _inGame is null || !SaveDataService.IsCreated) return Ko.Game.App.SceneName.Home;
+        var slots = SaveDataService.I;
+        if (slots.CreateNewSaveData() is not { } record) return Ko.Game.App.SceneName.Home;
+        slots.LoadSaveData(record.SaveId);
+        _inGame.StartMapId = start.MapId;
+        _inGame.StartTile = start.Position is { } p ? (p.X, p.Y) : null;
+        return Ko.Game.App.SceneName.InGame;
     }
 
     public void Tick(InputFrame input)
     {
         _ticks++;
+        _keys.Apply(input);
         _canvas.ProcessPointer(input);
         if ((input.ButtonsPressed & InputButtons.Tap) != 0) ConfirmByKey();
-        _scheduler?.Tick();
-        _world?.Tick();
+        StartRequestedNewGame();
+        _loop?.RunFrame(advanceClock: false);
+    }
+
+    // --new-game presses the title's start as soon as the title answers it.
+    private void StartRequestedNewGame()
+    {
+        if (InGameStart is null || _world?.FindFirst<BootScenePresenter>() is not { IsInitDone: true, IsBooting: false } title) return;
+        if (GlobalUI is { } ui && (ui.Error.Panel.IsActive || ui.Popup.PopupCount > 0)) return;
+        title.BootApp();
     }
 
     // On a desktop the confirm key does what a tap on the obvious control would: the error panel's button,
@@ -169,7 +269,21 @@ public sealed class KoGameEntry : IGameEntry
 
     public void OnApplicationPause(bool paused) => Manager?.OnApplicationPause(paused);
 
-    public void CollectSprites(RenderFrame frame) => frame.Camera = new CameraView(Vector2.Zero, 5f, new Color(0f, 0f, 0f));
+    public void CollectSprites(RenderFrame frame)
+    {
+        if (InGame is not { Camera: { } camera } session)
+        {
+            frame.Camera = new CameraView(Vector2.Zero, 5f, new Color(0f, 0f, 0f));
+            return;
+        }
+        var p = camera.Position;
+        frame.Camera = new CameraView(new Vector2(p.X, p.Y), camera.OrthographicSize, camera.BackgroundColor);
+        foreach (var r in session.VisibleRenderers)
+        {
+            if (r.Sprite is not { } sprite) continue;
+            frame.Sprites.Add(new SpriteDraw(sprite.TexturePath, sprite.Rect, r.Bounds, r.Color, r.SortingLayer, r.SortingOrder, r.FlipX, r.FlipY));
+        }
+    }
 
     public void WriteState(Utf8JsonWriter writer)
     {
@@ -186,6 +300,27 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteNumber("popups", GlobalUI?.Popup.PopupCount ?? 0);
         writer.WriteBoolean("newGame", InGameStart is not null);
         writer.WriteString("contentHost", Settings?.CloudFrontUrl ?? string.Empty);
+        WriteInGameState(writer);
+        if (Outside is { } outside) OutsideServicesState.Write(outside, writer, AdOverlay);
+    }
+
+    private void WriteInGameState(Utf8JsonWriter writer)
+    {
+        if (InGame is not { } session) return;
+        writer.WriteStartObject("inGame");
+        var stage = session.Stage;
+        var player = stage.Player.Position;
+        writer.WriteNumber("mapId", stage.Stage.CurrentMapId);
+        writer.WriteNumber("tileX", (int)MathF.Floor(player.X));
+        writer.WriteNumber("tileY", (int)MathF.Floor(player.Y));
+        writer.WriteString("state", (stage.Controller.Status?.Current ?? Ko.Game.App.State.None).ToString());
+        if (SaveDataService.IsCreated && SaveDataService.I.CurrentPlayingData is { } record)
+        {
+            writer.WriteNumber("saveId", record.SaveId);
+            writer.WriteNumber("deathCount", record.DeathCount);
+            writer.WriteBoolean("clear", record.IsClear);
+        }
+        writer.WriteEndObject();
     }
 
     public void Dispose() { }
