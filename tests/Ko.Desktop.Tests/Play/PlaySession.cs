@@ -10,6 +10,11 @@ using Ko.Engine.Input;
 using Ko.Engine.KeyValue;
 using Ko.Engine.Time;
 using Ko.Engine.UI;
+using GameState = Ko.Game.App.State;
+using Ko.Game.InGame.Presenter;
+using Ko.Game.InGame.UI;
+using Ko.Game.OutGame.Popup;
+using System.Numerics;
 
 namespace Ko.Desktop.Tests.Play;
 
@@ -92,6 +97,94 @@ internal sealed class PlaySession : IDisposable
             StepOnce(InputButtons.None);
             if (i >= minFrames) Thread.Sleep(1);
         }
+    }
+
+    public InGameSession Game => Entry.InGame ?? throw new InvalidOperationException("not in the in-game scene");
+    public GameState State => Entry.InGame?.Stage.Controller.Status?.Current ?? GameState.None;
+    public int MapId => Game.Stage.Stage.CurrentMapId;
+    public (int X, int Y) Tile => ((int)MathF.Floor(Game.Stage.Player.Position.X), (int)MathF.Floor(Game.Stage.Player.Position.Y));
+
+    /// <summary>Presses a button of the game as a click on it would.</summary>
+    public void Press(BaseButton? button, string what)
+    {
+        Assert.True(button is not null, $"no {what} button");
+        button!.Button.Click();
+        Step(2);
+    }
+
+    /// <summary>Steps until a popup of that kind is up, gives its opening a second, and returns it.</summary>
+    public T WaitPopup<T>(string what) where T : BasePopup
+    {
+        T? popup = null;
+        Until(() => (popup = Entry.World!.FindFirst<T>()) is { Root.Active: true }, what + " popup", 600, 10);
+        Step(60);
+        return popup!;
+    }
+
+    /// <summary>
+    /// Holds a direction until the step onto the tile has begun, then lets go so she stops there; false when
+    /// she does not get there within the budget.
+    /// </summary>
+    public bool WalkTo(DirectionKeys direction, (int X, int Y) tile, int maxFrames = 600)
+    {
+        var player = Game.Stage.Player;
+        var centre = new Vector2(tile.X + 0.5f, tile.Y + 0.5f);
+        bool Near() => Vector2.Distance(new Vector2(player.Position.X, player.Position.Y), centre) < 0.99f;
+        Held = direction;
+        StepWhile(() => !(Near() && (player.IsMoving || Tile == tile)), maxFrames);
+        Held = DirectionKeys.None;
+        StepWhile(() => player.IsMoving, 120);
+        Step(2);
+        return Tile == tile;
+    }
+
+    /// <summary>Turns to face a direction with a short push that does not take a step.</summary>
+    public void Face(DirectionKeys direction)
+    {
+        Held = direction;
+        Step(3);
+        Held = DirectionKeys.None;
+        Step(3);
+    }
+
+    /// <summary>Steps while the condition holds, at most that many frames; returns the frames stepped.</summary>
+    public int StepWhile(Func<bool> condition, int maxFrames)
+    {
+        var frames = 0;
+        while (frames < maxFrames && condition())
+        {
+            Step();
+            frames++;
+        }
+        return frames;
+    }
+
+    /// <summary>Taps whenever a text panel waits fully typed, until the game is back in play; returns the pages seen.</summary>
+    public List<string> TapThroughPanels(int maxFrames = 4000)
+    {
+        var seen = new List<string>();
+        var frames = 0;
+        while (frames < maxFrames && State != GameState.Play)
+        {
+            Step();
+            frames++;
+            var panel = OpenPanel();
+            if (panel is null || panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)) continue;
+            var page = panel.Desc.Text;
+            seen.Add(page);
+            Step(5);
+            Confirm();
+            frames += 9 + StepWhile(() => panel.Root.Active && panel.Desc.Text == page && State != GameState.Play, 120);
+        }
+        return seen;
+    }
+
+    private TextPanelParts? OpenPanel()
+    {
+        var ui = Game.Ui;
+        if (ui.MsgPanelView?.Parts is { Root.Active: true } msg) return msg;
+        if (ui.FlavorPanelView?.Parts is { Root.Active: true } flavor) return flavor;
+        return null;
     }
 
     /// <summary>The confirm key, pressed for one frame and let go.</summary>

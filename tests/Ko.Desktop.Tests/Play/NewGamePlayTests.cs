@@ -1,0 +1,73 @@
+using Ko.Engine.Input;
+
+using Ko.Game.OutGame.Boot;
+using Ko.Game.OutGame.Home;
+using Ko.Game.OutGame.Popup;
+
+namespace Ko.Desktop.Tests.Play;
+
+/// <summary>The real game from its title: the start tap, the menu's new game, the first room and the door out of it.</summary>
+[Collection(PlayCollection.Name)]
+public sealed class NewGamePlayTests
+{
+    private const string FutonLine = "布団はまだ温かい。誰かがついさっきまで寝ていたように。";
+
+    internal static void StartNewGameFromTitle(PlaySession play)
+    {
+        play.Until(() => play.Entry.World!.FindFirst<BootScenePresenter>() is { IsInitDone: true }, "the title answering");
+        play.Confirm();
+        play.Until(() => play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true } && !play.Entry.GlobalUI!.Interlude.IsShown,
+            "the menu", 600, 20);
+        var home = play.Entry.World!.FindFirst<HomeScenePresenter>()!;
+        play.Press(home.View.NewGameBtn, "new game");
+        // Before a clear only the normal speed can be chosen.
+        play.Press(play.WaitPopup<CommonPopup>("mode select").NoBtn, "normal mode");
+        play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the in-game scene", 600, 20);
+    }
+
+    [Fact]
+    public void From_the_title_a_new_game_examines_the_futon_takes_the_lantern_and_leaves_by_the_door()
+    {
+        using var play = new PlaySession();
+        StartNewGameFromTitle(play);
+        Assert.Equal("InGame", play.Entry.SceneName);
+
+        var opening = play.TapThroughPanels();
+        Assert.Contains(opening, t => t.StartsWith("……雨の音がする。", StringComparison.Ordinal));
+        Assert.Equal((7000, (4, 2)), (play.MapId, play.Tile));
+
+        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 4)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Left);
+        play.Confirm();
+        var futon = play.TapThroughPanels();
+        Assert.Contains(FutonLine, futon);
+
+        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 5)), $"stopped at {play.Tile}");
+        Assert.True(play.WalkTo(DirectionKeys.Left, (2, 5)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Up);
+        play.Confirm();
+        Assert.NotEmpty(play.TapThroughPanels());
+
+        Assert.True(play.WalkTo(DirectionKeys.Right, (4, 5)), $"stopped at {play.Tile}");
+        Assert.True(play.WalkTo(DirectionKeys.Down, (4, 1)), $"stopped at {play.Tile}");
+        play.Held = DirectionKeys.Down;
+        play.StepWhile(() => play.MapId != 7001, 300);
+        play.Held = DirectionKeys.None;
+        if (play.MapId != 7001)
+        {
+            play.Confirm();
+            play.StepWhile(() => play.MapId != 7001, 600);
+        }
+        Assert.True(play.MapId == 7001, $"still on {play.MapId} at {play.Tile}, {play.State}: {string.Join("; ", play.Warnings)}");
+        play.TapThroughPanels();
+
+        var state = play.Dump();
+        Assert.Equal("InGame", state.GetProperty("scene").GetString());
+        var inGame = state.GetProperty("inGame");
+        Assert.Equal(7001, inGame.GetProperty("mapId").GetInt32());
+        Assert.Equal("Play", inGame.GetProperty("state").GetString());
+        // A new game plays in the hidden new-game slot until it is saved.
+        Assert.Equal(99, inGame.GetProperty("saveId").GetInt32());
+        Assert.True(state.GetProperty("outside").GetProperty("created").GetBoolean());
+    }
+}
