@@ -87,13 +87,16 @@ internal sealed class PlaySession : IDisposable
     }
 
     /// <summary>Steps until the condition holds; fails with what the game said when it does not within the budget.</summary>
+    /// <summary>Said with a failed wait: where the play stands.</summary>
+    public Func<string>? Describe { get; set; }
+
     public void Until(Func<bool> done, string what, int minFrames = 3000, double seconds = 30)
     {
         var watch = Stopwatch.StartNew();
         for (var i = 0; !done(); i++)
         {
             if (i >= minFrames && watch.Elapsed.TotalSeconds > seconds)
-                Assert.Fail($"never {what} (frame {Frame}, scene {Entry.SceneName}, error '{Entry.Error?.Panel.Title}')\n" + string.Join("\n", Warnings));
+                Assert.Fail($"never {what} (frame {Frame}, scene {Entry.SceneName}, error '{Entry.Error?.Panel.Title}') {Describe?.Invoke()}\n" + string.Join("\n", Warnings));
             StepOnce(InputButtons.None);
             if (i >= minFrames) Thread.Sleep(1);
         }
