@@ -58,7 +58,7 @@ public static class Program
             return Fail(errors, error);
         if (!TryResolveMaster(line, errors, out var master)) return 2;
         var content = AuthoredContent.Load(master);
-        var issues = new ContentChecker().Run(content);
+        var issues = new ContentChecker().Run(content).Concat(Ko.Content.Lint.ContentLint.RunBeside(content)).ToList();
         foreach (var issue in issues) output.WriteLine(issue);
         output.WriteLine(issues.Count == 0
             ? $"{content.Tables.Count} table(s) in {master}: no problems"

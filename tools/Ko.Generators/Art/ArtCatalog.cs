@@ -75,6 +75,11 @@ public static class ArtCatalog
             var mask = m;
             jobs.Add(new("Sprites/CameraMask", mask.Name, $"Camera mask: {mask.Description} (320 x 180)", () => CameraMasks.Sheet(mask)));
         }
+        foreach (var u in InGameUiArt.All())
+        {
+            var piece = u;
+            jobs.Add(new("Sprites/UI", piece.Name, piece.Description, piece.Build));
+        }
         foreach (var st in StillPictures.All())
         {
             var still = st;

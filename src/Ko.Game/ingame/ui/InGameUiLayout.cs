@@ -88,7 +88,7 @@ public static class InGameUiLayout
             var button = root.Add(new UiButton("Answer" + i) { RaycastTarget = true, Color = ButtonColor, Active = false });
             button.SizeDelta = new Vector2(520, 84);
             button.AnchoredPosition = new Vector2(0, -150 + i * 104);
-            var caption = button.Add(new UiText("Caption") { FontSize = 26, Wrap = false, Alignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Middle });
+            var caption = button.Add(new UiText("Caption") { FontSize = 26, Wrap = true, Alignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Middle });
             caption.StretchToParent();
             buttons[i] = button;
             captions[i] = caption;

@@ -1,12 +1,28 @@
 using Ko.Engine.Hosting;
+using Ko.Engine.Input;
+using Ko.Engine.Scene;
 using Ko.Engine.UI;
 using Ko.Game.InGame.Scenario.Ports;
 
 namespace Ko.Game.InGame.UI;
 
-/// <summary>Builds the three panels under the canvas root and hands their views to the controller, ready for <see cref="UIController.Init"/>.</summary>
+/// <summary>Builds the in-game UI under the canvas root: the steering pad first (lowest), then the panels handed to the controller, ready for <see cref="UIController.Init"/>.</summary>
 public static class InGameUiSetup
 {
+    /// <summary>
+    /// The steering pad on its own object, over the whole canvas; with <paramref name="keys"/> the desktop's
+    /// keys and gamepad steer it too. Call before the panels are attached so they lie above it.
+    /// </summary>
+    public static KoGamePad AttachPad(SceneWorld world, UiElement canvasRoot, GameLoop loop, InputState? keys = null,
+        IBuiltInSprites? sprites = null)
+    {
+        var (area, view) = GamePadLayout.Build(canvasRoot, loop.Tweens, sprites);
+        var pad = world.CreateObject("GamePad").AddComponent<KoGamePad>();
+        pad.Init(area, view);
+        if (keys != null) loop.AddSystem(new GamePadKeys(keys, pad), GamePadKeys.LoopOrder);
+        return pad;
+    }
+
     public static void AttachPanels(UIController ui, UiElement canvasRoot, GameLoop loop, IPanelInput? input = null,
         IBuiltInSprites? sprites = null, IAudioManager? audio = null)
     {
@@ -16,5 +32,22 @@ public static class InGameUiSetup
         ui.MsgPanelView = new TextPanelView(msg, loop.Tweens, loop.Scheduler, input, sprites);
         ui.FlavorPanelView = new TextPanelView(flavor, loop.Tweens, loop.Scheduler, input, sprites);
         ui.SelectPanelView = new SelectPanelView(select.Root, select.Buttons, select.Captions, loop.Tweens, ui.Services.Texts, input, audio);
+    }
+
+    /// <summary>The curtain and flash layer, in front of everything added before it; its effect objects go under its own object.</summary>
+    public static UIEffectVM AttachUiEffect(SceneWorld world, UiElement canvasRoot, GameLoop loop)
+    {
+        var (black, flash) = UIEffectLayout.Build(canvasRoot);
+        var effect = world.CreateObject("UIEffect").AddComponent<UIEffectVM>();
+        effect.Init(loop.Tweens, black, flash);
+        return effect;
+    }
+
+    /// <summary>The footer along the bottom, handed to the controller; attach it before <see cref="UIController.Init"/>, which subscribes to its buttons.</summary>
+    public static FooterUI AttachFooter(UIController ui, UiElement canvasRoot, GameLoop loop, IBuiltInSprites? sprites = null)
+    {
+        var footer = FooterLayout.Build(canvasRoot, loop.Clock, sprites);
+        ui.Services.Footer = footer;
+        return footer;
     }
 }

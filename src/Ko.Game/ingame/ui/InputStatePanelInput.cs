@@ -12,6 +12,9 @@ public sealed class InputStatePanelInput : IPanelInput, IFrameSystem, IDisposabl
     private readonly Subject<PadDirection> _navigate = new();
     private PadDirection _last;
 
+    /// <summary>Where the host adds it to the loop: among the input systems, before sequences run.</summary>
+    public const int LoopOrder = -10;
+
     public InputStatePanelInput(InputState input) => _input = input;
 
     public Observable<Unit> Tap => _tap;

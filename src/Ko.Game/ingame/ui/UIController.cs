@@ -94,6 +94,19 @@ public sealed class UIController : KoSingletonComponent<UIController>, IPanelPre
         }
     }
 
+    /// <summary>Greys the footer's hint button out while the story forbids hints (after each door).</summary>
+    public void SetHintButtonEnabled(bool enabled) => Services.Footer?.SetHintBtn(enabled);
+
+    /// <summary>The black curtain: to black, or back from black, after a delay.</summary>
+    public IEnumerator Fade(bool toBlack, float dur, float delay)
+    {
+        if (Services.ScreenEffect == null) yield break;
+        yield return Services.ScreenEffect.Fade(toBlack, dur, delay);
+    }
+
+    /// <summary>Tells the screen layer which map is shown (its flare belongs to one room).</summary>
+    public void SetMapEffect(int mapId) => Services.ScreenEffect?.SetMapEffect(mapId);
+
     public IEnumerator ShowPanel(PanelType type, int textId, int selectId)
     {
         switch (type)

@@ -22,4 +22,7 @@ public sealed class UIServices
     public ISaveDataService? SaveData { get; set; }
     public IStageController? Stage { get; set; }
     public IEffectLayer? Effect { get; set; }
+
+    /// <summary>The curtain and flash layer; usually the same object as <see cref="Effect"/>.</summary>
+    public UIEffectVM? ScreenEffect { get; set; }
 }

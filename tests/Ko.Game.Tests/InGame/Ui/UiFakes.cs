@@ -37,8 +37,10 @@ public sealed class FakeFooter : IFooterUI
     public List<bool> Visibility { get; } = new();
     public Observable<Unit> OnToolClick => ToolClicks;
     public Observable<Unit> OnHintClick => HintClicks;
+    public List<bool> HintButton { get; } = new();
     public void SetVisible(bool visible) => Visibility.Add(visible);
     public void SetActive(bool active) { }
+    public void SetHintBtn(bool enable) => HintButton.Add(enable);
 }
 
 /// <summary>Popups that close a frame after opening, choosing what the test set.</summary>
@@ -75,10 +77,16 @@ public sealed class FakeTools(params ToolEventData[] tools) : IOwnToolList
 public sealed class FakeSprites : IBuiltInSprites
 {
     public List<string> Loaded { get; } = new();
+
+    /// <summary>When set, every path gives a 64 x 64 sprite named after its last segment.</summary>
+    public bool Found { get; set; }
+
     public Sprite? LoadSprite(string path)
     {
         Loaded.Add(path);
-        return null;
+        if (!Found) return null;
+        var name = path[(path.LastIndexOf('/') + 1)..];
+        return new Sprite(name, path + ".png", new Ko.Engine.Graphics.RectI(0, 0, 64, 64), new System.Numerics.Vector2(0.5f), 32);
     }
 }
 

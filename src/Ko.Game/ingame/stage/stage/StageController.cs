@@ -40,6 +40,13 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
     public InGameServices Services { get; set; } = new();
     public TweenRunner? Tweens { get; set; }
 
+    public const int DefaultRandomSeed = 7;
+
+    /// <summary>The source wandering NPCs draw their runs from: seeded, so a run of the game can be played again step for step.</summary>
+    public Random Random { get; set; } = new(DefaultRandomSeed);
+
+    Random? IMapObjectHost.Random => Random;
+
     public IStageEffect Effect => Services.Effect;
 
     IEffectLayer IStageController.Effect => Services.EffectLayer;

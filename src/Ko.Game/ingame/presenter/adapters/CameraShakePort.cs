@@ -1,0 +1,11 @@
+using System.Collections;
+using Ko.Game.InGame.Scenario.Ports;
+using Ko.Game.InGame.Stage;
+
+namespace Ko.Game.InGame.Presenter.Adapters;
+
+/// <summary>The scripts' camera port over the follow camera.</summary>
+public sealed class CameraShakePort(TargetCamera2D camera) : ITargetCamera
+{
+    public IEnumerator Shake(float duration, float strength, int vibrato) => camera.Shake(duration, strength, vibrato);
+}

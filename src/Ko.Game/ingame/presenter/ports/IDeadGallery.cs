@@ -1,0 +1,7 @@
+namespace Ko.Game.InGame.Presenter;
+
+/// <summary>The gallery of deaths met.</summary>
+public interface IDeadGallery
+{
+    void AddDeadGallery(int deadId);
+}

@@ -1,0 +1,24 @@
+using System.Collections;
+using Ko.Game.MasterData.Records;
+using Ko.Game.Persistence;
+
+namespace Ko.Game.InGame.Presenter;
+
+/// <summary>The popups the in-game presenter opens.</summary>
+public interface IInGamePresenterPopups
+{
+    /// <summary>
+    /// The common popup with a title (empty hides it), a text and a yes button, plus a no button when
+    /// <paramref name="no"/> is given; the close button is hidden. Ends when the popup has closed.
+    /// </summary>
+    IEnumerator Confirm(string title, string desc, string yes, string? no, Action? onYes, Action? onNo);
+
+    /// <summary>
+    /// Makes the game-over popup (the last-chase one when asked) showing the save's deaths and play time,
+    /// not shown yet; none when it cannot be made.
+    /// </summary>
+    IGameOverPopup? CreateGameOver(bool lastChase, PlayerGameSaveDataEntity save, long sessionPlaySeconds);
+
+    /// <summary>Shows a hint phase; the yes button (to the next phase) only when one exists. Ends when it closes.</summary>
+    IEnumerator ShowHint(HintEntity hint, bool hasNextHint);
+}

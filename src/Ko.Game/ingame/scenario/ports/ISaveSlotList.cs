@@ -1,0 +1,9 @@
+using Ko.Game.Persistence;
+
+namespace Ko.Game.InGame.Scenario.Ports;
+
+/// <summary>The save records of the player, as the save list shows them.</summary>
+public interface ISaveSlotList
+{
+    IReadOnlyList<PlayerGameSaveDataEntity> SaveDataList { get; }
+}

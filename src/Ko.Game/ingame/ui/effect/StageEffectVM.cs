@@ -1,0 +1,159 @@
+using System.Collections;
+using System.Numerics;
+using Ko.Engine.Graphics;
+using Ko.Engine.Scene;
+using Ko.Engine.Sprites;
+using Ko.Engine.Tweens;
+
+using Ko.Game.InGame.Scenario.Ports;
+
+namespace Ko.Game.InGame.UI;
+
+/// <summary>
+/// The layer over the map that moves with the camera: a mask sprite (darkness, a lantern's circle,
+/// eyelids) and a full-view colour filter. Place its object under the camera; both rest at the camera's
+/// position and follow a camera pan through <see cref="Move"/> and <see cref="MoveReset"/>.
+/// </summary>
+public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage.IStageEffect
+{
+    public const string MaskFolder = "Sprites/CameraMask/";
+    public const string NoMask = "none";
+
+    /// <summary>Drawn above every map layer.</summary>
+    public const int SortingLayer = 1000;
+
+    private SpriteRenderer? _mask;
+    private SpriteRenderer? _filter;
+    private IBuiltInSprites? _sprites;
+    private Vector2 _viewSize;
+    private Tween? _filterTween;
+    private Tween? _maskMove;
+    private Tween? _filterMove;
+
+    public SpriteRenderer? Mask => _mask;
+    public SpriteRenderer? Filter => _filter;
+
+    /// <summary>
+    /// Makes the two renderers. <paramref name="filterSprite"/> is a plain white picture stretched over the
+    /// view and tinted (the generated one when not given); <paramref name="viewSize"/> is the camera's view in world units, which both cover.
+    /// </summary>
+    public void Init(TweenRunner tweens, IBuiltInSprites? sprites, Sprite? filterSprite, Vector2 viewSize)
+    {
+        Tweens = tweens;
+        _sprites = sprites;
+        _viewSize = viewSize;
+        _filter = CreateRenderer("Filter", 0);
+        _filter.Sprite = filterSprite ?? sprites?.LoadSprite(UiArt.White);
+        _filter.Color = Color.Clear;
+        Fit(_filter);
+        _mask = CreateRenderer("Mask", 1);
+        _mask.Enabled = false;
+    }
+
+    /// <summary>"none" hides the mask; another name shows that mask, loading it only when it is not the one shown.</summary>
+    public void SetMask(string mask)
+    {
+        if (_mask == null) return;
+        if (string.IsNullOrEmpty(mask) || mask == NoMask)
+        {
+            _mask.Enabled = false;
+            return;
+        }
+        if (_mask.Sprite?.Name != mask)
+        {
+            // A missing sprite is reported by the loader; the renderer keeps what it had.
+            var sprite = _sprites?.LoadSprite(MaskFolder + mask);
+            if (sprite != null) _mask.Sprite = sprite;
+            Fit(_mask);
+        }
+        _mask.Enabled = true;
+    }
+
+    /// <summary>The mask of a map record or a script: an absent name hides it like "none".</summary>
+    public void SetCameraMask(string? mask) => SetMask(mask ?? NoMask);
+
+    /// <summary>
+    /// Starts the filter's change to <paramref name="color"/> at once; the sequence returned only waits
+    /// for it, so a caller that does not wait lets the change run on. Duration 0 changes it at once.
+    /// </summary>
+    public IEnumerator SetFilter(Color color, float duration)
+    {
+        var filter = _filter;
+        if (filter == null) return Done();
+        _filterTween?.Kill();
+        _filterTween = null;
+        if (duration <= 0 || Tweens == null)
+        {
+            filter.Color = color;
+            return Done();
+        }
+        var tween = Tweens.To(() => filter.Color, c => filter.Color = c, color, duration);
+        _filterTween = tween;
+        return WaitFor(tween);
+    }
+
+    public IEnumerator SetFilter(Color color, float duration, bool immediate)
+    {
+        var wait = SetFilter(color, duration);
+        return immediate ? Done() : wait;
+    }
+
+    /// <summary>The filter change the stage waits for when a map is entered.</summary>
+    public IEnumerator ChangeColor(Color color, float dur) => SetFilter(color, dur);
+
+    /// <summary>Moves mask and filter together to a world position (with a camera pan).</summary>
+    public IEnumerator Move(Vector3 position, float dur) => MoveBoth(r => r.GameObject.WorldPosition,
+        (r, p) => r.GameObject.WorldPosition = p, position, dur);
+
+    /// <summary>Brings both back to rest on the camera.</summary>
+    public IEnumerator MoveReset(float dur) => MoveBoth(r => r.GameObject.LocalPosition,
+        (r, p) => r.GameObject.LocalPosition = p, Vector3.Zero, dur);
+
+    private IEnumerator MoveBoth(Func<SpriteRenderer, Vector3> get, Action<SpriteRenderer, Vector3> set, Vector3 to, float dur)
+    {
+        if (_mask == null || _filter == null) yield break;
+        var mask = _mask;
+        var filter = _filter;
+        _maskMove?.Kill();
+        _filterMove?.Kill();
+        if (dur <= 0 || Tweens == null)
+        {
+            set(mask, to);
+            set(filter, to);
+            yield break;
+        }
+        _maskMove = Tweens.To(() => get(mask), p => set(mask, p), to, dur);
+        _filterMove = Tweens.To(() => get(filter), p => set(filter, p), to, dur);
+        yield return _maskMove;
+        yield return _filterMove;
+    }
+
+    private SpriteRenderer CreateRenderer(string name, int order)
+    {
+        var obj = World.CreateObject(name, GameObject);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.SortingLayer = SortingLayer;
+        renderer.SortingOrder = order;
+        return renderer;
+    }
+
+    // Pictures of any size are stretched over the whole view.
+    private void Fit(SpriteRenderer renderer)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite == null || _viewSize.X <= 0 || _viewSize.Y <= 0) return;
+        var size = sprite.WorldSize;
+        if (size.X <= 0 || size.Y <= 0) return;
+        renderer.GameObject.LocalScale = new Vector3(_viewSize.X / size.X, _viewSize.Y / size.Y, 1f);
+    }
+
+    private static IEnumerator WaitFor(Tween tween)
+    {
+        yield return tween;
+    }
+
+    private static IEnumerator Done()
+    {
+        yield break;
+    }
+}

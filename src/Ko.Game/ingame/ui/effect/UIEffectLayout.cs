@@ -1,0 +1,17 @@
+using Ko.Engine.Graphics;
+using Ko.Engine.UI;
+
+namespace Ko.Game.InGame.UI;
+
+/// <summary>The curtain and the flash, each covering the whole canvas; added last so they lie in front of everything.</summary>
+public static class UIEffectLayout
+{
+    public static (UiImage Black, UiImage Flash) Build(UiElement parent)
+    {
+        var black = parent.Add(new UiImage("Black") { Color = Color.Black, RaycastTarget = true });
+        black.StretchToParent();
+        var flash = parent.Add(new UiImage("Flash") { Color = Color.Clear });
+        flash.StretchToParent();
+        return (black, flash);
+    }
+}

@@ -1,0 +1,85 @@
+using System.Collections;
+using System.Globalization;
+using Ko.Game.OutGame.Popup;
+using Ko.Game.Persistence;
+using R3;
+
+namespace Ko.Game.InGame.UI;
+
+/// <summary>
+/// After a death: restart (after a video), a hint, or home, with the death count and the play time. The
+/// scene presenter sets the three actions. Restart and hint lock themselves while they run.
+/// </summary>
+public sealed class GameOverPopup : BasePopup
+{
+    public const string DeathCountFormat = "死んだ回数: {0}回";
+    public const string PlayTimePrefix = "プレイ時間: ";
+
+    private readonly CompositeDisposable _buttons = new();
+
+    public BaseButton? RestartBtn { get; init; }
+    public BaseButton? HintBtn { get; init; }
+    public BaseButton? HomeBtn { get; init; }
+    public Ko.Engine.UI.UiText? PlayTimeTxt { get; init; }
+    public Ko.Engine.UI.UiText? DeathCountTxt { get; init; }
+
+    public Action? OnRestart { get; set; }
+    public Action? OnGoHome { get; set; }
+    public Func<IEnumerator>? OnShowHint { get; set; }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        RestartBtn?.OnClick.Subscribe(_ => Restart()).AddTo(_buttons);
+        HintBtn?.OnClick.Subscribe(_ => StartSequence(ShowHint(), "hint")).AddTo(_buttons);
+        HomeBtn?.OnClick.Subscribe(_ => GoHome()).AddTo(_buttons);
+    }
+
+    /// <summary>
+    /// The save being played, whose death count already includes this death, and the play time of this
+    /// session not yet added to it. The two labels take each other's text, as the layout places them.
+    /// </summary>
+    public void Init(PlayerGameSaveDataEntity? save, long sessionPlaySeconds)
+    {
+        Init();
+        var deathCount = save?.DeathCount ?? 0;
+        var playTime = PlayTimeText.Format((save?.TotalPlayTime ?? 0) + sessionPlaySeconds);
+        if (PlayTimeTxt != null) PlayTimeTxt.Text = string.Format(CultureInfo.InvariantCulture, DeathCountFormat, deathCount);
+        if (DeathCountTxt != null) DeathCountTxt.Text = PlayTimePrefix + playTime;
+    }
+
+    /// <summary>The home button keeps working whatever happens to the other two.</summary>
+    public void EnableInput(bool enable)
+    {
+        RestartBtn?.SetInput(enable);
+        HintBtn?.SetInput(enable);
+    }
+
+    public void Restart()
+    {
+        EnableInput(false);
+        OnRestart?.Invoke();
+    }
+
+    public IEnumerator ShowHint()
+    {
+        EnableInput(false);
+        if (OnShowHint != null) yield return OnShowHint();
+        EnableInput(true);
+    }
+
+    public void GoHome()
+    {
+        EnableInput(false);
+        Hide(() => OnGoHome?.Invoke());
+    }
+
+    protected override void OnDestroy()
+    {
+        _buttons.Dispose();
+        RestartBtn?.Dispose();
+        HintBtn?.Dispose();
+        HomeBtn?.Dispose();
+        base.OnDestroy();
+    }
+}

@@ -1,0 +1,97 @@
+using Ko.Content.Authoring;
+using Ko.Game.MasterData.Records;
+
+namespace Ko.Content.Lint;
+
+/// <summary>The authored tables the checks read, each row as the game's record.</summary>
+public sealed class LintTables
+{
+    public LintTables(AuthoredContent content)
+    {
+        Content = content;
+        Maps = RecordReader.Read<MapEntity>(content, MapEntity.TableName);
+        MapEvents = RecordReader.Read<MapEventEntity>(content, MapEventEntity.TableName);
+        MapPlaces = RecordReader.Read<MapPlaceEntity>(content, MapPlaceEntity.TableName);
+        MapObjAnims = RecordReader.Read<MapObjAnimEntity>(content, MapObjAnimEntity.TableName);
+        Exits = RecordReader.Read<ExitEntity>(content, ExitEntity.TableName);
+        ExitUnlockConditions = RecordReader.Read<ExitUnlockCndEntity>(content, ExitUnlockCndEntity.TableName);
+        ExitEvents = RecordReader.Read<ExitEventEntity>(content, ExitEventEntity.TableName);
+        Items = RecordReader.Read<ItemEntity>(content, ItemEntity.TableName);
+        ItemEvents = RecordReader.Read<ItemEventEntity>(content, ItemEventEntity.TableName);
+        Traps = RecordReader.Read<TrapEntity>(content, TrapEntity.TableName);
+        TrapEvents = RecordReader.Read<TrapEventEntity>(content, TrapEventEntity.TableName);
+        Pushables = RecordReader.Read<PushableEntity>(content, PushableEntity.TableName);
+        PushableEvents = RecordReader.Read<PushableEventEntity>(content, PushableEventEntity.TableName);
+        Tools = RecordReader.Read<ToolEntity>(content, ToolEntity.TableName);
+        ToolEvents = RecordReader.Read<ToolEventEntity>(content, ToolEventEntity.TableName);
+        Selects = RecordReader.Read<SelectEntity>(content, SelectEntity.TableName);
+        SelectAnswers = RecordReader.Read<SelectAnswerEntity>(content, SelectAnswerEntity.TableName);
+        Texts = RecordReader.Read<TextEntity>(content, TextEntity.TableName);
+        Charas = RecordReader.Read<CharaEntity>(content, CharaEntity.TableName);
+        Flags = RecordReader.Read<FlagEntity>(content, FlagEntity.TableName);
+        Deaths = RecordReader.Read<DeadEntity>(content, DeadEntity.TableName);
+        DeathMemories = RecordReader.Read<DeadMemoryEntity>(content, DeadMemoryEntity.TableName);
+        Hints = RecordReader.Read<HintEntity>(content, HintEntity.TableName);
+        Npcs = RecordReader.Read<NPCEntity>(content, NPCEntity.TableName);
+        Enemies = RecordReader.Read<EnemyEntity>(content, EnemyEntity.TableName);
+        Chapters = RecordReader.Read<ChapterEntity>(content, ChapterEntity.TableName);
+        Parameters = RecordReader.Read<ParameterEntity>(content, ParameterEntity.TableName);
+        EndingSteps = new List<(string, IReadOnlyList<LintRow<CinemaEntity>>)>
+        {
+            (EdNormalEntity.TableName, Cinema(RecordReader.Read<EdNormalEntity>(content, EdNormalEntity.TableName))),
+            (EdTrueEntity.TableName, Cinema(RecordReader.Read<EdTrueEntity>(content, EdTrueEntity.TableName))),
+            (EdTimeUpEntity.TableName, Cinema(RecordReader.Read<EdTimeUpEntity>(content, EdTimeUpEntity.TableName))),
+        };
+
+        MapIds = Maps.Select(r => r.Entity.MapId).ToHashSet();
+        ScriptIds = Chapters.Select(r => r.Entity.CommandId).ToHashSet();
+        TextIds = Texts.Select(r => r.Entity.TextId).ToHashSet();
+        FlagIds = Flags.Select(r => r.Entity.FlagId).ToHashSet();
+        AnimRecordNames = MapObjAnims.Select(r => r.Entity.Name ?? "").ToHashSet(StringComparer.Ordinal);
+    }
+
+    public AuthoredContent Content { get; }
+
+    public List<LintRow<MapEntity>> Maps { get; }
+    public List<LintRow<MapEventEntity>> MapEvents { get; }
+    public List<LintRow<MapPlaceEntity>> MapPlaces { get; }
+    public List<LintRow<MapObjAnimEntity>> MapObjAnims { get; }
+    public List<LintRow<ExitEntity>> Exits { get; }
+    public List<LintRow<ExitUnlockCndEntity>> ExitUnlockConditions { get; }
+    public List<LintRow<ExitEventEntity>> ExitEvents { get; }
+    public List<LintRow<ItemEntity>> Items { get; }
+    public List<LintRow<ItemEventEntity>> ItemEvents { get; }
+    public List<LintRow<TrapEntity>> Traps { get; }
+    public List<LintRow<TrapEventEntity>> TrapEvents { get; }
+    public List<LintRow<PushableEntity>> Pushables { get; }
+    public List<LintRow<PushableEventEntity>> PushableEvents { get; }
+    public List<LintRow<ToolEntity>> Tools { get; }
+    public List<LintRow<ToolEventEntity>> ToolEvents { get; }
+    public List<LintRow<SelectEntity>> Selects { get; }
+    public List<LintRow<SelectAnswerEntity>> SelectAnswers { get; }
+    public List<LintRow<TextEntity>> Texts { get; }
+    public List<LintRow<CharaEntity>> Charas { get; }
+    public List<LintRow<FlagEntity>> Flags { get; }
+    public List<LintRow<DeadEntity>> Deaths { get; }
+    public List<LintRow<DeadMemoryEntity>> DeathMemories { get; }
+    public List<LintRow<HintEntity>> Hints { get; }
+    public List<LintRow<NPCEntity>> Npcs { get; }
+    public List<LintRow<EnemyEntity>> Enemies { get; }
+    public List<LintRow<ChapterEntity>> Chapters { get; }
+    public List<LintRow<ParameterEntity>> Parameters { get; }
+
+    /// <summary>The three ending cut-scenes' steps, with their table names.</summary>
+    public IReadOnlyList<(string Table, IReadOnlyList<LintRow<CinemaEntity>> Rows)> EndingSteps { get; }
+
+    public HashSet<int> MapIds { get; }
+    public HashSet<int> ScriptIds { get; }
+    public HashSet<int> TextIds { get; }
+    public HashSet<int> FlagIds { get; }
+    public HashSet<string> AnimRecordNames { get; }
+
+    /// <summary>The first parameter row with this keyword, as the game looks it up.</summary>
+    public LintRow<ParameterEntity>? Parameter(string keyword) => Parameters.FirstOrDefault(p => p.Entity.Keyword == keyword);
+
+    private static IReadOnlyList<LintRow<CinemaEntity>> Cinema<T>(List<LintRow<T>> rows) where T : CinemaEntity =>
+        rows.Select(r => new LintRow<CinemaEntity>(r.Table, r.Row, r.Entity)).ToList();
+}

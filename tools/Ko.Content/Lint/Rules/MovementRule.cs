@@ -1,0 +1,21 @@
+using Ko.Content.Authoring;
+using Ko.Game.App;
+
+namespace Ko.Content.Lint.Rules;
+
+/// <summary>
+/// Every NPC and enemy has a movement mode; tool events never face "Auto", which is no wildcard for tools
+/// (such a row could never apply).
+/// </summary>
+public sealed class MovementRule : ILintRule
+{
+    public IEnumerable<ContentIssue> Run(LintContext context)
+    {
+        foreach (var r in context.Tables.Npcs.Where(r => r.Entity.MoveType == MoveAIType.None))
+            yield return r.Issue($"NPC {r.Entity.NPCId} has no movement mode in \"move_type\"");
+        foreach (var r in context.Tables.Enemies.Where(r => r.Entity.MoveType == MoveAIType.None))
+            yield return r.Issue($"enemy {r.Entity.EnemyId} has no movement mode in \"move_type\"");
+        foreach (var r in context.Tables.ToolEvents.Where(r => r.Entity.PlayerDir == Direction.Auto))
+            yield return r.Issue("\"player_dir\" is Auto, which never matches a tool use (None means any facing)");
+    }
+}
