@@ -4,14 +4,16 @@ using Ko.Engine.Scene;
 using Ko.Engine.Scene.Templates;
 using Ko.Engine.UI;
 using Ko.Game.App;
+using Ko.Game.InGame.Presenter.Adapters;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Saves;
 
 namespace Ko.Game.InGame.Presenter;
 
 /// <summary>
-/// The in-game scene as the application registers it: when the scene loads it is built over the game
-/// manager's data with the save chosen before (the home screen's slot), or a new game when none was chosen,
-/// optionally started on another map and tile (a developer's start from the command line).
+/// The in-game scene as the application registers it. When the scene loads it is built over the game
+/// manager's data and plays the save the home screen put in play; a start asked for from outside (a new
+/// game from the command line) prepares the new-game slot first, optionally on another map and tile.
 /// </summary>
 public sealed class InGameLaunch
 {
@@ -24,14 +26,14 @@ public sealed class InGameLaunch
     public InputState? Keys { get; init; }
     public Action<string> Report { get; init; } = static _ => { };
 
-    /// <summary>The save to play next; none starts a new game. Taken when the scene loads.</summary>
-    public PlayerGameSaveDataEntity? NextSave { get; set; }
+    /// <summary>Set to start a new game at the next load instead of the save in play; cleared by that load.</summary>
+    public bool NewGame { get; set; }
 
-    /// <summary>Where a new game begins instead of the story's start.</summary>
+    /// <summary>Where that new game begins instead of the story's start.</summary>
     public int? StartMapId { get; set; }
     public (int X, int Y)? StartTile { get; set; }
 
-    /// <summary>Changes the presenter's outside services (the advertisement service, for one) for every load.</summary>
+    /// <summary>Changes the presenter's outside services for every load.</summary>
     public Action<InGamePresenterServices>? Configure { get; set; }
 
     /// <summary>The scene now loaded, for drawing and the state dump; none outside the in-game scene.</summary>
@@ -50,18 +52,45 @@ public sealed class InGameLaunch
             Report("the in-game scene needs the master data, which is not loaded");
             return null;
         }
-        var save = NextSave ?? NewGameSave.Create(data.Param, mapId: StartMapId, tile: StartTile);
-        NextSave = null;
         return InGameScene.Build(world, new InGameSceneSetup
         {
             Loop = Loop,
             Loader = Loader,
             CanvasRoot = CanvasRoot(),
             Data = data,
-            Saves = new MemorySaves(save),
+            Saves = new PlayingSaveData(TakeSave(data)),
             Keys = Keys,
             Report = Report,
             Configure = Configure,
         });
+    }
+
+    /// <summary>
+    /// For a new game asked for here, the new-game slot is prepared and put in play as the home screen does;
+    /// the record returned is what is played when the save service has nothing in play.
+    /// </summary>
+    private PlayerGameSaveDataEntity TakeSave(InGameData data)
+    {
+        var saves = SaveDataService.I;
+        var fallback = NewGameSave.Create(data.Param, mapId: StartMapId, tile: StartTile);
+        if (!NewGame) return saves.CurrentPlayingData ?? fallback;
+        NewGame = false;
+        if (saves.CreateNewSaveData() is { } slot)
+        {
+            saves.LoadSaveData(slot.SaveId);
+            if (saves.CurrentPlayingData is { } playing)
+            {
+                if (StartMapId is { } map) playing.MapId = map;
+                if (StartTile is { } t)
+                {
+                    playing.PlayerPosX = t.X + 0.5f;
+                    playing.PlayerPosY = t.Y + 0.5f;
+                }
+                return playing;
+            }
+        }
+        Report("the new-game slot could not be written; playing a new game that is not saved");
+        saves.CurrentPlayingData = null;
+        return fallback;
     }
 }

@@ -77,11 +77,11 @@ public sealed class TileMapGameScenePresenter : Component
         services.Clock.PausePlayTime();
         services.Analytics.GameOver(deadId);
         services.Gallery.AddDeadGallery(deadId);
-        var popup = services.Popups.CreateGameOver(services.IsLastChase());
+        var popup = services.Popups.CreateGameOver(services.IsLastChase(), services.Saves.CurrentPlayingData, services.Clock.GetPlayTime());
         GameOverPopup = popup;
         if (popup == null) return;
         popup.OnGoHome = () => ExitScene(SceneName.Home);
-        popup.OnHint = () => StartSequence(ShowHint(), "hint");
+        popup.OnHint = ShowHint;
         popup.OnRestart = () =>
         {
             popup.SetInput(false);

@@ -39,6 +39,7 @@ internal sealed class PresenterFakes : IRewardAds, IPlayTimeClock, IDeadGallery,
     public void ShowFullScreenAdOnLeaving() => Log.Add("full-screen ad");
     public void PausePlayTime() => Log.Add("clock paused");
     public void ResumePlayTime() => Log.Add("clock resumed");
+    public long GetPlayTime() => 42;
     public void AddDeadGallery(int deadId) => Log.Add("gallery " + deadId);
     public bool IsCurrentCompleted() => HintCompleted;
     public HintEntity? GetCurrentHintEntity() => HintPhase < HintPhases.Count ? HintPhases[HintPhase] : null;
@@ -69,8 +70,9 @@ internal sealed class PresenterFakes : IRewardAds, IPlayTimeClock, IDeadGallery,
         else onNo?.Invoke();
     }
 
-    public IGameOverPopup? CreateGameOver(bool lastChase)
+    public IGameOverPopup? CreateGameOver(bool lastChase, Ko.Game.Persistence.PlayerGameSaveDataEntity save, long sessionPlaySeconds)
     {
+        Log.Add($"deaths {save.DeathCount} played {sessionPlaySeconds}");
         Log.Add(lastChase ? "game over (last chase)" : "game over");
         GameOverPopup = new FakeGameOver(Log);
         return GameOverPopup;
@@ -85,7 +87,7 @@ internal sealed class PresenterFakes : IRewardAds, IPlayTimeClock, IDeadGallery,
     internal sealed class FakeGameOver(List<string> log) : IGameOverPopup
     {
         public Action? OnGoHome { get; set; }
-        public Action? OnHint { get; set; }
+        public Func<IEnumerator>? OnHint { get; set; }
         public Action? OnRestart { get; set; }
         public bool Input { get; private set; }
         public bool Hidden { get; private set; }
