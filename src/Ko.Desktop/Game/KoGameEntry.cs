@@ -19,6 +19,7 @@ using Ko.Game.Assets;
 using Ko.Game.Audio;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Presenter;
+using Ko.Game.InGame.UI;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Cinema;
 using Ko.Game.OutGame.Gallery;
@@ -45,7 +46,7 @@ public sealed class KoGameEntry : IGameEntry
     private readonly InputState _keys = new();
     private GameLoop? _loop;
     private SceneWorld? _world;
-    private InGameEntryScene? _inGame;
+    private InGameLaunch? _inGame;
     private ResourceStore? _resources;
     private KoSceneManager? _scenes;
     private long _ticks;
@@ -185,13 +186,15 @@ public sealed class KoGameEntry : IGameEntry
             if (!mail.OpenContactUsMailer(csDataId)) context.Warn(mail.LastError);
         }
 
-        _inGame = new InGameEntryScene
+        var globalUi = GlobalUI;
+        _inGame = new InGameLaunch
         {
             Loop = _loop,
             Loader = loader,
-            CanvasRoot = () => GlobalUI.SceneLayer,
+            CanvasRoot = () => globalUi.SceneLayer,
             Keys = _keys,
             Report = context.Warn,
+            Configure = _ => RegisterInGamePopups(globalUi),
         };
         RegisterScenes(_world, new BootSceneOptions
         {
@@ -206,7 +209,7 @@ public sealed class KoGameEntry : IGameEntry
     }
 
     /// <summary>The scenes this build has. Scenes not registered here are not loaded: a change to one does nothing.</summary>
-    public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions, InGameEntryScene inGame, Action<string>? openUrl)
+    public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions, InGameLaunch inGame, Action<string>? openUrl)
     {
         world.RegisterScene(Ko.Game.App.SceneName.Boot, w =>
             w.CreateObject(nameof(BootScenePresenter)).AddComponent(new BootScenePresenter { Options = bootOptions }));
@@ -229,14 +232,22 @@ public sealed class KoGameEntry : IGameEntry
     // The start tap leads to the menu; a developer's new game goes straight in-game on a fresh new-game slot.
     private Ko.Game.App.SceneName NextSceneAfterTitle()
     {
-        if (TakeInGameStart() is not { } start || _inGame is null || !SaveDataService.IsCreated) return Ko.Game.App.SceneName.Home;
-        var slots = SaveDataService.I;
-        if (slots.CreateNewSaveData() is not { } record) return Ko.Game.App.SceneName.Home;
-        slots.LoadSaveData(record.SaveId);
+        if (TakeInGameStart() is not { } start || _inGame is null) return Ko.Game.App.SceneName.Home;
+        _inGame.NewGame = true;
         _inGame.StartMapId = start.MapId;
         _inGame.StartTile = start.Position is { } p ? (p.X, p.Y) : null;
         return Ko.Game.App.SceneName.InGame;
     }
+
+    // The play screen's popups (save and tool lists, game over, hints) read the words and parameters of the
+    // data loaded, so their layouts are registered again as each in-game scene is built.
+    private static void RegisterInGamePopups(KoGlobalUI ui) =>
+        InGamePopupTemplates.Register(ui.Popup.Templates, new InGamePopupServices
+        {
+            Words = Service.Word,
+            Saves = new SaveSlotListPort(),
+            GetParam = key => Service.Param?.GetParam(key) ?? 0f,
+        });
 
     public void Tick(InputFrame input)
     {

@@ -1,5 +1,5 @@
 using Ko.Engine.Input;
-using Ko.Game.OutGame.Popup;
+using Ko.Game.InGame.UI;
 using GameState = Ko.Game.App.State;
 
 namespace Ko.Desktop.Tests.Play;
@@ -39,9 +39,11 @@ public sealed class DeathPlayTests
             return false;
         }, $"the game-over popup", 3000, 5);
         Assert.True(chose, "the tea set offered no choice");
-        // The game-over popup's first button is the restart behind the rewarded video.
-        var gameOver = play.WaitPopup<CommonPopup>("game-over");
-        play.Press(gameOver.YesBtn, "restart");
+        // The game-over popup's restart plays the rewarded video first; the stand-in closes itself when its time is up.
+        var gameOver = play.WaitPopup<GameOverPopup>("game-over");
+        // The layout places the count in the label named for the play time.
+        Assert.Equal("死んだ回数: 1回", gameOver.PlayTimeTxt?.Text);
+        play.Press(gameOver.RestartBtn, "restart");
         play.Until(() => play.Entry.InGame is { Presenter.GameOverPopup: null }, "the restart", 600, 30);
         // The restart wakes her with a few lines; once they are read the game is back in play.
         Assert.NotEmpty(play.TapThroughPanels());
