@@ -47,6 +47,7 @@ public sealed class KoGameEntry : IGameEntry
     private GameLoop? _loop;
     private SceneWorld? _world;
     private InGameLaunch? _inGame;
+    private readonly InGamePopupServices _inGamePopups = new();
     private ResourceStore? _resources;
     private KoSceneManager? _scenes;
     private long _ticks;
@@ -187,6 +188,7 @@ public sealed class KoGameEntry : IGameEntry
         }
 
         var globalUi = GlobalUI;
+        RegisterInGamePopups(globalUi);
         _inGame = new InGameLaunch
         {
             Loop = _loop,
@@ -194,7 +196,6 @@ public sealed class KoGameEntry : IGameEntry
             CanvasRoot = () => globalUi.SceneLayer,
             Keys = _keys,
             Report = context.Warn,
-            Configure = _ => RegisterInGamePopups(globalUi),
         };
         RegisterScenes(_world, new BootSceneOptions
         {
@@ -218,6 +219,7 @@ public sealed class KoGameEntry : IGameEntry
             SubscribePush = () => Service.Push?.Subscribe(),
             ShowFooterBanner = () => Service.Ad?.ShowFooterBanner(),
             SendGameStartEvent = () => Service.Analytics?.SendGameStartEvent(),
+            SaveList = new SaveListLoadLauncher(),
         });
         OptionScene.Register(world, new OptionSceneOptions
         {
@@ -239,20 +241,20 @@ public sealed class KoGameEntry : IGameEntry
         return Ko.Game.App.SceneName.InGame;
     }
 
-    // The play screen's popups (save and tool lists, game over, hints) read the words and parameters of the
-    // data loaded, so their layouts are registered again as each in-game scene is built.
-    private static void RegisterInGamePopups(KoGlobalUI ui) =>
-        InGamePopupTemplates.Register(ui.Popup.Templates, new InGamePopupServices
-        {
-            Words = Service.Word,
-            Saves = new SaveSlotListPort(),
-            GetParam = key => Service.Param?.GetParam(key) ?? 0f,
-        });
+    // The play screen's popups (save and tool lists, game over, hints) are also the menu's load list; they
+    // read the words of the data loaded, which a reboot replaces, so the words are looked up as each is made.
+    private void RegisterInGamePopups(KoGlobalUI ui)
+    {
+        _inGamePopups.Saves = new SaveSlotListPort();
+        _inGamePopups.GetParam = key => Service.Param?.GetParam(key) ?? 0f;
+        InGamePopupTemplates.Register(ui.Popup.Templates, _inGamePopups);
+    }
 
     public void Tick(InputFrame input)
     {
         _ticks++;
         _keys.Apply(input);
+        _inGamePopups.Words = Manager?.WordService;
         _canvas.ProcessPointer(input);
         if ((input.ButtonsPressed & InputButtons.Tap) != 0) ConfirmByKey();
         StartRequestedNewGame();

@@ -9,6 +9,7 @@ using Ko.Engine.Audio;
 using Ko.Engine.Input;
 using Ko.Engine.KeyValue;
 using Ko.Engine.Time;
+using Ko.Engine.Scene;
 using Ko.Engine.UI;
 using GameState = Ko.Game.App.State;
 using Ko.Game.InGame.Presenter;
@@ -27,10 +28,20 @@ internal sealed class PlaySession : IDisposable
 {
     private readonly GameClock _clock = new();
     private readonly InputFrame _frame = new();
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "ko-play-" + Guid.NewGuid().ToString("N"));
+    private readonly string _dir;
+    private readonly bool _ownsDir;
 
-    public PlaySession(params string[] extra)
+    public PlaySession(params string[] extra) : this(null, extra)
     {
+    }
+
+    /// <summary>A run on the data folder under <paramref name="dir"/> (kept after the run), as a second launch on the same machine would.</summary>
+    public PlaySession(string? dir, params string[] extra)
+    {
+        _ownsDir = dir is null;
+        _dir = dir ?? Path.Combine(Path.GetTempPath(), "ko-play-" + Guid.NewGuid().ToString("N"));
+        // Every launch starts from a fresh process's singletons.
+        Singletons.ResetAll();
         var packed = PackedFolder();
         var parsed = OptionParser.Parse(["--headless", "--data-dir", Path.Combine(_dir, "data"),
             "--set", "KeyFile=" + Path.Combine(packed, "Data.bytes"), "--content-host", Path.Combine(packed, "host"), .. extra]);
@@ -217,6 +228,7 @@ internal sealed class PlaySession : IDisposable
     public void Dispose()
     {
         Entry.Dispose();
+        if (!_ownsDir) return;
         try
         {
             Directory.Delete(_dir, recursive: true);
