@@ -203,14 +203,15 @@ public sealed class KoGameEntry : IGameEntry
             OpenUrl = OpenUrl,
             OpenContactMail = OpenContactMail,
             NextScene = NextSceneAfterTitle,
-        }, _inGame, OpenUrl);
+        }, _inGame, OpenUrl, _loop, _keys);
         // The first scene starts under the curtain like every later one, so the title fades in.
         GlobalUI.Interlude.ForceTween(true);
         _world.LoadScene(Ko.Game.App.SceneName.Boot);
     }
 
     /// <summary>The scenes this build has. Scenes not registered here are not loaded: a change to one does nothing.</summary>
-    public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions, InGameLaunch inGame, Action<string>? openUrl)
+    public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions, InGameLaunch inGame, Action<string>? openUrl,
+        GameLoop loop, InputState? keys)
     {
         world.RegisterScene(Ko.Game.App.SceneName.Boot, w =>
             w.CreateObject(nameof(BootScenePresenter)).AddComponent(new BootScenePresenter { Options = bootOptions }));
@@ -228,7 +229,7 @@ public sealed class KoGameEntry : IGameEntry
         });
         GalleryScene.Register(world, new GallerySceneOptions());
         inGame.Register(world);
-        CinemaScene.Register(world, new CinemaSceneOptions());
+        CinemaScene.Register(world, new CinemaSceneOptions { PrepareUi = presenter => CinemaScenePanels.Attach(presenter, loop, keys) });
     }
 
     // The start tap leads to the menu; a developer's new game goes straight in-game on a fresh new-game slot.

@@ -61,6 +61,12 @@ public sealed class NewGamePlayTests
         Assert.True(play.MapId == 7001, $"still on {play.MapId} at {play.Tile}, {play.State}: {string.Join("; ", play.Warnings)}");
         play.TapThroughPanels();
 
+        // The corridor is drawn through the map camera, centred near her.
+        var frame = new Ko.Desktop.Hosting.RenderFrame();
+        play.Entry.CollectSprites(frame);
+        Assert.NotEmpty(frame.Sprites);
+        Assert.InRange(frame.Camera!.Value.Center.X, play.Tile.X - 6f, play.Tile.X + 6f);
+
         var state = play.Dump();
         Assert.Equal("InGame", state.GetProperty("scene").GetString());
         var inGame = state.GetProperty("inGame");

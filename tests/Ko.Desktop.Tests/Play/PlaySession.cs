@@ -36,7 +36,9 @@ internal sealed class PlaySession : IDisposable
     }
 
     /// <summary>A run on the data folder under <paramref name="dir"/> (kept after the run), as a second launch on the same machine would.</summary>
-    public PlaySession(string? dir, params string[] extra)
+    public static PlaySession InFolder(string dir) => new(dir, []);
+
+    private PlaySession(string? dir, string[] extra)
     {
         _ownsDir = dir is null;
         _dir = dir ?? Path.Combine(Path.GetTempPath(), "ko-play-" + Guid.NewGuid().ToString("N"));
@@ -45,6 +47,7 @@ internal sealed class PlaySession : IDisposable
         var packed = PackedFolder();
         var parsed = OptionParser.Parse(["--headless", "--data-dir", Path.Combine(_dir, "data"),
             "--set", "KeyFile=" + Path.Combine(packed, "Data.bytes"), "--content-host", Path.Combine(packed, "host"), .. extra]);
+        Assert.True(parsed.IsSuccess, parsed.Error);
         Entry = new KoGameEntry();
         Entry.Start(new GameHostContext(_clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, HostPaths.ResourceRoots(),
             Path.Combine(_dir, "data"), Headless: true, Warnings.Add) { Options = parsed.Options! });

@@ -36,7 +36,7 @@ public sealed class SaveLoadPlayTests : IDisposable
     [Fact]
     public void A_game_saved_at_the_cat_is_loaded_from_the_menu_in_the_next_launch()
     {
-        using (var first = new PlaySession(_dir))
+        using (var first = PlaySession.InFolder(_dir))
         {
             NewGamePlayTests.StartNewGameFromTitle(first);
             first.TapThroughPanels();
@@ -66,7 +66,7 @@ public sealed class SaveLoadPlayTests : IDisposable
             Assert.Equal(1, first.Dump().GetProperty("inGame").GetProperty("saveId").GetInt32());
         }
 
-        using var second = new PlaySession(_dir);
+        using var second = PlaySession.InFolder(_dir);
         second.Until(() => second.Entry.World!.FindFirst<Ko.Game.OutGame.Boot.BootScenePresenter>() is { IsInitDone: true }, "the title answering");
         second.Confirm();
         second.Until(() => second.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true } && !second.Entry.GlobalUI!.Interlude.IsShown,
