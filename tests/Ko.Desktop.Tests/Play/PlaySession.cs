@@ -55,7 +55,7 @@ internal sealed class PlaySession : IDisposable
     }
 
     /// <summary>The content the desktop build packed (key file and content host), from the same configuration as this test build.</summary>
-    private static string PackedFolder()
+    internal static string PackedFolder()
     {
         var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         var framework = bin.Name;
@@ -68,6 +68,16 @@ internal sealed class PlaySession : IDisposable
             return packed;
         }
         throw new DirectoryNotFoundException("the repository root was not found above " + bin.FullName);
+    }
+
+    /// <summary>A file kept with these tests in the repository.</summary>
+    internal static string TestFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Ko.sln"))) return Path.Combine(dir.FullName, "tests", "Ko.Desktop.Tests", "Play", relative);
+        }
+        throw new DirectoryNotFoundException("the repository root was not found");
     }
 
     public KoGameEntry Entry { get; }
