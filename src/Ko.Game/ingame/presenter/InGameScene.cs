@@ -72,6 +72,7 @@ public static class InGameScene
         };
         InGameUiSetup.AttachPanels(ui, setup.CanvasRoot, loop, panelInput, sprites, audio);
         var footer = InGameUiSetup.AttachFooter(ui, setup.CanvasRoot, loop, sprites);
+        InGameUiSetup.AttachClock(ui, setup.CanvasRoot);
         var screen = InGameUiSetup.AttachUiEffect(world, setup.CanvasRoot, loop);
         ui.Services.Effect = screen;
         services.Ui = new UIControllerInGameUi(ui) { ScreenFade = screen.Fade, MapEffect = screen.SetMapEffect, HintButton = footer.SetHintBtn };
