@@ -75,6 +75,7 @@ public static class InGameScene
         InGameUiSetup.AttachClock(ui, setup.CanvasRoot);
         var screen = InGameUiSetup.AttachUiEffect(world, setup.CanvasRoot, loop);
         ui.Services.Effect = screen;
+        ui.Services.ScreenEffect = screen;
         services.Ui = new UIControllerInGameUi(ui) { ScreenFade = screen.Fade, MapEffect = screen.SetMapEffect, HintButton = footer.SetHintBtn };
 
         var commands = CommandManager.I.Services;
@@ -93,6 +94,9 @@ public static class InGameScene
         commands.SaveData = SaveDataService.I;
         commands.Timer = timer;
         commands.Footer = new FooterSwitch(footer);
+        var analytics = new AnalyticsPort(static () => Outside()?.Analytics);
+        commands.Analytics = analytics;
+        commands.Scene = new SceneInfoPort(() => screen.GameObject.IsGone ? null : screen);
 
         var rules = new RuleServicePorts();
         var presenterServices = new InGamePresenterServices
@@ -100,7 +104,7 @@ public static class InGameScene
             Saves = setup.Saves,
             Word = data.Words.GetWord,
             Ads = new AdServicePort(static () => Outside()?.Ad),
-            Analytics = new AnalyticsPort(static () => Outside()?.Analytics),
+            Analytics = analytics,
             Clock = rules,
             Gallery = rules,
             Hints = rules,
