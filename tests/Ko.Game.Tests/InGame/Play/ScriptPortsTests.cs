@@ -48,6 +48,19 @@ public sealed class ScriptPortsTests
         Assert.Equal(["InGame_Command_Door_Open", "InGame_Over_1x_3", "InGame_Hint_12"], recorder.Events);
     }
 
+    [Fact]
+    public void Leaving_the_scene_lets_go_of_the_sheets_its_pictures_came_from()
+    {
+        var w = new PlayWorld();
+        w.Frames(2);
+        const string frames = "Sprites/UI/ui_frames";
+        Assert.True(w.World.Sheets.Cache.ReferenceCount(frames) > 0);
+
+        w.World.RegisterScene("Empty", _ => { });
+        w.World.LoadScene("Empty");
+        Assert.False(w.World.Sheets.Cache.IsLoaded(frames));
+    }
+
     private static void Run(ChapterEntity row)
     {
         var steps = CommandManager.I.Commands[row.Command].Exce(row);
