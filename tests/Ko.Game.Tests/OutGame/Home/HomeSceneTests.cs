@@ -1,5 +1,8 @@
 using Ko.Game.App;
+using Ko.Game.InGame.UI;
 using Ko.Game.OutGame.Home;
+using Ko.Game.Persistence;
+using Ko.Game.Tests.InGame.Ui;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Tests.OutGame.Scenes;
 
@@ -25,7 +28,7 @@ public sealed class HomeSceneTests
 
     private HomeSceneView View => _home!.View;
 
-    private void Open()
+    private void Open(ISaveListLauncher? saveList = null)
     {
         _frame.Register(SceneName.Home, w => _home = (HomeScenePresenter)w.CreateObject("HomeScenePresenter").AddComponent(new HomeScenePresenter
         {
@@ -34,7 +37,7 @@ public sealed class HomeSceneTests
                 Saves = _saves,
                 Player = _player,
                 Versions = _versions,
-                SaveList = _saveList,
+                SaveList = saveList ?? _saveList,
                 Memories = _memories,
                 Word = key => key == HomeSceneOptions.SpUnlockCntWord ? "{0}/{1}" : "word:" + key,
                 SendGameStartEvent = () => _log.Add("analytics start"),
@@ -130,6 +133,36 @@ public sealed class HomeSceneTests
         View.LoadGameBtn.Button.Click();
         _frame.StepUntilScene(SceneName.InGame);
         Assert.Equal(["save list", "save list", "load 3"], _log.Skip(2));
+    }
+
+    [Fact]
+    public void Continue_lists_ten_slots_and_loads_the_confirmed_used_one()
+    {
+        _saves.HasSaveData = true;
+        var slots = new FakeSaveSlots();
+        slots.Records.Add(new PlayerGameSaveDataEntity { SaveId = 4, Name = "ファイル4", Desc = "客間", TotalPlayTime = 3723 });
+        Open(new InGameSaveListLauncher(slots, new FakeSprites()));
+
+        View.LoadGameBtn.Button.Click();
+        _frame.Step(10);
+        var list = _frame.World.FindFirst<SaveListPopup>();
+        Assert.NotNull(list);
+        Assert.False(list.SaveMode);
+        Assert.Equal(10, list.DataList.Count);
+        var used = Assert.Single(list.DataList, d => d.IsUsed);
+        Assert.Equal((4, "客間", "01:02:03"), (used.SaveId, used.Place, used.PlayTime));
+        Assert.Equal([4], list.DataList.Where(d => d.Enable).Select(d => d.SaveId));
+
+        var cells = list.ListScroller!.Cells.OrderBy(c => c.Index).ToList();
+        cells[3].Btn.Button.Click();
+        _frame.Step();
+        _frame.World.FindFirst<CommonPopup>()!.YesBtn!.Button.Click();
+        _frame.StepUntil(() => _frame.World.FindFirst<SaveLoadingPopup>()?.IsGaugeDone == true, 600);
+        _frame.World.FindFirst<SaveLoadingPopup>()!.CloseBtn!.Button.Click();
+        _frame.StepUntilScene(SceneName.InGame);
+
+        Assert.Equal(["load 4"], _log.Skip(2));
+        Assert.Empty(_frame.Errors);
     }
 
     [Theory]
