@@ -238,10 +238,12 @@ public sealed class HomeSceneTests
     [InlineData(false, true, false, false, "お知らせ")]
     [InlineData(false, false, true, false, "新しいデータがあります")]
     [InlineData(false, false, true, true, "")]
-    public void The_version_check_on_entering_keeps_the_menu_hidden_behind_its_panel(bool fails, bool force, bool newMaster, bool everyTime, string panel)
+    public void The_version_check_on_entering_keeps_the_menu_hidden_behind_its_panel_and_the_curtain_rises_either_way(bool fails, bool force, bool newMaster, bool everyTime, string panel)
     {
         (_versions.Fails, _versions.ForceUpdate, _versions.NewMaster, _versions.EveryTimeMasterUpdate) = (fails, force, newMaster, everyTime);
+        _frame.UI.Interlude.ForceTween(true); // the scene change left it down
         Open();
+        _frame.StepUntil(() => !_frame.UI.Interlude.IsShown, maxFrames: 120);
         var error = _frame.UI.Error.Panel;
         Assert.Equal(panel != string.Empty, error.IsActive);
         if (error.IsActive) Assert.Equal(panel, error.Title);
