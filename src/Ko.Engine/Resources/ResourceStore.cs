@@ -85,12 +85,45 @@ public sealed class ResourceStore
             value = (T)cached.Value;
             return true;
         }
-        var loaded = LoadUncached(key, normalized, loadType);
-        if (loaded is not T typed) return false;
+        var loaded = LoadUncached(key, normalized, loadType, out var error);
+        if (loaded is not T typed)
+        {
+            ReportOnce(key, error ?? $"resource {loadType} {normalized} is not a {typeof(T).Name}");
+            return false;
+        }
         _cache[key] = new CacheEntry(typed);
         _reported.Remove(key);
         value = typed;
         return true;
+    }
+
+    /// <summary>
+    /// Loads like <see cref="TryLoad{T}"/> but keeps no reference and reports nothing: the caller gets the reason in
+    /// <paramref name="error"/> and decides whether and where to tell. A resource already cached is handed out as it is.
+    /// For callers that keep their own copy (a parsed template, a map) and would otherwise pin the file here.
+    /// </summary>
+    public bool TryLoadUncounted<T>(string path, LoadType loadType, [NotNullWhen(true)] out T? value, out string? error) where T : class
+    {
+        value = null;
+        if (!ResourcePath.TryNormalize(path, out var normalized, out var pathError))
+        {
+            error = pathError;
+            return false;
+        }
+        var key = new CacheKey(loadType, normalized, typeof(T));
+        if (_cache.TryGetValue(key, out var cached))
+        {
+            value = (T)cached.Value;
+            error = null;
+            return true;
+        }
+        if (LoadUncached(key, normalized, loadType, out error) is T typed)
+        {
+            value = typed;
+            return true;
+        }
+        error ??= $"resource {loadType} {normalized} is not a {typeof(T).Name}";
+        return false;
     }
 
     /// <summary>How many loads of this path and type are not released yet (0 when not cached).</summary>
@@ -124,37 +157,38 @@ public sealed class ResourceStore
         foreach (var (key, entry) in entries) DisposeQuietly(key, entry.Value);
     }
 
-    private object? LoadUncached(CacheKey key, string path, LoadType loadType)
+    private object? LoadUncached(CacheKey key, string path, LoadType loadType, out string? error)
     {
+        error = null;
         if (!_loaders.TryGetValue(key.Type, out var loader))
         {
-            ReportOnce(key, $"no loader for {key.Type.Name} resources (asked for {loadType} {path})");
+            error = $"no loader for {key.Type.Name} resources (asked for {loadType} {path})";
             return null;
         }
         if (!_sources.TryGetValue(loadType, out var source))
         {
-            ReportOnce(key, $"no content for load type {loadType} (asked for {path})");
+            error = $"no content for load type {loadType} (asked for {path})";
             return null;
         }
         if (!source.TryFind(path, loader.Extensions, out var filePath))
         {
-            ReportOnce(key, $"resource {loadType} {path} ({key.Type.Name}) not found in {source.Description}");
+            error = $"resource {loadType} {path} ({key.Type.Name}) not found in {source.Description}";
             return null;
         }
         if (!source.TryRead(filePath, out var bytes, out var readError))
         {
-            ReportOnce(key, readError ?? $"cannot read {filePath}");
+            error = readError ?? $"cannot read {filePath}";
             return null;
         }
         try
         {
             var value = loader.Load(new ResourceFile(source, loadType, path, filePath, bytes));
-            if (value == null) ReportOnce(key, $"resource {loadType} {filePath} is not a valid {key.Type.Name}");
+            if (value == null) error = $"resource {loadType} {filePath} is not a valid {key.Type.Name}";
             return value;
         }
         catch (Exception ex)
         {
-            ReportOnce(key, $"resource {loadType} {filePath} could not be loaded as {key.Type.Name}: {ex.Message}");
+            error = $"resource {loadType} {filePath} could not be loaded as {key.Type.Name}: {ex.Message}";
             return null;
         }
     }

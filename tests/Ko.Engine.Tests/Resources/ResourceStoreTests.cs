@@ -105,6 +105,33 @@ public class ResourceStoreTests : IDisposable
     }
 
     [Fact]
+    public void An_uncounted_load_keeps_nothing_reports_nothing_and_hands_back_the_reason()
+    {
+        Assert.True(_store.TryLoadUncounted<string>("Prefabs/UI/ProgressBar", LoadType.BuildIn, out var text, out var error));
+        Assert.Equal(("{\"bar\":1}", null), (text, error));
+        Assert.Equal(0, _store.ReferenceCount<string>("Prefabs/UI/ProgressBar", LoadType.BuildIn));
+
+        Assert.False(_store.TryLoadUncounted<string>("Missing/thing", LoadType.BuildIn, out _, out error));
+        Assert.Contains("Missing/thing", error);
+        Assert.False(_store.TryLoadUncounted<string>("Texts/intro", LoadType.AssetBundle, out _, out error));
+        Assert.Contains("no content for load type AssetBundle", error);
+        Assert.False(_store.TryLoadUncounted<string>("../secret", LoadType.BuildIn, out _, out error));
+        Assert.Contains("..", error);
+        Assert.Empty(_reports);
+
+        // Already cached by a counted load: handed out as it is, the count unchanged.
+        var counted = _store.Load<string>("Texts/intro", LoadType.WorkSpace);
+        Assert.True(_store.TryLoadUncounted<string>("Texts/intro", LoadType.WorkSpace, out text, out _));
+        Assert.Same(counted, text);
+        Assert.Equal(1, _store.ReferenceCount<string>("Texts/intro", LoadType.WorkSpace));
+
+        // A miss reported by a counted load is still reported once afterwards.
+        _store.Load<string>("Missing/thing", LoadType.BuildIn);
+        _store.Load<string>("Missing/thing", LoadType.BuildIn);
+        Assert.Single(_reports);
+    }
+
+    [Fact]
     public void A_loader_reads_the_files_beside_its_own_but_not_outside_the_root()
     {
         _store.RegisterLoader<Sheet>([".json"], file =>

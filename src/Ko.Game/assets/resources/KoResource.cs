@@ -11,9 +11,10 @@ namespace Ko.Game.Assets;
 /// the built-in resources, Encrypt the packages shipped with the program, AssetBundle the downloaded
 /// packages while the game uses them (<see cref="UseAssetBundle"/>) and otherwise the built-in resources,
 /// which mirror the package tree. A missing resource is returned as nothing, without a message: the caller
-/// decides what to do. Call <see cref="Init"/> once at start-up.
+/// decides what to do. Call <see cref="Init"/> once at start-up. The scene helpers (templates and maps from
+/// the right source in one call) are in KoResource.Scene.cs.
 /// </summary>
-public static class KoResource
+public static partial class KoResource
 {
     public static readonly IReadOnlyList<string> TextureExtensions = [".png"];
     public static readonly IReadOnlyList<string> AudioExtensions = [".wav", ".ogg", ".mp3"];

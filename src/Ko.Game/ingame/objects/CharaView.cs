@@ -76,6 +76,8 @@ public sealed class CharaView : Component
         var built = build(path, GameObject);
         if (built == null) return null;
         built.SetActive(false);
+        // The new look's sprites must take the owner's drawing order too.
+        GameObject.Parent?.GetComponent<MapObject>()?.MarkDepthDirty();
         return built.GetComponentInChildren<Animator>(includeInactive: true);
     }
 

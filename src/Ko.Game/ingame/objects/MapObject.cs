@@ -71,6 +71,56 @@ public class MapObject : Component
 
     public Sequence? PlaySequence => _playSequence;
 
+    private readonly List<Ko.Engine.Sprites.SpriteRenderer> _depthRenderers = new();
+    private int _depthRow = int.MinValue;
+    private int _sortingOffset;
+    private bool _depthDirty = true;
+
+    /// <summary>Authored nudge of the drawing order among objects on the same row.</summary>
+    public int SortingOffset
+    {
+        get => _sortingOffset;
+        set
+        {
+            _sortingOffset = value;
+            _depthDirty = true;
+        }
+    }
+
+    /// <summary>The order last given to the object's sprites.</summary>
+    public int SortingOrder => MapObjectDepth.OrderFor(_depthRow == int.MinValue ? TileGrid.TileOf(Position).Y : _depthRow, _sortingOffset);
+
+    /// <summary>Tells the object its view's renderers changed (a look was added), so the next frame orders them too.</summary>
+    public void MarkDepthDirty() => _depthDirty = true;
+
+    protected override void Update() => UpdateDepth();
+
+    /// <summary>
+    /// Gives every sprite under the view the order of the row the object stands on. Only a change of row or
+    /// of renderers does any work, and the renderer list is reused, so a frame of walking allocates nothing.
+    /// </summary>
+    public void UpdateDepth()
+    {
+        var row = TileGrid.TileOf(Position).Y;
+        if (row == _depthRow && !_depthDirty) return;
+        if (_depthDirty)
+        {
+            _depthRenderers.Clear();
+            if (_view != null) CollectRenderers(_view, _depthRenderers);
+            _depthDirty = false;
+        }
+        _depthRow = row;
+        var order = MapObjectDepth.OrderFor(row, _sortingOffset);
+        for (var i = 0; i < _depthRenderers.Count; i++) _depthRenderers[i].SortingOrder = order;
+    }
+
+    private static void CollectRenderers(GameObject go, List<Ko.Engine.Sprites.SpriteRenderer> into)
+    {
+        if (go.GetComponent<Ko.Engine.Sprites.SpriteRenderer>() is { } sr) into.Add(sr);
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++) CollectRenderers(children[i], into);
+    }
+
     protected sealed override void Awake() => OnCreate();
 
     /// <summary>The creation hook: runs once, when the object is first active.</summary>

@@ -25,6 +25,7 @@ public class MirrorObject : ItemObject
 
     protected override void Update()
     {
+        base.Update();
         var player = Host?.Player;
         if (player == null) return;
         var p = player.Position - Position;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Ko.Engine.Physics;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 
 namespace Ko.Game.InGame.Objects;
@@ -98,7 +99,7 @@ public abstract class MoveObject : MapObject
         }
         var end = Position + TileGrid.Step(dir);
         OnStartMove(dir);
-        StartSequence(SmoothMovement(end), "glide");
+        StartGlide(end);
         return true;
     }
 
@@ -118,36 +119,75 @@ public abstract class MoveObject : MapObject
         return hit.HasHit;
     }
 
-    /// <summary>Glides the body to the end point; arrival is seen in the frame after the last move.</summary>
-    public virtual IEnumerator SmoothMovement(Vector3 end)
+    /// <summary>The tile the current glide ends on.</summary>
+    public Vector3 GlideEnd => _glideEnd;
+
+    private Vector3 _glideEnd;
+    private Sequence? _glider;
+    private long _glideStepFrame = -1;
+
+    /// <summary>
+    /// Starts gliding to the end point; its first move happens at once. One long-lived sequence per object
+    /// drives every glide, so walking tile after tile allocates nothing; it is made again only after the
+    /// object was switched off.
+    /// </summary>
+    protected void StartGlide(Vector3 end)
     {
+        _glideEnd = end;
         IsMoving = true;
-        var arrived = false;
+        if (_glider is { IsRunning: true }) GlideStep();
+        else _glider = StartSequence(GlideDriver(), "glide");
+    }
+
+    private IEnumerator GlideDriver()
+    {
         try
         {
             while (true)
             {
-                if (TileGrid.IsMinestDiff(Position, end))
-                {
-                    arrived = true;
-                    GameObject.LocalPosition = end;
-                    IsMoving = false;
-                    OnCompleteMove();
-                    yield break;
-                }
-                GameObject.LocalPosition = TileGrid.MoveTowards(Position, end, Speed * FrameTime);
+                // A glide started from an update this frame has already made its move.
+                if (IsMoving && _glideStepFrame != World.Clock.FrameCount) GlideStep();
                 yield return null;
             }
         }
         finally
         {
             // A glide cut short (the map was hidden) lands on its tile, so the object can walk again.
-            if (!arrived)
+            if (IsMoving)
             {
-                GameObject.LocalPosition = end;
+                GameObject.LocalPosition = _glideEnd;
                 IsMoving = false;
+                OnGlideCut();
             }
         }
+    }
+
+    private void GlideStep()
+    {
+        _glideStepFrame = World.Clock.FrameCount;
+        if (TileGrid.IsMinestDiff(Position, _glideEnd))
+        {
+            OnArrive(_glideEnd);
+            return;
+        }
+        GlideTowards(_glideEnd);
+    }
+
+    /// <summary>One frame of a glide; arrival is seen in the frame after the last move.</summary>
+    protected virtual void GlideTowards(Vector3 end) =>
+        GameObject.LocalPosition = TileGrid.MoveTowards(Position, end, Speed * FrameTime);
+
+    /// <summary>The glide has reached its tile: land on it and stop.</summary>
+    protected virtual void OnArrive(Vector3 end)
+    {
+        GameObject.LocalPosition = end;
+        IsMoving = false;
+        OnCompleteMove();
+    }
+
+    /// <summary>A glide was stopped before it arrived; the object has been put on its tile.</summary>
+    protected virtual void OnGlideCut()
+    {
     }
 
     protected virtual void OnStartMove(Direction dir)
@@ -170,7 +210,12 @@ public abstract class MoveObject : MapObject
         }
     }
 
-    public virtual void PlayWalkStop() => PlayOnce(MapObjectAnimNames.Stop, _orientation);
+    /// <summary>The stop pose; one already showing is left running, so pushing against a wall does not restart it every frame.</summary>
+    public virtual void PlayWalkStop()
+    {
+        if (CurrentAnimStateName == CreateAnimStateName(MapObjectAnimNames.Stop, _orientation)) return;
+        PlayOnce(MapObjectAnimNames.Stop, _orientation);
+    }
 
     protected float FrameTime => (float)World.Clock.DeltaTime;
 

@@ -100,56 +100,38 @@ public class PlayerCharaObject : MoveObject, ITriggerHandler2D
         }
         var end = Position + TileGrid.Step(dir);
         OnStartMove(dir);
-        StartSequence(SmoothMovement(end), "player glide");
+        StartGlide(end);
         return true;
     }
 
-    public override IEnumerator SmoothMovement(Vector3 end)
+    protected override void GlideTowards(Vector3 end)
     {
-        IsMoving = true;
-        var arrived = false;
-        try
-        {
-            while (true)
-            {
-                if (TileGrid.IsMinestDiff(Position, end))
-                {
-                    arrived = true;
-                    OnCompleteMove();
-                    IsMoving = false;
-                    var block = _pushObj;
-                    if (block != null)
-                    {
-                        GameObject.LocalPosition = end;
-                        PlayWalkStop();
-                        block.CompleteMove();
-                        _pushObj = null;
-                        yield break;
-                    }
-                    // Walking on in the held direction shows no stop pose between tiles.
-                    if (Move(_inputDir)) yield break;
-                    GameObject.LocalPosition = end;
-                    if (_inputDir == Direction.None) PlayWalkStop();
-                    yield break;
-                }
-                var length = _speed * _speedRate * FrameTime;
-                if (_pushObj != null) length *= _carryRate;
-                GameObject.LocalPosition = TileGrid.MoveTowards(Position, end, length);
-                _pushObj?.Move(length);
-                yield return null;
-            }
-        }
-        finally
-        {
-            // A glide cut short (the map was hidden) lands on its tile, so the player can walk again.
-            if (!arrived)
-            {
-                GameObject.LocalPosition = end;
-                IsMoving = false;
-                _pushObj = null;
-            }
-        }
+        var length = _speed * _speedRate * FrameTime;
+        if (_pushObj != null) length *= _carryRate;
+        GameObject.LocalPosition = TileGrid.MoveTowards(Position, end, length);
+        _pushObj?.Move(length);
     }
+
+    protected override void OnArrive(Vector3 end)
+    {
+        OnCompleteMove();
+        IsMoving = false;
+        var block = _pushObj;
+        if (block != null)
+        {
+            GameObject.LocalPosition = end;
+            PlayWalkStop();
+            block.CompleteMove();
+            _pushObj = null;
+            return;
+        }
+        // Walking on in the held direction shows no stop pose between tiles.
+        if (Move(_inputDir)) return;
+        GameObject.LocalPosition = end;
+        if (_inputDir == Direction.None) PlayWalkStop();
+    }
+
+    protected override void OnGlideCut() => _pushObj = null;
 
     protected override void OnStartMove(Direction dir)
     {
@@ -228,8 +210,16 @@ public class PlayerCharaObject : MoveObject, ITriggerHandler2D
         if (CurrentAnimStateName != CreateAnimStateName(baseName, dir)) PlayOnce(baseName, _orientation);
     }
 
-    public override void PlayWalkStop() =>
-        PlayOnce(_pushObj != null ? PlayerAnimNames.CarryStop : MapObjectAnimNames.Stop, _orientation);
+    /// <summary>The stop pose (carrying or not); one already showing is left running, so pushing against a wall does not restart it every frame.</summary>
+    public override void PlayWalkStop()
+    {
+        var stop = _pushObj != null ? PlayerAnimNames.CarryStop : MapObjectAnimNames.Stop;
+        SelectVariant(VariantFor(stop));
+        // Same pose on the same look: already standing, nothing to restart.
+        if (_anim != null && _anim == _stopAnim && CurrentAnimStateName == CreateAnimStateName(stop, _orientation)) return;
+        PlayOnce(stop, _orientation);
+        _stopAnim = _anim;
+    }
 
     public override void PlayOnce(string stateName, Direction dir)
     {
@@ -277,6 +267,8 @@ public class PlayerCharaObject : MoveObject, ITriggerHandler2D
             ? PlayerAnimType.Dead
             : PlayerAnimType.None;
     }
+
+    private Ko.Engine.Animation.Animator? _stopAnim;
 
     private void SelectVariant(PlayerAnimType type)
     {

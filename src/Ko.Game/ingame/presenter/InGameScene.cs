@@ -8,23 +8,19 @@ using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.InGame.Stage;
 using Ko.Game.InGame.UI;
 using Ko.Game.MasterData;
+using Ko.Game.OutGame.Popup;
+using Ko.Game.Persistence.Saves;
+using Ko.Game.Services;
 
 namespace Ko.Game.InGame.Presenter;
 
 /// <summary>
 /// Builds the whole in-game scene: the rule services pointed at the data, the stage with its camera and
-/// effects, the pad, the panels and the screen curtain, the interpreter's services, and the presenter
-/// that starts the game on the next frame.
+/// effects, the pad, the panels, the footer and the screen curtain, the countdown, the interpreter's
+/// services, and the presenter that starts the game on the next frame.
 /// </summary>
 public static class InGameScene
 {
-    /// <summary>Makes a scene builder for <see cref="SceneWorld.RegisterScene(string, Action{SceneWorld})"/>; the setup is asked for when the scene loads.</summary>
-    public static Action<SceneWorld> Loader(Func<InGameSceneSetup?> setup) => world =>
-    {
-        var s = setup();
-        if (s != null) Build(world, s);
-    };
-
     public static InGameSession Build(SceneWorld world, InGameSceneSetup setup)
     {
         var data = setup.Data;
@@ -33,9 +29,10 @@ public static class InGameScene
 
         var systems = world.CreateObject("InGameSystems").AddComponent<LoopSystemsOwner>();
         systems.Loop = loop;
+        var sprites = new SheetSprites(world.Sheets, setup.Loader);
 
-        // The pad lies lowest on the canvas, the panels over it, the curtain over everything.
-        var pad = InGameUiSetup.AttachPad(world, setup.CanvasRoot, loop);
+        // The pad lies lowest on the canvas, the panels and footer over it, the curtain over everything.
+        var pad = InGameUiSetup.AttachPad(world, setup.CanvasRoot, loop, sprites: sprites);
         IPanelInput? panelInput = null;
         if (setup.Keys != null)
         {
@@ -46,17 +43,20 @@ public static class InGameScene
         }
 
         var audio = new AudioManagerPorts();
-        var sprites = new Ko.Game.InGame.Presenter.Adapters.SheetSprites(world.Sheets);
-        var services = new InGameServices { Audio = audio };
-        var built = InGameStageBuilder.Build(world, setup.Loader, services, loop.Tweens, new GamePadStagePad(pad), setup.Report, setup.Aspect);
-
+        var services = new InGameServices { Audio = audio, Scripts = new CommandManagerScripts(CommandManager.I) };
+        var built = InGameStageBuilder.Build(world, setup.Loader, services, loop.Tweens, pad, setup.Report, setup.Aspect);
         built.Stage.Random = new Random(setup.RandomSeed);
+
         var stageEffect = world.CreateObject("StageEffect", built.Camera.GameObject).AddComponent<StageEffectVM>();
         var viewHeight = InGameStageBuilder.CameraSize * 2f;
-        stageEffect.Init(loop.Tweens, sprites, null, new Vector2(viewHeight * setup.Aspect, viewHeight));
-        services.Effect = new StageEffectPort(stageEffect);
+        stageEffect.Init(loop.Tweens, sprites, sprites.LoadSprite(UiArt.White), new Vector2(viewHeight * setup.Aspect, viewHeight));
+        services.Effect = stageEffect;
         services.EffectLayer = stageEffect;
 
+        var timer = world.CreateObject(nameof(TimeController)).AddComponent<TimeController>();
+        services.Time = new TimeControllerSource(timer, () => built.Stage.CurrentMapId);
+
+        var popups = KoPopupManager.TryGet(out var manager) ? new InGamePopups(manager) : null;
         var ui = world.CreateObject("UI").AddComponent<UIController>();
         ui.Services = new UIServices
         {
@@ -65,10 +65,16 @@ public static class InGameScene
             Commands = CommandManager.I,
             Player = new PlayerCharaPort(built.Player),
             Stage = built.Stage,
+            Timer = timer,
+            Popups = popups,
+            Tools = ToolService.I,
+            SaveData = SaveDataService.I,
         };
         InGameUiSetup.AttachPanels(ui, setup.CanvasRoot, loop, panelInput, sprites, audio);
+        var footer = InGameUiSetup.AttachFooter(ui, setup.CanvasRoot, loop, sprites);
         var screen = InGameUiSetup.AttachUiEffect(world, setup.CanvasRoot, loop);
-        services.Ui = new UIControllerInGameUi(ui) { ScreenFade = screen.Fade, MapEffect = screen.SetMapEffect };
+        ui.Services.Effect = screen;
+        services.Ui = new UIControllerInGameUi(ui) { ScreenFade = screen.Fade, MapEffect = screen.SetMapEffect, HintButton = footer.SetHintBtn };
 
         var commands = CommandManager.I.Services;
         commands.Flags = new FlagServicePort(FlagService.I);
@@ -80,8 +86,24 @@ public static class InGameScene
         commands.StageEffect = stageEffect;
         commands.ScreenFlash = screen;
         commands.Audio = audio;
+        commands.Vibrate = new VibratePort();
+        commands.Tools = ToolService.I;
+        commands.Hints = HintService.I;
+        commands.SaveData = SaveDataService.I;
+        commands.Timer = timer;
+        commands.Footer = new FooterSwitch(footer);
 
-        var presenterServices = new InGamePresenterServices { Saves = setup.Saves, Word = data.Words.GetWord };
+        var rules = new RuleServicePorts();
+        var presenterServices = new InGamePresenterServices
+        {
+            Saves = setup.Saves,
+            Word = data.Words.GetWord,
+            Ads = new AdServicePort(static () => Outside()?.Ad),
+            Analytics = new AnalyticsPort(static () => Outside()?.Analytics),
+            Clock = rules,
+            Gallery = rules,
+            Hints = rules,
+        };
         services.HideBanner = () => presenterServices.Ads.DisposeFooterBanner();
         setup.Configure?.Invoke(presenterServices);
         var presenter = world.CreateObject(nameof(TileMapGameScenePresenter)).AddComponent<TileMapGameScenePresenter>();
@@ -96,10 +118,14 @@ public static class InGameScene
         var rules = RuleData.I;
         rules.Master = data.Master;
         rules.Param = data.Param;
-        rules.PlayerGameFlagList = data.Flags;
+        if (data.Master.PlayerData is { } store) rules.UsePlayerData(store);
+        else rules.PlayerGameFlagList = data.Flags;
         rules.CurrentSaveId = () => saves.CurrentPlayingData.SaveId;
         ChapterService.I.Model = data.Master;
         SelectService.I.Model = data.Master;
         CinemaService.I.Model = data.Master;
     }
+
+    private static OutsideServices? Outside() =>
+        KoGameManager.TryGet(out var gm) ? gm.Environment?.Outside as OutsideServices : null;
 }

@@ -1,26 +1,23 @@
 using System.Collections;
+using Ko.Game.InGame.UI;
 using Ko.Game.MasterData.Records;
 using Ko.Game.OutGame.Popup;
+using Ko.Game.Persistence;
 using PopupKind = Ko.Game.App.Popup;
 
 namespace Ko.Game.InGame.Presenter;
 
 /// <summary>
-/// The presenter's popups on the popup manager's common popup. Until the dedicated game-over and hint
-/// popups exist, both are shown as common popups with the same buttons. With no popup manager (or a
-/// template that cannot be made) a confirmation ends at once with no answer.
+/// The presenter's popups on the popup manager: confirmations on the common popup, the game-over and hint
+/// popups of the in-game popup set. With no popup manager (or a template that cannot be made) a
+/// confirmation ends at once with no answer and no game-over popup is made.
 /// </summary>
 public sealed class KoPopupPresenterPopups : IInGamePresenterPopups
 {
-    public const string RestartText = "リスタート";
-    public const string GoHomeText = "ホームへ戻る";
-    public const string GameOverText = "ゲームオーバー";
-    public const string NextHintText = "次のヒント";
-    public const string CloseText = "閉じる";
-
     public IEnumerator Confirm(string title, string desc, string yes, string? no, Action? onYes, Action? onNo)
     {
-        var popup = Create();
+        if (!KoPopupManager.TryGet(out var manager)) yield break;
+        var popup = manager.Create<CommonPopup>(PopupKind.Common);
         if (popup == null) yield break;
         if (no == null) popup.Init(title, desc, yes);
         else popup.Init(title, desc, yes, no);
@@ -31,55 +28,43 @@ public sealed class KoPopupPresenterPopups : IInGamePresenterPopups
         yield return popup.Wait();
     }
 
-    public IGameOverPopup? CreateGameOver(bool lastChase)
+    public IGameOverPopup? CreateGameOver(bool lastChase, PlayerGameSaveDataEntity save, long sessionPlaySeconds)
     {
-        var popup = Create();
-        if (popup == null) return null;
-        popup.Init(string.Empty, GameOverText, RestartText, GoHomeText);
-        popup.HideCloseBtn();
-        return new CommonGameOver(popup);
+        if (!KoPopupManager.TryGet(out var manager)) return null;
+        var popup = new InGamePopups(manager).CreateGameOver(lastChase, save, sessionPlaySeconds);
+        return popup == null ? null : new GameOverPort(popup);
     }
 
-    public IEnumerator ShowHint(HintEntity hint, bool hasNextHint) =>
-        hasNextHint
-            ? Confirm(string.Empty, hint.desc ?? string.Empty, NextHintText, CloseText, null, null)
-            : Confirm(string.Empty, hint.desc ?? string.Empty, CloseText, null, null, null);
-
-    private static CommonPopup? Create() =>
-        KoPopupManager.TryGet(out var manager) ? manager.Create<CommonPopup>(PopupKind.Common) : null;
-
-    /// <summary>Restart is the yes button, going home the no button; both stay on screen until the scene acts.</summary>
-    private sealed class CommonGameOver : IGameOverPopup
+    public IEnumerator ShowHint(HintEntity hint, bool hasNextHint)
     {
-        private readonly CommonPopup _popup;
+        if (!KoPopupManager.TryGet(out var manager)) return Enumerable.Empty<object>().GetEnumerator();
+        return new InGamePopups(manager).ShowHint(hint, hasNextHint, null);
+    }
 
-        public CommonGameOver(CommonPopup popup)
+    private sealed class GameOverPort(GameOverPopup popup) : IGameOverPopup
+    {
+        public Action? OnGoHome
         {
-            _popup = popup;
-            popup.YesEvent = () =>
-            {
-                popup.ReleaseOk();
-                OnRestart?.Invoke();
-            };
-            popup.NoEvent = () =>
-            {
-                popup.ReleaseNo();
-                OnGoHome?.Invoke();
-            };
+            get => popup.OnGoHome;
+            set => popup.OnGoHome = value;
         }
 
-        public Action? OnGoHome { get; set; }
-        public Action? OnHint { get; set; }
-        public Action? OnRestart { get; set; }
-
-        public void Show(Action onShown) => _popup.Show(onShown);
-
-        public void Hide() => _popup.Hide();
-
-        public void SetInput(bool enabled)
+        public Func<IEnumerator>? OnHint
         {
-            _popup.SetYesBtn(enabled);
-            _popup.SetNoBtn(enabled);
+            get => popup.OnShowHint;
+            set => popup.OnShowHint = value;
         }
+
+        public Action? OnRestart
+        {
+            get => popup.OnRestart;
+            set => popup.OnRestart = value;
+        }
+
+        public void Show(Action onShown) => popup.Show(onShown);
+
+        public void Hide() => popup.Hide();
+
+        public void SetInput(bool enabled) => popup.EnableInput(enabled);
     }
 }

@@ -27,6 +27,7 @@ public static class NullPresenterPorts
     {
         public void PausePlayTime() { }
         public void ResumePlayTime() { }
+        public long GetPlayTime() => 0;
     }
 
     private sealed class NoGallery : IDeadGallery

@@ -77,11 +77,11 @@ public sealed class TileMapGameScenePresenter : Component
         services.Clock.PausePlayTime();
         services.Analytics.GameOver(deadId);
         services.Gallery.AddDeadGallery(deadId);
-        var popup = services.Popups.CreateGameOver(services.IsLastChase());
+        var popup = services.Popups.CreateGameOver(services.IsLastChase(), services.Saves.CurrentPlayingData, services.Clock.GetPlayTime());
         GameOverPopup = popup;
         if (popup == null) return;
         popup.OnGoHome = () => ExitScene(SceneName.Home);
-        popup.OnHint = () => StartSequence(ShowHint(), "hint");
+        popup.OnHint = ShowHint;
         popup.OnRestart = () =>
         {
             popup.SetInput(false);
@@ -150,7 +150,8 @@ public sealed class TileMapGameScenePresenter : Component
             }
             var hasNext = hints.HasNextHint();
             services.Analytics.WatchHint(hint.HintId);
-            var shown = services.Popups.ShowHint(hint, hasNext);
+            // The popup is up before the phase advances; then it is waited for.
+            var shown = StartSequence(services.Popups.ShowHint(hint, hasNext), "hint popup");
             hints.UpdatePhase();
             yield return shown;
             if (!hasNext) yield break;
@@ -180,8 +181,15 @@ public sealed class TileMapGameScenePresenter : Component
         yield return Wait.Until(() => succeeded || failed);
         if (failed)
         {
+            var answered = false;
             yield return s.Popups.Confirm(string.Empty, s.Word("popup_reward_video_ad_error_desc"),
-                s.Word("popup_reward_video_ad_error_yes"), null, onFailed, null);
+                s.Word("popup_reward_video_ad_error_yes"), null, () =>
+                {
+                    answered = true;
+                    onFailed?.Invoke();
+                }, null);
+            // Closed some other way, or no popup could be made: the caller still gets its buttons back.
+            if (!answered) onFailed?.Invoke();
             yield break;
         }
         onSuccess?.Invoke();

@@ -316,7 +316,7 @@ public abstract partial class AbstructDAO
         {
             var row = new object?[count];
             for (var i = 0; i < count; i++) row[i] = ReadCell(stmt, i);
-            table.AddRow(row);
+            table.AddOwnedRow(row);
         }
         RememberError(step);
         return step == SQLITE_DONE;

@@ -1,10 +1,13 @@
+using System.Collections;
+
 namespace Ko.Game.InGame.Presenter;
 
 /// <summary>The game-over popup: its three buttons and its input switch.</summary>
 public interface IGameOverPopup
 {
     Action? OnGoHome { get; set; }
-    Action? OnHint { get; set; }
+    /// <summary>The hint flow its hint button runs.</summary>
+    Func<IEnumerator>? OnHint { get; set; }
     Action? OnRestart { get; set; }
 
     void Show(Action onShown);

@@ -1,5 +1,6 @@
 using System.Collections;
 using Ko.Game.MasterData.Records;
+using Ko.Game.Persistence;
 
 namespace Ko.Game.InGame.Presenter;
 
@@ -12,8 +13,11 @@ public interface IInGamePresenterPopups
     /// </summary>
     IEnumerator Confirm(string title, string desc, string yes, string? no, Action? onYes, Action? onNo);
 
-    /// <summary>Makes the game-over popup (the last-chase one when asked), not shown yet; none when it cannot be made.</summary>
-    IGameOverPopup? CreateGameOver(bool lastChase);
+    /// <summary>
+    /// Makes the game-over popup (the last-chase one when asked) showing the save's deaths and play time,
+    /// not shown yet; none when it cannot be made.
+    /// </summary>
+    IGameOverPopup? CreateGameOver(bool lastChase, PlayerGameSaveDataEntity save, long sessionPlaySeconds);
 
     /// <summary>Shows a hint phase; the yes button (to the next phase) only when one exists. Ends when it closes.</summary>
     IEnumerator ShowHint(HintEntity hint, bool hasNextHint);

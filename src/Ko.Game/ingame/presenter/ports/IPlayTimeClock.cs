@@ -6,4 +6,7 @@ public interface IPlayTimeClock
     void PausePlayTime();
 
     void ResumePlayTime();
+
+    /// <summary>Seconds played since the save was loaded, not yet added to the save.</summary>
+    long GetPlayTime();
 }

@@ -115,6 +115,7 @@ public static class MapInstanceBuilder
             _ => go.AddComponent<GimmickObject>(),
         };
         obj.ObjId = placed.ObjId;
+        obj.SortingOffset = placed.SortingOrder;
         return obj;
     }
 
@@ -167,7 +168,7 @@ public static class MapInstanceBuilder
         var view = world.CreateObject(MapObject.ViewChildName, go);
         view.LocalPosition = ViewOffset;
         var sr = view.AddComponent<SpriteRenderer>();
-        sr.SortingOrder = placed.SortingOrder;
+        sr.SortingOrder = MapObjectDepth.OrderFor(placed.TileY, placed.SortingOrder);
         if (!sr.UseSheet(placed.View!)) return;
         if (placed.Sprite != null && !sr.SetSprite(placed.Sprite))
         {
