@@ -1,7 +1,6 @@
 using System.Collections;
 using Ko.Engine.Scene;
 using Ko.Game.App;
-using SheetSprites = Ko.Game.InGame.Presenter.Adapters.SheetSprites;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.UI;
 using Ko.Game.OutGame.Popup;
@@ -14,10 +13,11 @@ namespace Ko.Game.OutGame.Home;
 /// ones chosen after a confirmation and the loading gauge). Its layouts are registered for the menu unless
 /// the game registered them already; a missing layout shows the resource error and chooses nothing.
 /// </summary>
-/// <param name="sprites">The frames, icons and thumbnails; the built-in sheets when not given.</param>
+/// <param name="sprites">The frames, icons and thumbnails; the global UI's pictures and the sheet store when not given.</param>
 public sealed class InGameSaveListLauncher(ISaveSlotList? slots = null, IBuiltInSprites? sprites = null) : ISaveListLauncher
 {
     private readonly ISaveSlotList _slots = slots ?? new SaveDataServiceSlots();
+    private IBuiltInSprites? _sprites = sprites;
 
     public IEnumerator ShowLoadList(Action<int> onLoad)
     {
@@ -39,7 +39,7 @@ public sealed class InGameSaveListLauncher(ISaveSlotList? slots = null, IBuiltIn
         var services = new InGamePopupServices
         {
             Words = game?.WordService,
-            Sprites = sprites ?? new SheetSprites(popups.World.Sheets),
+            Sprites = _sprites ??= new MenuSprites(popups.World.Sheets),
             Saves = _slots,
             GetParam = key => parameters?.GetParam(key) ?? 0f,
         };
