@@ -71,6 +71,7 @@ public sealed class CinemaEndingTests
         Assert.True(read.IndexOf(Page(113)) < read.IndexOf(Page(114)));
         Assert.True(taps >= 1);
         Assert.Equal(["End_Normal", "Logo"], stills);
+        Assert.Contains(frame.Sounds, s => s.EndsWith("bgm_ending", StringComparison.Ordinal));
         Assert.DoesNotContain(frame.Errors, e => e.StartsWith("cinema", StringComparison.Ordinal));
         Assert.Null(commands.Services.Panels);
         Assert.Null(commands.Services.Scene);
