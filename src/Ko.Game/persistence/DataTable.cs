@@ -5,6 +5,10 @@ public sealed class DataTable
 {
     public const string RowLengthMismatch = "The number of values in the row must match the number of column";
 
+    // Rows of one result share a single name-to-position map: the master tables are read by the ten
+    // thousand at boot, and a dictionary per row was most of the cost of a whole-table read.
+    private DataColumnIndex? _index;
+
     public List<string> Columns { get; } = new();
     public List<DataRow> Rows { get; } = new();
 
@@ -12,8 +16,14 @@ public sealed class DataTable
     public void AddRow(object?[] values)
     {
         if (values.Length != Columns.Count) throw new ArgumentException(RowLengthMismatch, nameof(values));
-        var map = new Dictionary<string, object?>(Columns.Count, StringComparer.Ordinal);
-        for (var i = 0; i < Columns.Count; i++) map[Columns[i]] = values[i];
-        Rows.Add(new DataRow(map));
+        AddOwnedRow((object?[])values.Clone());
+    }
+
+    /// <summary>Appends a row whose array the caller hands over and never touches again.</summary>
+    internal void AddOwnedRow(object?[] values)
+    {
+        if (values.Length != Columns.Count) throw new ArgumentException(RowLengthMismatch, nameof(values));
+        if (_index is null || !_index.Matches(Columns)) _index = new DataColumnIndex(Columns);
+        Rows.Add(new DataRow(_index, values));
     }
 }

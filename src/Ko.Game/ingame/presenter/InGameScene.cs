@@ -29,7 +29,7 @@ public static class InGameScene
 
         var systems = world.CreateObject("InGameSystems").AddComponent<LoopSystemsOwner>();
         systems.Loop = loop;
-        var sprites = new SheetSprites(world.Sheets, setup.Loader);
+        var sprites = systems.Hold(new SheetSprites(world.Sheets, setup.Loader));
 
         // The pad lies lowest on the canvas, the panels and footer over it, the curtain over everything.
         var pad = InGameUiSetup.AttachPad(world, setup.CanvasRoot, loop, sprites: sprites);
@@ -72,8 +72,10 @@ public static class InGameScene
         };
         InGameUiSetup.AttachPanels(ui, setup.CanvasRoot, loop, panelInput, sprites, audio);
         var footer = InGameUiSetup.AttachFooter(ui, setup.CanvasRoot, loop, sprites);
+        InGameUiSetup.AttachClock(ui, setup.CanvasRoot);
         var screen = InGameUiSetup.AttachUiEffect(world, setup.CanvasRoot, loop);
         ui.Services.Effect = screen;
+        ui.Services.ScreenEffect = screen;
         services.Ui = new UIControllerInGameUi(ui) { ScreenFade = screen.Fade, MapEffect = screen.SetMapEffect, HintButton = footer.SetHintBtn };
 
         var commands = CommandManager.I.Services;
@@ -92,6 +94,9 @@ public static class InGameScene
         commands.SaveData = SaveDataService.I;
         commands.Timer = timer;
         commands.Footer = new FooterSwitch(footer);
+        var analytics = new AnalyticsPort(static () => Outside()?.Analytics);
+        commands.Analytics = analytics;
+        commands.Scene = new SceneInfoPort(() => screen.GameObject.IsGone ? null : screen);
 
         var rules = new RuleServicePorts();
         var presenterServices = new InGamePresenterServices
@@ -99,7 +104,7 @@ public static class InGameScene
             Saves = setup.Saves,
             Word = data.Words.GetWord,
             Ads = new AdServicePort(static () => Outside()?.Ad),
-            Analytics = new AnalyticsPort(static () => Outside()?.Analytics),
+            Analytics = analytics,
             Clock = rules,
             Gallery = rules,
             Hints = rules,

@@ -43,6 +43,14 @@ public static class InGameUiSetup
         return effect;
     }
 
+    /// <summary>The countdown's clock, hidden until a countdown shows it; the controller feeds it from the timer's streams.</summary>
+    public static ClockUI AttachClock(UIController ui, UiElement canvasRoot)
+    {
+        var clock = ClockUI.Build(canvasRoot);
+        ui.Services.Clock = clock;
+        return clock;
+    }
+
     /// <summary>The footer along the bottom, handed to the controller; attach it before <see cref="UIController.Init"/>, which subscribes to its buttons.</summary>
     public static FooterUI AttachFooter(UIController ui, UiElement canvasRoot, GameLoop loop, IBuiltInSprites? sprites = null)
     {

@@ -68,6 +68,7 @@ public class GameTimeServiceTests : RuleTestBase
     [InlineData(59, "00:00:59")]
     [InlineData(3725, "01:02:05")]
     [InlineData(360000, "100:00:00")]
+    [InlineData(-5, "00:00:00")]
     public void Play_time_reads_as_hours_minutes_seconds_without_wrapping_the_hours(long seconds, string text) =>
         Assert.Equal(text, GameTimeService.PlayTime2Str(seconds));
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using Ko.Engine.Graphics;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -12,11 +11,10 @@ public sealed class CameraColorCommand(ScenarioServices services) : ICommand
 
     public IEnumerator Exce(ChapterEntity e)
     {
-        if (!TryFloat(e.Val_01, out var r) || !TryFloat(e.Val_02, out var g) || !TryFloat(e.Val_03, out var b)
-            || !TryFloat(e.Val_04, out var a) || !TryFloat(e.Val_05, out var duration) || !TryBoolOrZero(e.Val_06, out var immediate)) yield break;
+        if (!TryColor(e, 1, out var color) || !TryFloat(e.Val_05, out var duration) || !TryBoolOrZero(e.Val_06, out var immediate)) yield break;
         if (services.StageEffect == null) yield break;
         // The filter tween starts with the call; an immediate row just does not wait for it.
-        var tween = services.StageEffect.SetFilter(new Color(r, g, b, a), duration);
+        var tween = services.StageEffect.SetFilter(color, duration);
         if (!immediate) yield return tween;
     }
 }

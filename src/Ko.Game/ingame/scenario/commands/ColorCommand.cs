@@ -1,5 +1,4 @@
 using System.Collections;
-using Ko.Engine.Graphics;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -13,9 +12,8 @@ public sealed class ColorCommand(ScenarioServices services) : ICommand
     public IEnumerator Exce(ChapterEntity e)
     {
         var type = Enum<MapObjectType>(e.Val_01);
-        if (!TryInt(e.Val_02, out var id) || !TryFloat(e.Val_03, out var r) || !TryFloat(e.Val_04, out var g)
-            || !TryFloat(e.Val_05, out var b) || !TryFloat(e.Val_06, out var a) || !TryFloat(e.Val_07, out var duration)) yield break;
+        if (!TryInt(e.Val_02, out var id) || !TryColor(e, 3, out var color) || !TryFloat(e.Val_07, out var duration)) yield break;
         if (services.Stage == null) yield break;
-        yield return services.Stage.ChangeColor(type, id, new Color(r, g, b, a), duration);
+        yield return services.Stage.ChangeColor(type, id, color, duration);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Ko.Engine.Graphics;
 using Ko.Engine.Text;
 using Ko.Game.MasterData.Records;
 
@@ -48,6 +49,16 @@ public static class CommandColumns
     {
         value = false;
         return text == "0" || TryBool(text, out value);
+    }
+
+    /// <summary>A colour from four decimal columns in a row, red, green, blue and alpha, from <paramref name="firstColumn"/> on.</summary>
+    public static bool TryColor(ChapterEntity row, int firstColumn, out Color color)
+    {
+        color = default;
+        if (!TryFloat(Get(row, firstColumn), out var r) || !TryFloat(Get(row, firstColumn + 1), out var g)
+            || !TryFloat(Get(row, firstColumn + 2), out var b) || !TryFloat(Get(row, firstColumn + 3), out var a)) return false;
+        color = new Color(r, g, b, a);
+        return true;
     }
 
     /// <summary>Never fails: an unknown name is the enumeration's None (0).</summary>

@@ -77,9 +77,15 @@ public sealed class GameTimeService : KoSingleton<GameTimeService>, IPlayClock
     /// <summary>Seconds played since the save was loaded.</summary>
     public long GetPlayTime() => IsPause ? _totalPlayTime : _totalPlayTime + RunningPlayTime();
 
-    /// <summary>"hh:mm:ss"; the hours are not wrapped, so 100 hours read "100:00:00".</summary>
-    public static string PlayTime2Str(long seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", seconds / 3600, seconds % 3600 / 60, seconds % 60);
+    /// <summary>
+    /// "hh:mm:ss"; the hours are not wrapped, so 100 hours read "100:00:00". A negative count (a damaged
+    /// save) reads as no time rather than as minus signs in every field.
+    /// </summary>
+    public static string PlayTime2Str(long seconds)
+    {
+        if (seconds < 0) seconds = 0;
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", seconds / 3600, seconds % 3600 / 60, seconds % 60);
+    }
 
     /// <summary>
     /// Foreground seconds since the last start or return. A clock that moved back (a changed device date, a

@@ -17,8 +17,7 @@ public abstract class MapObjectListVM<T> : Component where T : MapObject
 
     public T? Create(string path, Vector3 position, bool visible, LoadType loadType)
     {
-        _ = loadType; // every source reads through the one resource loader of the world
-        var obj = World.Templates.Instantiate<T>(path, GameObject);
+        var obj = World.Templates.Instantiate<T>(path, loadType, GameObject);
         if (obj == null) return null;
         obj.SetPosition(position);
         obj.SetVisible(visible);

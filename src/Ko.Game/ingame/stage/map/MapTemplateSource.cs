@@ -9,16 +9,23 @@ namespace Ko.Game.InGame.Stage;
 /// </summary>
 public sealed class MapTemplateSource
 {
-    private readonly TiledMapLoader _loader;
+    private readonly MapFileLoader _load;
     private readonly Dictionary<int, MapDefinition> _definitions = new();
 
-    public MapTemplateSource(TextAssetLoader load) => _loader = new TiledMapLoader(load);
+    public MapTemplateSource(TextAssetLoader load)
+    {
+        var loader = new TiledMapLoader(load);
+        _load = (int mapId, out string? error) => loader.Load(ResourceData.MapPrefab(mapId), out error);
+    }
+
+    /// <summary>Maps read by id from wherever their source is (built-in content or downloaded packages).</summary>
+    public MapTemplateSource(MapFileLoader load) => _load = load;
 
     public MapDefinition? Get(int mapId, Action<string> report)
     {
         if (_definitions.TryGetValue(mapId, out var cached)) return cached;
         var path = ResourceData.MapPrefab(mapId);
-        var map = _loader.Load(path, out var error);
+        var map = _load(mapId, out var error);
         if (map == null)
         {
             report(error ?? $"map '{path}' could not be loaded");

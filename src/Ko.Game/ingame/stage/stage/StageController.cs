@@ -1,3 +1,4 @@
+using Ko.Engine.Resources;
 using System.Collections;
 using System.Numerics;
 using Ko.Engine.Graphics;
@@ -262,7 +263,7 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
         Services.Audio.PlaySe("Sounds/SE/" + name, rate, Convert.GetSELoadType(name));
 
     public GameObject? Instantiate(string templatePath, GameObject parent, bool fromAssetPackages) =>
-        World.Templates.Instantiate(templatePath, parent);
+        World.Templates.Instantiate(templatePath, fromAssetPackages ? LoadType.AssetBundle : LoadType.BuildIn, parent);
 
     /// <summary>A sprite of a map texture: a bare name is under "Sprites/Map/", a name with a folder is a full sheet path.</summary>
     public Sprite? LoadMapSprite(string spriteName, string texName)

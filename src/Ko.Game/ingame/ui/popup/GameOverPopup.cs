@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence;
 using R3;
@@ -43,7 +44,7 @@ public sealed class GameOverPopup : BasePopup
     {
         Init();
         var deathCount = save?.DeathCount ?? 0;
-        var playTime = PlayTimeText.Format((save?.TotalPlayTime ?? 0) + sessionPlaySeconds);
+        var playTime = GameTimeService.PlayTime2Str((save?.TotalPlayTime ?? 0) + sessionPlaySeconds);
         if (PlayTimeTxt != null) PlayTimeTxt.Text = string.Format(CultureInfo.InvariantCulture, DeathCountFormat, deathCount);
         if (DeathCountTxt != null) DeathCountTxt.Text = PlayTimePrefix + playTime;
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Ko.Engine.UI;
 using Ko.Game.App;
 using Ko.Game.App.Time;
+using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.OutGame.Popup;
 using PopupKind = Ko.Game.App.Popup;
 
@@ -65,7 +66,7 @@ public sealed class SaveListPopup : BasePopup
                     Name = record.Name ?? string.Empty,
                     Place = record.Desc ?? string.Empty,
                     SaveTime = KoTimeUtil.GetTimeStrWithoutHour(record.PlayDate),
-                    PlayTime = PlayTimeText.Format(record.TotalPlayTime),
+                    PlayTime = GameTimeService.PlayTime2Str(record.TotalPlayTime),
                     IsClear = record.IsClear,
                     Is2xMode = record.Is2xMode,
                     ThumbId = record.ThumbId,
