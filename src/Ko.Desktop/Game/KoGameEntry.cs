@@ -44,7 +44,6 @@ public sealed class KoGameEntry : IGameEntry
 {
     private readonly UiCanvas _canvas = new("GlobalCanvas");
     private readonly InputState _keys = new();
-    private bool _headless;
     private GameLoop? _loop;
     private SceneWorld? _world;
     private InGameLaunch? _inGame;
@@ -103,7 +102,6 @@ public sealed class KoGameEntry : IGameEntry
     public void Start(GameHostContext context)
     {
         _canvas.TextMeasurer = context.TextMeasurer;
-        _headless = context.Headless;
         var options = context.Options;
         if (options.NewGame) InGameStart = new InGameStartRequest(options.StartMapId, options.StartPosition);
 
@@ -140,7 +138,7 @@ public sealed class KoGameEntry : IGameEntry
             Volume = audio,
             Warn = context.Warn,
         });
-        IWebClient web = context.Headless ? new SettledWebClient(new SystemWebClient()) : new SystemWebClient();
+        var web = new SystemWebClient();
         var errors = GlobalUI.Error;
         AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, errors.ShowError, context.Warn);
         var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
@@ -262,10 +260,6 @@ public sealed class KoGameEntry : IGameEntry
         if ((input.ButtonsPressed & InputButtons.Tap) != 0) ConfirmByKey();
         StartRequestedNewGame();
         _loop?.RunFrame(advanceClock: false);
-        // Start-up work on worker threads (unpacking the master documents) takes real time that a headless run,
-        // stepping frames as fast as it can, would otherwise never give it: while the game shows it is busy,
-        // each frame waits a little.
-        if (_headless && GlobalUI is { Loading.IsShow: true }) Thread.Sleep(1);
     }
 
     // --new-game presses the title's start as soon as the title answers it.
