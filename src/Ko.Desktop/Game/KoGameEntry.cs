@@ -215,21 +215,19 @@ public sealed class KoGameEntry : IGameEntry
     {
         world.RegisterScene(Ko.Game.App.SceneName.Boot, w =>
             w.CreateObject(nameof(BootScenePresenter)).AddComponent(new BootScenePresenter { Options = bootOptions }));
-        HomeScene.Register(world, new HomeSceneOptions
+        var calls = new OutGameServiceCalls(() => Service.Push, () => Service.Ad, () => Service.Analytics);
+        // The cut-scenes' text panels read the same keys as the play screen's; their reader runs every frame.
+        IPanelInput? panelKeys = null;
+        if (keys != null)
         {
-            SubscribePush = () => Service.Push?.Subscribe(),
-            ShowFooterBanner = () => Service.Ad?.ShowFooterBanner(),
-            SendGameStartEvent = () => Service.Analytics?.SendGameStartEvent(),
-            SaveList = new SaveListLoadLauncher(),
-        });
-        OptionScene.Register(world, new OptionSceneOptions
-        {
-            OpenUrl = openUrl,
-            SetPushSubscribe = on => Service.Push?.SetSubscribe(on),
-        });
-        GalleryScene.Register(world, new GallerySceneOptions());
+            var reader = new InputStatePanelInput(keys);
+            loop.AddSystem(reader, InputStatePanelInput.LoopOrder);
+            panelKeys = reader;
+        }
+        OutGameScenes.Register(world, openUrl, calls, () => KoGlobalUI.TryGet(out var ui)
+            ? new CinemaUiHost { Loop = loop, CanvasRoot = ui.SceneLayer, Input = panelKeys }
+            : null);
         inGame.Register(world);
-        CinemaScene.Register(world, new CinemaSceneOptions { PrepareUi = presenter => CinemaScenePanels.Attach(presenter, loop, keys) });
     }
 
     // The start tap leads to the menu; a developer's new game goes straight in-game on a fresh new-game slot.

@@ -86,7 +86,7 @@ public sealed class EndingPlayTests
         play.Until(() =>
         {
             if (play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true }) return true;
-            if (play.Entry.World!.FindFirst<Ko.Game.App.Scene.CinemaScenePanels>()?.Ui?.MsgPanelView?.Parts is { Root.Active: true } msg
+            if (play.Entry.World!.FindFirst<CinemaUi>()?.Ui?.MsgPanelView?.Parts is { Root.Active: true } msg
                 && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal) && play.Frame % 30 == 0) play.Confirm();
             return false;
         }, "the menu after the ending", 6000, 60);
