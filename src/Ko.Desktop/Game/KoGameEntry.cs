@@ -245,6 +245,8 @@ public sealed class KoGameEntry : IGameEntry
     private void RegisterInGamePopups(KoGlobalUI ui)
     {
         _inGamePopups.Saves = new SaveSlotListPort();
+        _inGamePopups.Sprites = new MenuSprites(ui.World.Sheets);
+        _inGamePopups.Banner = new RectangleBannerPort();
         _inGamePopups.GetParam = key => Service.Param?.GetParam(key) ?? 0f;
         InGamePopupTemplates.Register(ui.Popup.Templates, _inGamePopups);
     }
