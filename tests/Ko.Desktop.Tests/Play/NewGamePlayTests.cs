@@ -25,17 +25,9 @@ public sealed class NewGamePlayTests
         play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the in-game scene", 600, 20);
     }
 
-    [Fact]
-    public void From_the_title_a_new_game_examines_the_futon_takes_the_lantern_and_leaves_by_the_door()
+    /// <summary>From play in the guest room: the futon examined, the lantern taken, the door to the corridor.</summary>
+    internal static void LeaveTheGuestRoom(PlaySession play)
     {
-        using var play = new PlaySession();
-        StartNewGameFromTitle(play);
-        Assert.Equal("InGame", play.Entry.SceneName);
-
-        var opening = play.TapThroughPanels();
-        Assert.Contains(opening, t => t.StartsWith("……雨の音がする。", StringComparison.Ordinal));
-        Assert.Equal((7000, (4, 2)), (play.MapId, play.Tile));
-
         Assert.True(play.WalkTo(DirectionKeys.Up, (4, 4)), $"stopped at {play.Tile}");
         play.Face(DirectionKeys.Left);
         play.Confirm();
@@ -60,6 +52,20 @@ public sealed class NewGamePlayTests
         }
         Assert.True(play.MapId == 7001, $"still on {play.MapId} at {play.Tile}, {play.State}: {string.Join("; ", play.Warnings)}");
         play.TapThroughPanels();
+    }
+
+    [Fact]
+    public void From_the_title_a_new_game_examines_the_futon_takes_the_lantern_and_leaves_by_the_door()
+    {
+        using var play = new PlaySession();
+        StartNewGameFromTitle(play);
+        Assert.Equal("InGame", play.Entry.SceneName);
+
+        var opening = play.TapThroughPanels();
+        Assert.Contains(opening, t => t.StartsWith("……雨の音がする。", StringComparison.Ordinal));
+        Assert.Equal((7000, (4, 2)), (play.MapId, play.Tile));
+
+        LeaveTheGuestRoom(play);
 
         // The corridor is drawn through the map camera, centred near her.
         var frame = new Ko.Desktop.Hosting.RenderFrame();
@@ -75,5 +81,25 @@ public sealed class NewGamePlayTests
         // A new game plays in the hidden new-game slot until it is saved.
         Assert.Equal(99, inGame.GetProperty("saveId").GetInt32());
         Assert.True(state.GetProperty("outside").GetProperty("created").GetBoolean());
+    }
+
+    [Fact]
+    public void Running_along_the_corridor_from_the_proprietress_reaches_the_kitchen()
+    {
+        using var play = new PlaySession();
+        StartNewGameFromTitle(play);
+        play.TapThroughPanels();
+        LeaveTheGuestRoom(play);
+        Assert.Equal((7001, (3, 6)), (play.MapId, play.Tile));
+
+        // Along the top row to the middle door, then into it.
+        Assert.True(play.WalkTo(DirectionKeys.Right, (8, 6)), $"stopped at {play.Tile}, {play.State}");
+        play.Held = DirectionKeys.Up;
+        play.StepWhile(() => play.MapId == 7001 && play.State != Ko.Game.App.State.GameOver, 600);
+        play.Held = DirectionKeys.None;
+        Assert.True(play.MapId == 7010, $"still on {play.MapId} at {play.Tile}, {play.State}");
+        play.TapThroughPanels();
+        Assert.Equal(Ko.Game.App.State.Play, play.State);
+        Assert.Equal(0, play.Dump().GetProperty("inGame").GetProperty("deathCount").GetInt32());
     }
 }
