@@ -84,7 +84,7 @@ public sealed class NewGamePlayTests
     }
 
     [Fact]
-    public void Running_along_the_corridor_from_the_proprietress_reaches_the_kitchen()
+    public void Running_along_the_corridor_from_the_proprietress_reaches_the_kitchen_and_its_blue_doll()
     {
         using var play = new PlaySession();
         StartNewGameFromTitle(play);
@@ -101,5 +101,24 @@ public sealed class NewGamePlayTests
         play.TapThroughPanels();
         Assert.Equal(Ko.Game.App.State.Play, play.State);
         Assert.Equal(0, play.Dump().GetProperty("inGame").GetProperty("deathCount").GetInt32());
+
+        // The kitchen: the cat shows the sink, the sink gives the matches, a match lights the wall candle and
+        // melts the larder's seal, and the larder holds the blue doll.
+        var arrival = play.Tile;
+        Assert.True(play.WalkTo(DirectionKeys.Left, (3, arrival.Y)), $"stopped at {play.Tile}");
+        Assert.True(play.WalkTo(DirectionKeys.Up, (3, 2)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Left);
+        Assert.NotEmpty(play.Examine());
+        Assert.True(play.WalkTo(DirectionKeys.Up, (3, 5)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Up);
+        Assert.NotEmpty(play.Examine());
+        Assert.True(play.WalkTo(DirectionKeys.Right, (7, 5)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Up);
+        Assert.NotEmpty(play.UseTool("マッチ"));
+        Assert.True(play.WalkTo(DirectionKeys.Right, (8, 5)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Up);
+        Assert.NotEmpty(play.Examine());
+        Assert.Equal(Ko.Game.App.State.Play, play.State);
+        Assert.Equal(Ko.Game.App.Equipment.DollBlue, play.Game.Stage.Player.Equipment);
     }
 }

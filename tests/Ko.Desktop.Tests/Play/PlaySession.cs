@@ -187,7 +187,7 @@ internal sealed class PlaySession : IDisposable
     }
 
     /// <summary>Taps whenever a text panel waits fully typed, until the game is back in play; returns the pages seen.</summary>
-    public List<string> TapThroughPanels(int maxFrames = 4000)
+    public List<string> TapThroughPanels(int answer = 0, int maxFrames = 4000)
     {
         var seen = new List<string>();
         var frames = 0;
@@ -195,6 +195,12 @@ internal sealed class PlaySession : IDisposable
         {
             Step();
             frames++;
+            if (Game.Ui.Select is { HasChoice: true, IsSelect: false } select)
+            {
+                select.OnSelect(answer);
+                Step(5);
+                continue;
+            }
             var panel = OpenPanel();
             if (panel is null || panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)) continue;
             var page = panel.Desc.Text;
@@ -212,6 +218,27 @@ internal sealed class PlaySession : IDisposable
         if (ui.MsgPanelView?.Parts is { Root.Active: true } msg) return msg;
         if (ui.FlavorPanelView?.Parts is { Root.Active: true } flavor) return flavor;
         return null;
+    }
+
+    /// <summary>Examines what she faces and reads every line it brings, answering a choice with its answer of that index.</summary>
+    public List<string> Examine(int answer = 0)
+    {
+        Confirm();
+        return TapThroughPanels(answer);
+    }
+
+    /// <summary>Opens the tool list from the footer, uses the tool of that name and reads what follows.</summary>
+    public List<string> UseTool(string name)
+    {
+        var footer = Assert.IsType<FooterUI>(Game.Ui.Footer);
+        Press(footer.ToolBtn, "tool");
+        var list = WaitPopup<ToolListPopup>("tool list");
+        var index = list.Views.ToList().FindIndex(v => v.Text?.Text == name);
+        Assert.True(index >= 0, $"no {name} among {string.Join(", ", list.Views.Select(v => v.Text?.Text))}");
+        list.SelectTool(index);
+        Assert.True(list.CanUseSelected, $"{name} cannot be used here");
+        Press(list.YesBtn, "use");
+        return TapThroughPanels();
     }
 
     /// <summary>The confirm key, pressed for one frame and let go.</summary>
