@@ -54,6 +54,41 @@ public sealed class NewGamePlayTests
         play.TapThroughPanels();
     }
 
+    /// <summary>From the corridor's first entry: along the top row to the middle door, away from the proprietress.</summary>
+    internal static void RunToTheKitchen(PlaySession play)
+    {
+        Assert.Equal((7001, (3, 6)), (play.MapId, play.Tile));
+        Assert.True(play.WalkTo(DirectionKeys.Right, (8, 6)), $"stopped at {play.Tile}, {play.State}");
+        play.Held = DirectionKeys.Up;
+        play.StepWhile(() => play.MapId == 7001 && play.State != Ko.Game.App.State.GameOver, 600);
+        play.Held = DirectionKeys.None;
+        Assert.True(play.MapId == 7010, $"still on {play.MapId} at {play.Tile}, {play.State}");
+        play.TapThroughPanels();
+        Assert.Equal(Ko.Game.App.State.Play, play.State);
+    }
+
+    /// <summary>From the kitchen's door: the cat, the matches from the sink, the wall candle lit, the blue doll from the larder.</summary>
+    internal static void TakeTheBlueDoll(PlaySession play)
+    {
+        // The kitchen: the cat shows the sink, the sink gives the matches, a match lights the wall candle and
+        // melts the larder's seal, and the larder holds the blue doll.
+        var arrival = play.Tile;
+        Assert.True(play.WalkTo(DirectionKeys.Left, (3, arrival.Y)), $"stopped at {play.Tile}");
+        Assert.True(play.WalkTo(DirectionKeys.Up, (3, 2)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Left);
+        Assert.NotEmpty(play.Examine());
+        Assert.True(play.WalkTo(DirectionKeys.Up, (3, 5)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Up);
+        Assert.NotEmpty(play.Examine());
+        Assert.True(play.WalkTo(DirectionKeys.Right, (7, 5)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Up);
+        Assert.NotEmpty(play.UseTool("マッチ"));
+        Assert.True(play.WalkTo(DirectionKeys.Right, (8, 5)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Up);
+        Assert.NotEmpty(play.Examine());
+        Assert.Equal(Ko.Game.App.State.Play, play.State);
+    }
+
     [Fact]
     public void From_the_title_a_new_game_examines_the_futon_takes_the_lantern_and_leaves_by_the_door()
     {
@@ -90,35 +125,10 @@ public sealed class NewGamePlayTests
         StartNewGameFromTitle(play);
         play.TapThroughPanels();
         LeaveTheGuestRoom(play);
-        Assert.Equal((7001, (3, 6)), (play.MapId, play.Tile));
-
-        // Along the top row to the middle door, then into it.
-        Assert.True(play.WalkTo(DirectionKeys.Right, (8, 6)), $"stopped at {play.Tile}, {play.State}");
-        play.Held = DirectionKeys.Up;
-        play.StepWhile(() => play.MapId == 7001 && play.State != Ko.Game.App.State.GameOver, 600);
-        play.Held = DirectionKeys.None;
-        Assert.True(play.MapId == 7010, $"still on {play.MapId} at {play.Tile}, {play.State}");
-        play.TapThroughPanels();
-        Assert.Equal(Ko.Game.App.State.Play, play.State);
+        RunToTheKitchen(play);
         Assert.Equal(0, play.Dump().GetProperty("inGame").GetProperty("deathCount").GetInt32());
 
-        // The kitchen: the cat shows the sink, the sink gives the matches, a match lights the wall candle and
-        // melts the larder's seal, and the larder holds the blue doll.
-        var arrival = play.Tile;
-        Assert.True(play.WalkTo(DirectionKeys.Left, (3, arrival.Y)), $"stopped at {play.Tile}");
-        Assert.True(play.WalkTo(DirectionKeys.Up, (3, 2)), $"stopped at {play.Tile}");
-        play.Face(DirectionKeys.Left);
-        Assert.NotEmpty(play.Examine());
-        Assert.True(play.WalkTo(DirectionKeys.Up, (3, 5)), $"stopped at {play.Tile}");
-        play.Face(DirectionKeys.Up);
-        Assert.NotEmpty(play.Examine());
-        Assert.True(play.WalkTo(DirectionKeys.Right, (7, 5)), $"stopped at {play.Tile}");
-        play.Face(DirectionKeys.Up);
-        Assert.NotEmpty(play.UseTool("マッチ"));
-        Assert.True(play.WalkTo(DirectionKeys.Right, (8, 5)), $"stopped at {play.Tile}");
-        play.Face(DirectionKeys.Up);
-        Assert.NotEmpty(play.Examine());
-        Assert.Equal(Ko.Game.App.State.Play, play.State);
+        TakeTheBlueDoll(play);
         Assert.Equal(Ko.Game.App.Equipment.DollBlue, play.Game.Stage.Player.Equipment);
     }
 }

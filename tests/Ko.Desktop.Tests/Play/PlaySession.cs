@@ -154,6 +154,20 @@ internal sealed class PlaySession : IDisposable
     /// </summary>
     public bool WalkTo(DirectionKeys direction, (int X, int Y) tile, int maxFrames = 600)
     {
+        // Someone wandering (the father, the cockroach) may stand in the way for a moment: wait and go on.
+        for (var attempt = 0; attempt < 6; attempt++)
+        {
+            if (WalkOnce(direction, tile, maxFrames)) return true;
+            // Something she walked into may have spoken (the cockroach squashed underfoot): read it first.
+            if (State != GameState.Play) TapThroughPanels();
+            if (State != GameState.Play) return false;
+            Step(40);
+        }
+        return false;
+    }
+
+    private bool WalkOnce(DirectionKeys direction, (int X, int Y) tile, int maxFrames)
+    {
         var player = Game.Stage.Player;
         var centre = new Vector2(tile.X + 0.5f, tile.Y + 0.5f);
         bool Near() => Vector2.Distance(new Vector2(player.Position.X, player.Position.Y), centre) < 0.99f;
@@ -163,6 +177,25 @@ internal sealed class PlaySession : IDisposable
         StepWhile(() => player.IsMoving, 120);
         Step(2);
         return Tile == tile;
+    }
+
+    /// <summary>Walks a path of legs, each a direction held until the tile; fails saying which leg stopped where.</summary>
+    public void Walk(params (DirectionKeys Direction, int X, int Y)[] legs)
+    {
+        foreach (var (direction, x, y) in legs)
+        {
+            Assert.True(WalkTo(direction, (x, y)), $"heading {direction} for ({x}, {y}) she stopped at {Tile} on {MapId}, {State}");
+        }
+    }
+
+    /// <summary>Holds a direction until the map changes; false when it does not within the budget.</summary>
+    public bool WalkOut(DirectionKeys direction, int maxFrames = 600)
+    {
+        var map = MapId;
+        Held = direction;
+        StepWhile(() => Entry.InGame is { } s && s.Stage.Stage.CurrentMapId == map && State != GameState.GameOver, maxFrames);
+        Held = DirectionKeys.None;
+        return Entry.InGame is { } now && now.Stage.Stage.CurrentMapId != map;
     }
 
     /// <summary>Turns to face a direction with a short push that does not take a step.</summary>
