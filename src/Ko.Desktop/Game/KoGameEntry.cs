@@ -188,6 +188,7 @@ public sealed class KoGameEntry : IGameEntry
         }
 
         var globalUi = GlobalUI;
+        var bootPackages = new BootAssetPackages(packages);
         RegisterInGamePopups(globalUi);
         _inGame = new InGameLaunch
         {
@@ -196,10 +197,12 @@ public sealed class KoGameEntry : IGameEntry
             CanvasRoot = () => globalUi.SceneLayer,
             Keys = _keys,
             Report = context.Warn,
+            // The first way out of the house asks for the asset packages of the maps beyond it.
+            Configure = services => services.LoadAssetBundle = () => InGamePackages(bootPackages),
         };
         RegisterScenes(_world, new BootSceneOptions
         {
-            Packages = new BootAssetPackages(packages),
+            Packages = bootPackages,
             OpenUrl = OpenUrl,
             OpenContactMail = OpenContactMail,
             NextScene = NextSceneAfterTitle,
@@ -238,6 +241,13 @@ public sealed class KoGameEntry : IGameEntry
         _inGame.StartMapId = start.MapId;
         _inGame.StartTile = start.Position is { } p ? (p.X, p.Y) : null;
         return Ko.Game.App.SceneName.InGame;
+    }
+
+    // The guided download when the stored packages are out of date, otherwise mounting what is stored.
+    private static System.Collections.IEnumerator InGamePackages(IBootAssetPackages packages)
+    {
+        if (Service.Version?.CheckAssetBundleUpdate() == true) yield return packages.DownloadAssetBundle();
+        else packages.LoadAssetBundle();
     }
 
     // The play screen's popups (save and tool lists, game over, hints) are also the menu's load list; they

@@ -10,11 +10,12 @@ public sealed class BanquetPlayTests
 {
     private const DirectionKeys Up = DirectionKeys.Up, Down = DirectionKeys.Down, Left = DirectionKeys.Left, Right = DirectionKeys.Right;
 
-    // The walking doll keeps to row 3: wait until it is not about to reach the column she crosses at.
+    // The walking dolls keep to row 3: wait until none is about to reach the column she crosses at.
     private static void WaitForTheDoll(PlaySession play, int column)
     {
-        play.StepWhile(() => play.Entry.World!.FindFirst<KnifeEnemyObject>() is { GameObject.ActiveInHierarchy: true } doll
-            && doll.Position.X > column - 5f && doll.Position.X < column + 1.5f, 1200);
+        bool Near() => play.Entry.World!.RootObjects.SelectMany(r => r.GetComponentsInChildren<KnifeEnemyObject>())
+            .Any(doll => doll.Position.X > column - 5f && doll.Position.X < column + 1.5f);
+        play.StepWhile(Near, 1200);
     }
 
     internal static void CrossDollRow(PlaySession play, DirectionKeys direction, int x, int yAfter)
@@ -23,25 +24,9 @@ public sealed class BanquetPlayTests
         play.Walk((direction, x, yAfter));
     }
 
-    [Fact]
-    public void The_two_screens_set_on_their_marks_open_the_box_with_the_green_doll()
+    /// <summary>From the banquet hall's door: both screens onto their marks, the box opened, the green doll taken.</summary>
+    internal static void TakeTheGreenDoll(PlaySession play)
     {
-        using var play = new PlaySession();
-        NewGamePlayTests.StartNewGameFromTitle(play);
-        play.TapThroughPanels();
-        NewGamePlayTests.LeaveTheGuestRoom(play);
-        NewGamePlayTests.RunToTheKitchen(play);
-        NewGamePlayTests.TakeTheBlueDoll(play);
-
-        // Back to the corridor and through its right door, which the blue doll has opened.
-        play.Walk((Down, 8, 1), (Left, 5, 1));
-        Assert.True(play.WalkOut(Down), $"still in the kitchen at {play.Tile}");
-        play.TapThroughPanels();
-        Assert.Equal(7001, play.MapId);
-        play.Walk((Right, 12, play.Tile.Y));
-        Assert.True(play.WalkOut(Up), $"still in the corridor at {play.Tile}");
-        play.TapThroughPanels();
-        Assert.Equal(7011, play.MapId);
         var arrival = play.Tile;
 
         // The left screen: one push left, two up, and the last one to the right onto its mark.
@@ -67,6 +52,67 @@ public sealed class BanquetPlayTests
         Assert.NotEmpty(play.Examine());
         Assert.Equal(Ko.Game.App.State.Play, play.State);
         Assert.Equal(Equipment.DollGreen, play.Game.Stage.Player.Equipment);
+    }
+
+    /// <summary>From a new game's start to the banquet hall's door, by the guest room, the corridor and the kitchen.</summary>
+    internal static void ReachTheBanquetHall(PlaySession play)
+    {
+        NewGamePlayTests.StartNewGameFromTitle(play);
+        play.TapThroughPanels();
+        NewGamePlayTests.LeaveTheGuestRoom(play);
+        NewGamePlayTests.RunToTheKitchen(play);
+        NewGamePlayTests.TakeTheBlueDoll(play);
+        play.Walk((Down, 8, 1), (Left, 5, 1));
+        Assert.True(play.WalkOut(Down), $"still in the kitchen at {play.Tile}");
+        play.TapThroughPanels();
+        Assert.Equal(7001, play.MapId);
+        play.Walk((Right, 12, play.Tile.Y));
+        Assert.True(play.WalkOut(Up), $"still in the corridor at {play.Tile}");
+        play.TapThroughPanels();
+        Assert.Equal(7011, play.MapId);
+    }
+
+    [Fact]
+    public void The_two_screens_set_on_their_marks_open_the_box_with_the_green_doll()
+    {
+        using var play = new PlaySession();
+        ReachTheBanquetHall(play);
+        TakeTheGreenDoll(play);
         Assert.Equal(0, play.Dump().GetProperty("inGame").GetProperty("deathCount").GetInt32());
+    }
+
+    [Fact]
+    public void The_corridors_back_door_leads_out_to_the_garden()
+    {
+        using var play = new PlaySession();
+        ReachTheBanquetHall(play);
+        TakeTheGreenDoll(play);
+
+        // Out of the hall (across the dolls' row) and down the corridor to its back door.
+        CrossDollRow(play, Down, 7, 2);
+        play.Walk((Down, 7, 1));
+        Assert.True(play.WalkOut(Down), $"still in the hall at {play.Tile}");
+        play.TapThroughPanels();
+        Assert.Equal(7001, play.MapId);
+        // Round the chests: down to the middle row, over, and down to the bottom row.
+        play.Walk((Down, play.Tile.X, 4), (Left, 11, 4), (Down, 11, 1), (Left, 7, 1));
+        play.Held = Down;
+        play.Step(20);
+        play.Held = DirectionKeys.None;
+
+        // The first way out of the house passes the package step (its popups answered as they come); then the garden.
+        play.Describe = () => $"{play.Entry.GlobalUI!.Popup.PopupCount} popups, map {play.Entry.InGame?.Stage.Stage.CurrentMapId}, {play.State}";
+        play.Until(() =>
+        {
+            if (play.Entry.InGame is { } s && s.Stage.Stage.CurrentMapId == 7020) return true;
+            if (play.Entry.World!.FindFirst<Ko.Game.OutGame.Popup.CommonPopup>() is { Root.Active: true, YesBtn: { } yes } popup && play.Frame % 30 == 0)
+                yes.Button.Click();
+            else if (play.Entry.InGame?.Ui.MsgPanelView?.Parts is { Root.Active: true } msg
+                && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal) && play.Frame % 30 == 0) play.Confirm();
+            return false;
+        }, "the garden", 3000, 30);
+        play.TapThroughPanels();
+        Assert.Equal(Ko.Game.App.State.Play, play.State);
+        Assert.Equal(7020, play.MapId);
     }
 }
