@@ -207,6 +207,8 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         rules.Master = data.Model;
         rules.Param = parameters;
         rules.Player = PlayerService;
+        // Until the packages have first been fetched the player counts as new, and the first way out of the house fetches them.
+        rules.IsTutorial = () => PlayerService is { IsTutorial: true };
         SaveDataService.I.Attach(store);
         env.Outside.SetAnalyticsUserId(store.PlayerAccountEntity.Value?.Usid);
 

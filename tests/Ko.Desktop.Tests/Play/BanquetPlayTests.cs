@@ -82,7 +82,7 @@ public sealed class BanquetPlayTests
     }
 
     [Fact]
-    public void The_corridors_back_door_leads_out_to_the_garden()
+    public void The_corridors_back_door_downloads_the_asset_packages_and_leads_to_the_garden()
     {
         using var play = new PlaySession();
         ReachTheBanquetHall(play);
@@ -100,7 +100,8 @@ public sealed class BanquetPlayTests
         play.Step(20);
         play.Held = DirectionKeys.None;
 
-        // The first way out of the house passes the package step (its popups answered as they come); then the garden.
+        // The first way out of the house downloads the packages: it asks first, shows its progress and says when it
+        // is done (each popup answered as it comes); then the garden.
         play.Describe = () => $"{play.Entry.GlobalUI!.Popup.PopupCount} popups, map {play.Entry.InGame?.Stage.Stage.CurrentMapId}, {play.State}";
         play.Until(() =>
         {
@@ -114,5 +115,8 @@ public sealed class BanquetPlayTests
         play.TapThroughPanels();
         Assert.Equal(Ko.Game.App.State.Play, play.State);
         Assert.Equal(7020, play.MapId);
+        Assert.True(Ko.Game.Assets.KoAssetBundleManager.IsDownloadComplete, $"the packages were not downloaded: prepared {Ko.Game.Assets.KoAssetBundleManager.IsPreparSuccess} '{Ko.Game.Assets.KoAssetBundleManager.PreparedVersion}', error '{play.Entry.Error?.Panel.Description}'");
+        // The download is the end of the new player's first steps.
+        Assert.False(Ko.Game.App.Service.Player?.IsTutorial);
     }
 }
