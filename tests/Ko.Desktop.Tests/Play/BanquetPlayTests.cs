@@ -81,10 +81,9 @@ public sealed class BanquetPlayTests
         Assert.Equal(0, play.Dump().GetProperty("inGame").GetProperty("deathCount").GetInt32());
     }
 
-    [Fact]
-    public void The_corridors_back_door_downloads_the_asset_packages_and_leads_to_the_garden()
+    /// <summary>From a new game's start through the house to the garden, downloading the packages at the back door.</summary>
+    internal static void ReachTheGarden(PlaySession play)
     {
-        using var play = new PlaySession();
         ReachTheBanquetHall(play);
         TakeTheGreenDoll(play);
 
@@ -113,6 +112,13 @@ public sealed class BanquetPlayTests
             return false;
         }, "the garden", 3000, 30);
         play.TapThroughPanels();
+    }
+
+    [Fact]
+    public void The_corridors_back_door_downloads_the_asset_packages_and_leads_to_the_garden()
+    {
+        using var play = new PlaySession();
+        ReachTheGarden(play);
         Assert.Equal(Ko.Game.App.State.Play, play.State);
         Assert.Equal(7020, play.MapId);
         Assert.True(Ko.Game.Assets.KoAssetBundleManager.IsDownloadComplete, $"the packages were not downloaded: prepared {Ko.Game.Assets.KoAssetBundleManager.IsPreparSuccess} '{Ko.Game.Assets.KoAssetBundleManager.PreparedVersion}', error '{play.Entry.Error?.Panel.Description}'");
