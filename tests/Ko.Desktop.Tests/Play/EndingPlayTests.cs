@@ -79,7 +79,7 @@ public sealed class EndingPlayTests
     }
 
     // The cut-scene's lines are read with taps like any other; it goes home by itself when it has ended.
-    private static void WatchCutSceneToTheMenu(PlaySession play)
+    internal static void WatchCutSceneToTheMenu(PlaySession play)
     {
         var cinema = play.Entry.World!.FindFirst<CinemaScenePresenter>()!;
         play.Describe = () => $"step {cinema.Cinema?.CurrentStepCnt} playing {cinema.Cinema?.IsPlaying} end {cinema.Cinema?.IsEnd} time {cinema.Cinema?.Director?.Time}";

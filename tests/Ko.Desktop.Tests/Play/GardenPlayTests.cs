@@ -9,13 +9,9 @@ public sealed class GardenPlayTests
 {
     private const DirectionKeys Up = DirectionKeys.Up, Left = DirectionKeys.Left, Right = DirectionKeys.Right;
 
-    [Fact]
-    public void The_rope_tied_at_the_well_leads_down_to_the_purple_doll()
+    /// <summary>From the garden's back door: the rope, the well, the purple doll at its bottom.</summary>
+    internal static void TakeThePurpleDoll(PlaySession play)
     {
-        using var play = new PlaySession();
-        BanquetPlayTests.ReachTheGarden(play);
-        Assert.Equal(7020, play.MapId);
-
         // The shed box by the left wall holds the rope.
         play.Walk((Up, play.Tile.X, 3), (Left, 3, 3));
         play.Face(Left);
@@ -36,6 +32,16 @@ public sealed class GardenPlayTests
         play.Walk((Right, 3, 2), (Up, 3, 4), (Right, 7, 4));
         play.Face(Up);
         Assert.NotEmpty(play.Examine());
+    }
+
+    [Fact]
+    public void The_rope_tied_at_the_well_leads_down_to_the_purple_doll()
+    {
+        using var play = new PlaySession();
+        BanquetPlayTests.ReachTheGarden(play);
+        Assert.Equal(7020, play.MapId);
+
+        TakeThePurpleDoll(play);
         Assert.Equal(Ko.Game.App.State.Play, play.State);
         Assert.Equal(Equipment.DollPurple, play.Game.Stage.Player.Equipment);
     }
