@@ -99,6 +99,8 @@ public sealed class NewGamePlayTests
         var opening = play.TapThroughPanels();
         Assert.Contains(opening, t => t.StartsWith("……雨の音がする。", StringComparison.Ordinal));
         Assert.Equal((7000, (4, 2)), (play.MapId, play.Tile));
+        // A new player has no packages yet: the inn's music and sounds come from the built-in ones.
+        Assert.DoesNotContain(play.Warnings, w => w.Contains("Sounds/", StringComparison.Ordinal));
 
         LeaveTheGuestRoom(play);
 
