@@ -18,7 +18,7 @@ internal sealed class PlayWorld
 {
     private readonly InputFrame _frame = new();
 
-    public PlayWorld(PlayerGameSaveDataEntity? save = null)
+    public PlayWorld(PlayerGameSaveDataEntity? save = null, Action<InGamePresenterServices>? configure = null)
     {
         Singletons.ResetAll();
         var master = ShippedContent.LoadMaster();
@@ -41,6 +41,7 @@ internal sealed class PlayWorld
             Saves = Saves,
             Keys = Keys,
             Report = Problems.Add,
+            Configure = configure,
         });
     }
 

@@ -1,0 +1,34 @@
+using Ko.Engine.Input;
+using Ko.Game.App;
+using Ko.Game.Tests.InGame.Rules;
+
+namespace Ko.Game.Tests.InGame.Play.Walkthrough;
+
+/// <summary>A new game played to the way out of the forest without Hana.</summary>
+[Collection(RuleCollection.Name)]
+public sealed class NormalEndingWalkthroughTests
+{
+    [Fact]
+    public void Leaving_by_the_forest_path_without_Hana_ends_the_normal_way()
+    {
+        var p = new Walker();
+        Story.GuestRoomToCorridor(p);
+        Story.CorridorChaseToKitchen(p);
+        Story.KitchenBlueDoll(p);
+        Story.CorridorToBanquetHall(p);
+        Story.BanquetHallGreenDoll(p);
+        Story.CorridorToGarden(p);
+        Story.GardenToForestTop(p);
+
+        Assert.Equal(State.GameClear, p.State);
+        p.Until(() => p.ScenesAsked.Count > 0, 600, "the move to the ending scene");
+        Assert.Equal([SceneName.Cinema], p.ScenesAsked);
+        Assert.True(p.Save.IsClear);
+        Assert.Equal(ED.Normal, p.World.Saves.ClearedWith);
+        Assert.Equal(CinemaType.NormalED, (CinemaType)(int)p.World.Saves.ClearedWith);
+        Assert.Equal(0, p.Save.DeathCount);
+        Assert.Equal(0, p.Flag(17));
+        Assert.Equal((1, 1, 0), (p.Flag(6), p.Flag(7), p.Flag(14)));
+        p.AssertNoProblems();
+    }
+}
