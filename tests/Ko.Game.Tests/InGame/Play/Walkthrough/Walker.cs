@@ -55,13 +55,15 @@ internal sealed class Walker
         $"; last pages: {string.Join(" | ", Pages.TakeLast(3))}; problems: {string.Join("; ", World.Problems.Where(p => !p.Contains("Prefabs/Effect/", StringComparison.Ordinal)))}";
 
     /// <summary>Pages through every text until play holds again, a choice waits, or the game ends.</summary>
-    public void TapThrough(int maxFrames = 4000)
+    public void TapThrough(int maxFrames = 4000) => TapThrough(maxFrames, stopAtGameEnd: true);
+
+    private void TapThrough(int maxFrames, bool stopAtGameEnd)
     {
         var frames = 0;
         var playFor = 0;
         while (frames < maxFrames)
         {
-            if (State is State.GameOver or State.GameClear) return;
+            if (stopAtGameEnd && State is State.GameOver or State.GameClear) return;
             if (Select.IsActive && Select.Buttons.Any(b => b.Active)) return;
             var panel = Msg.Root.Active ? Msg : Flavor.Root.Active ? Flavor : null;
             if (panel == null && State == State.Play)
@@ -174,8 +176,8 @@ internal sealed class Walker
     {
         if (!World.Reaches(() => Popups.GameOver is { IsShown: true, IsInput: true }, maxFrames)) throw new Xunit.Sdk.XunitException($"no game-over popup: {Where}");
         Popups.GameOver!.OnRestart!();
-        World.Until(() => State == State.Play, maxFrames);
-        TapThrough();
+        // The restart has its own lines before play resumes, still under the game-over state.
+        TapThrough(maxFrames, stopAtGameEnd: false);
     }
 
     /// <summary>Nothing went wrong on the way but the screen effects this build does not ship.</summary>

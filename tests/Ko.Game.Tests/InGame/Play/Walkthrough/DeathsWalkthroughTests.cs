@@ -1,0 +1,81 @@
+using Ko.Engine.Input;
+using Ko.Game.App;
+using Ko.Game.Tests.InGame.Rules;
+
+namespace Ko.Game.Tests.InGame.Play.Walkthrough;
+
+/// <summary>
+/// A new game that dies on the way, four times: the tea, Oyuki in the corridor, the rotten floor and the
+/// knife doll. Each death counts on the save, unlocks its memory and restarts where the death table says.
+/// </summary>
+[Collection(RuleCollection.Name)]
+public sealed class DeathsWalkthroughTests
+{
+    [Fact]
+    public void Four_deaths_count_unlock_their_memories_and_restart_where_they_should()
+    {
+        var p = new Walker();
+        p.TapThrough();
+
+        // The tea: drinking it is the first death; the guest room again, at the start.
+        p.WalkTo(7, 2);
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        p.Choose(0);
+        p.Until(() => p.State == State.GameOver, 600, "the tea's game over");
+        p.Restart();
+        AssertDeath(p, deaths: 1, memory: 1, map: 7000, tile: (4, 2));
+
+        // Oyuki in the corridor: standing still until she comes; back in the guest room by the door.
+        p.WalkTo(2, 5);
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        p.WalkTo(4, 1);
+        p.WalkInto(DirectionKeys.Down, 7001);
+        Assert.Equal(1, p.Flag(3));
+        p.Until(() => p.State == State.GameOver, 1800, "Oyuki's catch");
+        Assert.Equal(ED.None, p.World.Saves.ClearedWith);
+        p.Restart();
+        AssertDeath(p, deaths: 2, memory: 2, map: 7000, tile: (4, 1));
+        Assert.Equal(0, p.Flag(21));
+
+        // The chase starts again on the next entry; this time the charm sends her away.
+        p.WalkInto(DirectionKeys.Down, 7001);
+        Assert.Equal(1, p.Flag(3));
+        Assert.Equal(1, p.Flag(21));
+        p.UseTool(4);
+        Assert.True(p.Flag(3) == 2, p.Where);
+        Assert.Equal(0, p.Flag(21));
+        Assert.Equal(0, p.Tools(4));
+
+        p.WalkTo(8, 6);
+        p.WalkInto(DirectionKeys.Up, 7010);
+        Story.KitchenBlueDoll(p);
+        Story.CorridorToBanquetHall(p);
+
+        // The rotten floor in the lower right of the banquet hall.
+        p.WaitForEnemiesGone();
+        p.WalkTo(10, 1);
+        p.WalkTo(10, 2);
+        p.HoldUntil(DirectionKeys.Right, () => p.State == State.GameOver);
+        p.Restart();
+        AssertDeath(p, deaths: 3, memory: 3, map: 7011, tile: (7, 1));
+
+        // The knife doll sets off again after the restart; standing in its row is the fourth death.
+        p.WalkTo(7, 3);
+        p.Until(() => p.State == State.GameOver, 1200, "the doll's knife");
+        p.Restart();
+        AssertDeath(p, deaths: 4, memory: 4, map: 7011, tile: (7, 1));
+        Assert.False(p.HasMemory(5));
+        Assert.Equal(1, p.Flag(6));
+        p.AssertNoProblems();
+    }
+
+    private static void AssertDeath(Walker p, int deaths, int memory, int map, (int, int) tile)
+    {
+        Assert.True(p.Save.DeathCount == deaths, p.Where);
+        Assert.True(p.HasMemory(memory), $"memory {memory}: {p.Where}");
+        Assert.Equal((map, tile, State.Play), (p.MapId, p.Tile, p.State));
+        Assert.False(p.Save.IsClear);
+    }
+}
