@@ -21,6 +21,7 @@ public sealed class NormalEndingWalkthroughTests
         Story.GardenToForestTop(p);
 
         Assert.Equal(State.GameClear, p.State);
+        Assert.Contains(p.Pages, page => page.Contains("宿の灯がひとつずつ消えていく", StringComparison.Ordinal));
         p.Until(() => p.ScenesAsked.Count > 0, 600, "the move to the ending scene");
         Assert.Equal([SceneName.Cinema], p.ScenesAsked);
         Assert.True(p.Save.IsClear);

@@ -132,4 +132,111 @@ internal static class Story
         p.HoldUntil(DirectionKeys.Left, () => p.State == State.GameClear || p.State == State.Pause);
         p.TapThrough();
     }
+
+    /// <summary>The rope from the shed box, tied at the stone before the well, and down the well's edge.</summary>
+    public static void GardenDownTheWell(Walker p)
+    {
+        Assert.Equal((7020, (7, 1)), (p.MapId, p.Tile));
+        p.Route((3, 1), (3, 3));
+        p.Face(DirectionKeys.Left);
+        p.Examine();
+        Assert.True(p.Tools(2) == 1 && p.Flag(13) == 1, p.Where);
+
+        p.Route((7, 3), (7, 4));
+        p.UseTool(2);
+        Assert.True(p.Flag(13) == 2, p.Where);
+        Assert.Equal(0, p.Tools(2));
+
+        p.Face(DirectionKeys.Up);
+        p.Until(() => p.MapId == 7030, 600, "the climb down");
+        p.TapThrough();
+        Assert.Equal((2, 2), p.Tile);
+    }
+
+    /// <summary>The purple doll with the key and the second charm, then the rope back up to the garden.</summary>
+    public static void WellBottomPurpleDoll(Walker p)
+    {
+        p.Route((3, 2), (3, 4), (7, 4));
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        Assert.True(p.Flag(8) == 1, p.Where);
+        Assert.Equal((1, 2), (p.Tools(3), p.Tools(4)));
+
+        p.WalkTo(2, 4);
+        p.Face(DirectionKeys.Down);
+        p.Examine();
+        p.Choose(0);
+        p.Until(() => p.MapId == 7020, 600, "the climb up");
+        p.TapThrough();
+        Assert.Equal((6, 4), p.Tile);
+    }
+
+    /// <summary>Up the garden to the shrine path and into the shrine.</summary>
+    public static void GardenToShrine(Walker p)
+    {
+        p.Route((6, 10), (10, 10));
+        p.WalkInto(DirectionKeys.Up, 7022);
+        Assert.Equal((6, 1), p.Tile);
+    }
+
+    /// <summary>The key in the offering box gives the red doll; the bell starts the clock.</summary>
+    public static void ShrineRedDollAndBell(Walker p)
+    {
+        p.WalkTo(6, 4);
+        p.UseTool(3);
+        Assert.True(p.Flag(9) == 1, p.Where);
+        Assert.Equal(0, p.Tools(3));
+
+        p.WalkTo(4, 4);
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        p.Choose(0);
+        Assert.True(p.Flag(14) == 1, p.Where);
+    }
+
+    /// <summary>One doll set on the altar per look, then a prayer: the storehouse opens.</summary>
+    public static void ShrineAltar(Walker p)
+    {
+        p.WalkTo(8, 4);
+        for (var placed = 1; placed <= 4; placed++)
+        {
+            p.Face(DirectionKeys.Up);
+            p.Examine();
+            Assert.True(p.Flag(15) == placed, p.Where);
+        }
+        Assert.Equal((2, 2, 2, 2), (p.Flag(6), p.Flag(7), p.Flag(8), p.Flag(9)));
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        Assert.True(p.Flag(16) == 1, p.Where);
+    }
+
+    /// <summary>Through the shrine gate, now leading to the storehouse door, and into the storehouse.</summary>
+    public static void ShrineToStorehouse(Walker p)
+    {
+        p.WalkTo(6, 1);
+        p.WalkInto(DirectionKeys.Down, 7020);
+        Assert.Equal((11, 7), p.Tile);
+        p.WalkInto(DirectionKeys.Up, 7031);
+        Assert.Equal((5, 1), p.Tile);
+    }
+
+    /// <summary>Hana taken up from the straw and carried out to the garden.</summary>
+    public static void StorehouseCarryHana(Walker p)
+    {
+        p.WalkTo(5, 5);
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        Assert.True(p.Flag(17) == 1, p.Where);
+        p.WalkTo(5, 1);
+        p.WalkInto(DirectionKeys.Down, 7020);
+        Assert.Equal((11, 7), p.Tile);
+    }
+
+    /// <summary>From the storehouse door across the garden to the forest path.</summary>
+    public static void GardenToForestWithHana(Walker p)
+    {
+        p.Route((11, 4), (3, 4), (3, 10));
+        p.WalkInto(DirectionKeys.Up, 7021);
+        Assert.Equal((5, 1), p.Tile);
+    }
 }
