@@ -11,7 +11,9 @@ public sealed class TrueEndingWalkthroughTests
     [Fact]
     public void All_four_dolls_on_the_altar_and_Hana_carried_out_is_the_true_ending()
     {
-        var p = new Walker();
+        // A new game made by the save service, as the title screen makes it: marked never saved.
+        using var slots = new SaveSlots();
+        var p = new Walker(slots);
         Story.GuestRoomToCorridor(p);
         Story.CorridorChaseToKitchen(p);
         Story.KitchenBlueDoll(p);

@@ -18,7 +18,12 @@ internal sealed class Walker
     /// <summary>Play must hold this long after a text before the next step, so a map's own script may start first.</summary>
     private const int SettleFrames = 12;
 
-    public Walker(PlayerGameSaveDataEntity? save = null)
+    /// <summary>A game on the slots' database: a new game, or the slot <paramref name="loadSlot"/> loaded.</summary>
+    public Walker(SaveSlots slots, int? loadSlot = null) : this(slots.Open(loadSlot), slots)
+    {
+    }
+
+    public Walker(PlayerGameSaveDataEntity? save = null, SaveSlots? slots = null)
     {
         World = new PlayWorld(save, services =>
         {
@@ -29,6 +34,7 @@ internal sealed class Walker
         World.Session.Ui.Services.Popups = Popups;
         // The title screen hands the slot being played to the save service before the scene starts.
         SaveDataService.I.CurrentPlayingData = World.Saves.CurrentPlayingData;
+        slots?.Resume(World.Saves.CurrentPlayingData);
     }
 
     public PlayWorld World { get; }
@@ -40,7 +46,8 @@ internal sealed class Walker
     public int MapId => World.MapId;
     public (int X, int Y) Tile => World.Tile;
     public PlayerGameSaveDataEntity Save => World.Saves.CurrentPlayingData;
-    public int SaveId => Save.SaveId;
+    /// <summary>The slot in play: after a save it is the slot saved to.</summary>
+    public int SaveId => SaveDataService.I.CurrentPlayingData?.SaveId ?? Save.SaveId;
 
     public int Flag(int id) => FlagService.I.GetPhase(id);
     public int Tools(int id) => ToolService.I.GetPlayerGameTool(id, SaveId)?.Count ?? 0;
