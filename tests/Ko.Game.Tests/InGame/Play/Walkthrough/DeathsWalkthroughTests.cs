@@ -71,6 +71,58 @@ public sealed class DeathsWalkthroughTests
         p.AssertNoProblems();
     }
 
+    [Fact]
+    public void The_well_without_the_rope_and_the_last_chase_are_deaths_and_the_true_ending_still_follows()
+    {
+        var p = new Walker();
+        Story.GuestRoomToCorridor(p);
+        Story.CorridorChaseToKitchen(p);
+        Story.KitchenBlueDoll(p);
+        Story.CorridorToBanquetHall(p);
+        Story.BanquetHallGreenDoll(p);
+        Story.CorridorToGarden(p);
+
+        // The well's edge with no rope tied: down into the dark; the garden again by the back door.
+        p.WalkTo(7, 4);
+        p.HoldUntil(DirectionKeys.Up, () => p.State == State.GameOver);
+        Assert.False(p.Popups.GameOver!.LastChase);
+        p.Restart();
+        AssertDeath(p, deaths: 1, memory: 5, map: 7020, tile: (7, 1));
+
+        Story.GardenDownTheWell(p);
+        Story.WellBottomPurpleDoll(p);
+        Story.GardenToShrine(p);
+        Story.ShrineRedDollAndBell(p);
+        Story.ShrineAltar(p);
+        Story.ShrineToStorehouse(p);
+        Story.StorehouseCarryHana(p);
+        Story.GardenToForestWithHana(p);
+
+        // Caught on the forest path: the last-chase game over, and the storehouse again, Hana still carried.
+        p.Until(() => p.State == State.GameOver, 1800, "Oyuki's last catch");
+        Assert.True(p.Popups.GameOver!.LastChase);
+        p.Restart();
+        AssertDeath(p, deaths: 2, memory: 2, map: 7031, tile: (5, 1));
+        Assert.Equal(1, p.Flag(17));
+
+        // Out again; this time the second charm sends her away and the top is reached.
+        p.WalkTo(5, 1);
+        p.WalkInto(DirectionKeys.Down, 7020);
+        Story.GardenToForestWithHana(p);
+        var charms = p.Tools(4);
+        Assert.True(charms >= 1, p.Where);
+        p.UseTool(4);
+        Assert.Equal(charms - 1, p.Tools(4));
+        p.WalkTo(5, 14);
+        p.HoldUntil(DirectionKeys.Left, () => p.State != State.Play);
+        p.TapThrough();
+        Assert.True(p.State == State.GameClear, p.Where);
+        p.Until(() => p.ScenesAsked.Count > 0, 600, "the move to the ending scene");
+        Assert.Equal(ED.True, p.World.Saves.ClearedWith);
+        Assert.Equal(2, p.Save.DeathCount);
+        p.AssertNoProblems();
+    }
+
     private static void AssertDeath(Walker p, int deaths, int memory, int map, (int, int) tile)
     {
         Assert.True(p.Save.DeathCount == deaths, p.Where);

@@ -47,6 +47,10 @@ internal static class Story
         p.Examine();
         Assert.True(p.Tools(1) == 2, p.Where);
 
+        // Struck anywhere but below the candle, the match stays in the box.
+        p.UseTool(1);
+        Assert.Equal(2, p.Tools(1));
+
         // The match is struck only standing below the candle, facing it.
         p.WalkTo(7, 5);
         p.Face(DirectionKeys.Up);
