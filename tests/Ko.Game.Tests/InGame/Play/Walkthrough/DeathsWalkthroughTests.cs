@@ -1,5 +1,6 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
+using Ko.Game.Persistence.Saves;
 using Ko.Game.Tests.InGame.Rules;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
@@ -14,7 +15,8 @@ public sealed class DeathsWalkthroughTests
     [Fact]
     public void Four_deaths_count_unlock_their_memories_and_restart_where_they_should()
     {
-        var p = new Walker();
+        using var slots = new SaveSlots();
+        var p = new Walker(slots);
         p.TapThrough();
 
         // The tea: drinking it is the first death; the guest room again, at the start.
@@ -34,7 +36,7 @@ public sealed class DeathsWalkthroughTests
         p.WalkInto(DirectionKeys.Down, 7001);
         Assert.Equal(1, p.Flag(3));
         p.Until(() => p.State == State.GameOver, 1800, "Oyuki's catch");
-        Assert.Equal(ED.None, p.World.Saves.ClearedWith);
+        Assert.Equal(ED.None, p.Ending);
         p.Restart();
         AssertDeath(p, deaths: 2, memory: 2, map: 7000, tile: (4, 1));
         Assert.Equal(0, p.Flag(21));
@@ -68,13 +70,18 @@ public sealed class DeathsWalkthroughTests
         AssertDeath(p, deaths: 4, memory: 4, map: 7011, tile: (7, 1));
         Assert.False(p.HasMemory(5));
         Assert.Equal(1, p.Flag(6));
+        // Deaths and memories are written as they happen, without a save.
+        var disk = slots.ReadBack(SaveDataService.NewGameSaveId);
+        Assert.True(disk.Record is { DeathCount: 4, IsClear: false, SaveCount: 0 }, p.Where);
+        Assert.Equal([1, 2, 3, 4], disk.Memories);
         p.AssertNoProblems();
     }
 
     [Fact]
     public void The_well_without_the_rope_and_the_last_chase_are_deaths_and_the_true_ending_still_follows()
     {
-        var p = new Walker();
+        using var slots = new SaveSlots();
+        var p = new Walker(slots);
         Story.GuestRoomToCorridor(p);
         Story.CorridorChaseToKitchen(p);
         Story.KitchenBlueDoll(p);
@@ -118,8 +125,11 @@ public sealed class DeathsWalkthroughTests
         p.TapThrough();
         Assert.True(p.State == State.GameClear, p.Where);
         p.Until(() => p.ScenesAsked.Count > 0, 600, "the move to the ending scene");
-        Assert.Equal(ED.True, p.World.Saves.ClearedWith);
+        Assert.Equal(ED.True, p.Ending);
         Assert.Equal(2, p.Save.DeathCount);
+        var disk = slots.ReadBack(SaveDataService.NewGameSaveId);
+        Assert.True(disk.Record is { DeathCount: 2, IsClear: true }, p.Where);
+        Assert.Equal([2, 5], disk.Memories);
         p.AssertNoProblems();
     }
 

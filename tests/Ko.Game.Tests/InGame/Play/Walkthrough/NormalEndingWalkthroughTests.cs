@@ -1,5 +1,6 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
+using Ko.Game.Persistence.Saves;
 using Ko.Game.Tests.InGame.Rules;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
@@ -11,7 +12,8 @@ public sealed class NormalEndingWalkthroughTests
     [Fact]
     public void Leaving_by_the_forest_path_without_Hana_ends_the_normal_way()
     {
-        var p = new Walker();
+        using var slots = new SaveSlots();
+        var p = new Walker(slots);
         Story.GuestRoomToCorridor(p);
         Story.CorridorChaseToKitchen(p);
         Story.KitchenBlueDoll(p);
@@ -25,11 +27,14 @@ public sealed class NormalEndingWalkthroughTests
         p.Until(() => p.ScenesAsked.Count > 0, 600, "the move to the ending scene");
         Assert.Equal([SceneName.Cinema], p.ScenesAsked);
         Assert.True(p.Save.IsClear);
-        Assert.Equal(ED.Normal, p.World.Saves.ClearedWith);
-        Assert.Equal(CinemaType.NormalED, (CinemaType)(int)p.World.Saves.ClearedWith);
+        Assert.Equal(ED.Normal, p.Ending);
+        Assert.Equal(CinemaType.NormalED, (CinemaType)(int)p.Ending);
         Assert.Equal(0, p.Save.DeathCount);
         Assert.Equal(0, p.Flag(17));
         Assert.Equal((1, 1, 0), (p.Flag(6), p.Flag(7), p.Flag(14)));
+        var disk = slots.ReadBack(SaveDataService.NewGameSaveId);
+        Assert.True(disk.Record is { IsClear: true, DeathCount: 0 }, p.Where);
+        Assert.Empty(disk.Memories);
         p.AssertNoProblems();
     }
 }

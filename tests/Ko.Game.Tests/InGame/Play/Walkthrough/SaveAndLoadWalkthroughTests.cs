@@ -36,12 +36,13 @@ public sealed class SaveAndLoadWalkthroughTests
         Assert.True(p.SaveId == Slot, p.Where);
         Assert.Equal(State.Play, p.State);
 
-        var saved = slots.ReadBack(Slot, out var flag, out var tool);
+        var disk = slots.ReadBack(Slot);
+        var saved = disk.Record;
         Assert.NotNull(saved);
         Assert.Equal((7000, 7.5f, 1.5f, Equipment.Light), (saved.MapId, saved.PlayerPosX, saved.PlayerPosY, saved.Equipment));
         Assert.Equal((1, 0, 6, "客間"), (saved.SaveCount, saved.DeathCount, saved.ThumbId, saved.Desc));
-        Assert.Equal((1, 1, 0, 0), (flag(1), flag(2), flag(23), flag(24)));
-        Assert.Equal(1, tool(4));
+        Assert.Equal((1, 1, 0, 0), (disk.Flag(1), disk.Flag(2), disk.Flag(23), disk.Flag(24)));
+        Assert.Equal(1, disk.Tool(4));
 
         // After the save she looks into the mirror; that is not in the slot.
         p.Route((5, 1), (5, 5), (6, 5));

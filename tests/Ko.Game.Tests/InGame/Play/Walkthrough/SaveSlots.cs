@@ -46,14 +46,12 @@ internal sealed class SaveSlots : IDisposable
         SaveDataService.I.CurrentPlayingData = playing;
     }
 
-    /// <summary>The slot's record as a fresh start of the game reads it from disk.</summary>
-    public PlayerGameSaveDataEntity? ReadBack(int slot, out Func<int, int> flag, out Func<int, int> tool)
+    /// <summary>The slot and the memories as a fresh start of the game reads them from disk.</summary>
+    public SlotOnDisk ReadBack(int slot)
     {
         var store = _folder.Start();
         Assert.True(store.CachePlayerData() && store.CachePlayerGameData());
-        flag = id => store.PlayerGameFlagList.GetElement(f => f.SaveId == slot && f.FlagId == id)?.CurrentPhase ?? 0;
-        tool = id => store.PlayerGameToolList.GetElement(t => t.SaveId == slot && t.ToolId == id)?.Count ?? 0;
-        return store.PlayerGameSaveDataList.GetElement(r => r.SaveId == slot && !r.LogicallyDeleted);
+        return new SlotOnDisk(store, slot);
     }
 
     private void Attach()

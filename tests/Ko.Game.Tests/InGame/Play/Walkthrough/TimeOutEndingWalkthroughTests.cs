@@ -1,5 +1,6 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
+using Ko.Game.Persistence.Saves;
 using Ko.Game.Tests.InGame.Rules;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
@@ -14,7 +15,8 @@ public sealed class TimeOutEndingWalkthroughTests
     [Fact]
     public void The_bell_clock_running_out_is_the_time_out_ending()
     {
-        var p = new Walker();
+        using var slots = new SaveSlots();
+        var p = new Walker(slots);
         Story.GuestRoomToCorridor(p);
         Story.CorridorChaseToKitchen(p);
         Story.KitchenBlueDoll(p);
@@ -48,10 +50,12 @@ public sealed class TimeOutEndingWalkthroughTests
         Assert.Contains(p.Pages, page => page.Contains("いつまでも白まなかった", StringComparison.Ordinal));
         p.Until(() => p.ScenesAsked.Count > 0, 600, "the move to the ending scene");
         Assert.Equal([SceneName.Cinema], p.ScenesAsked);
-        Assert.Equal(ED.TimeOut, p.World.Saves.ClearedWith);
-        Assert.Equal(CinemaType.TimeOutED, (CinemaType)(int)p.World.Saves.ClearedWith);
+        Assert.Equal(ED.TimeOut, p.Ending);
+        Assert.Equal(CinemaType.TimeOutED, (CinemaType)(int)p.Ending);
         Assert.True(p.Save.IsClear);
         Assert.Equal((0, 0, 0), (p.Flag(15), p.Flag(16), p.Flag(17)));
+        var disk = slots.ReadBack(SaveDataService.NewGameSaveId);
+        Assert.True(disk.Record is { IsClear: true, DeathCount: 0 }, p.Where);
         p.AssertNoProblems();
     }
 }

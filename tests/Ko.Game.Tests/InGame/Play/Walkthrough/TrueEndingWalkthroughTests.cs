@@ -1,5 +1,6 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
+using Ko.Game.Persistence.Saves;
 using Ko.Game.Tests.InGame.Rules;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
@@ -41,12 +42,14 @@ public sealed class TrueEndingWalkthroughTests
         Assert.Contains(p.Pages, page => page.Contains("朝の光が差していた", StringComparison.Ordinal));
         p.Until(() => p.ScenesAsked.Count > 0, 600, "the move to the ending scene");
         Assert.Equal([SceneName.Cinema], p.ScenesAsked);
-        Assert.Equal(ED.True, p.World.Saves.ClearedWith);
-        Assert.Equal(CinemaType.TrueED, (CinemaType)(int)p.World.Saves.ClearedWith);
+        Assert.Equal(ED.True, p.Ending);
+        Assert.Equal(CinemaType.TrueED, (CinemaType)(int)p.Ending);
         Assert.True(p.Save.IsClear);
         Assert.Equal(0, p.Save.DeathCount);
         Assert.Equal((1, 4, 1, 0, 0), (p.Flag(14), p.Flag(15), p.Flag(16), p.Flag(21), p.Flag(22)));
         Assert.Contains(p.Pages, page => page.Contains("ハナ", StringComparison.Ordinal));
+        var disk = slots.ReadBack(SaveDataService.NewGameSaveId);
+        Assert.True(disk.Record is { IsClear: true, DeathCount: 0, SaveCount: 0 }, p.Where);
         p.AssertNoProblems();
     }
 }

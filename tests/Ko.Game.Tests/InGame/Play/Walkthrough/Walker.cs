@@ -1,6 +1,7 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
 using Ko.Game.InGame.Presenter;
+using Ko.Game.InGame.Presenter.Adapters;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.InGame.UI;
 using Ko.Game.Persistence;
@@ -25,12 +26,14 @@ internal sealed class Walker
 
     public Walker(PlayerGameSaveDataEntity? save = null, SaveSlots? slots = null)
     {
+        // On the slots' database the outcome goes to the save service, as in the game; otherwise to memory.
+        var saves = slots != null && save != null ? new PlayingSaveData(save) : null;
         World = new PlayWorld(save, services =>
         {
             services.Popups = Popups;
             services.GoToScene = scene => ScenesAsked.Add(scene);
             services.CompleteTransition = _ => Enumerable.Empty<object>().GetEnumerator();
-        });
+        }, saves);
         World.Session.Ui.Services.Popups = Popups;
         // The title screen hands the slot being played to the save service before the scene starts.
         SaveDataService.I.CurrentPlayingData = World.Saves.CurrentPlayingData;
@@ -46,6 +49,9 @@ internal sealed class Walker
     public int MapId => World.MapId;
     public (int X, int Y) Tile => World.Tile;
     public PlayerGameSaveDataEntity Save => World.Saves.CurrentPlayingData;
+
+    /// <summary>The ending the game was cleared with; none before.</summary>
+    public ED Ending => World.Saves is MemorySaves memory ? memory.ClearedWith : SaveDataService.I.CurrentPlayingED;
     /// <summary>The slot in play: after a save it is the slot saved to.</summary>
     public int SaveId => SaveDataService.I.CurrentPlayingData?.SaveId ?? Save.SaveId;
 
