@@ -45,13 +45,16 @@ public sealed class DeathsWalkthroughTests
         p.WalkInto(DirectionKeys.Down, 7001);
         Assert.Equal(1, p.Flag(3));
         Assert.Equal(1, p.Flag(21));
+        Assert.False(p.HintButtonEnabled);
         p.UseTool(4);
         Assert.True(p.Flag(3) == 2, p.Where);
         Assert.Equal(0, p.Flag(21));
         Assert.Equal(0, p.Tools(4));
 
+        // The hint button follows the flag at the next door.
         p.WalkTo(8, 6);
         p.WalkInto(DirectionKeys.Up, 7010);
+        Assert.True(p.HintButtonEnabled);
         Story.KitchenBlueDoll(p);
         Story.CorridorToBanquetHall(p);
 

@@ -59,6 +59,9 @@ internal sealed class Walker
     public int Tools(int id) => ToolService.I.GetPlayerGameTool(id, SaveId)?.Count ?? 0;
     public bool HasMemory(int memoryId) => DeadService.I.GetPlayerDeadMemory(memoryId) is { LogicallyDeleted: false };
 
+    /// <summary>Whether the footer's hint button takes taps.</summary>
+    public bool HintButtonEnabled => ((FooterUI)World.Session.Ui.Services.Footer!).HintBtn.IsInput;
+
     private TextPanelParts Msg => World.Session.Ui.MsgPanelView!.Parts;
     private TextPanelParts Flavor => World.Session.Ui.FlavorPanelView!.Parts;
     private SelectPanelView Select => World.Session.Ui.SelectPanelView!;
