@@ -71,6 +71,8 @@ internal static class Story
     public static void CorridorToBanquetHall(Walker p)
     {
         Assert.Equal((8, 6), p.Tile);
+        // With the chase over, the father wanders the corridor.
+        Assert.Contains(p.World.Session.Stage.Stage.Npc!.ObjectList, npc => npc.ObjId == 1 && npc.GameObject.ActiveSelf);
         p.WalkTo(12, 6);
         p.WalkInto(DirectionKeys.Up, 7011);
     }

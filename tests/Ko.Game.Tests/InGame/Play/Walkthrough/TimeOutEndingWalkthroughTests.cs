@@ -1,5 +1,6 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
+using Ko.Game.InGame.UI;
 using Ko.Game.Persistence.Saves;
 using Ko.Game.Tests.InGame.Rules;
 
@@ -31,6 +32,9 @@ public sealed class TimeOutEndingWalkthroughTests
         p.Examine();
         p.Choose(0);
         Assert.True(p.Flag(14) == 1, p.Where);
+        var clock = Assert.IsType<ClockUI>(p.World.Session.Ui.TimerUI);
+        Assert.True(clock.IsVisible);
+        Assert.StartsWith("4:5", clock.Text, StringComparison.Ordinal);
 
         // Back through the gate: with the storehouse still shut it leads to the garden's shrine path.
         p.Route((6, 4), (6, 1));
@@ -44,6 +48,8 @@ public sealed class TimeOutEndingWalkthroughTests
         Assert.Equal((7020, (7, 1)), (p.MapId, p.Tile));
         Assert.Contains("もう宿には戻れない。", p.Pages.Last(), StringComparison.Ordinal);
 
+        p.Until(() => clock.Text == "1:00", ClockFrames, "the last minute");
+        Assert.Equal((7020, State.Play), (p.MapId, p.State));
         p.Until(() => p.State != State.Play, ClockFrames + 600, "the clock running out");
         p.TapThrough();
         Assert.True(p.State == State.GameClear, p.Where);
