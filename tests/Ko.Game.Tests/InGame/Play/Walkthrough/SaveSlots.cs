@@ -44,7 +44,12 @@ internal sealed class SaveSlots : IDisposable
         RuleData.I.Now = static () => Now;
         SaveDataService.I.Attach(store);
         SaveDataService.I.CurrentPlayingData = playing;
+        // The player record of this database: a first run is still in the tutorial.
+        var param = RuleData.I.Param!;
+        RuleData.I.Player = new PlayerService(store, new RecordingVolume(), new PlayerServiceMasterData(param.GetParam, () => [], () => []));
     }
+
+    public PlayerService Player => RuleData.I.Player!;
 
     /// <summary>The slot and the memories as a fresh start of the game reads them from disk.</summary>
     public SlotOnDisk ReadBack(int slot)

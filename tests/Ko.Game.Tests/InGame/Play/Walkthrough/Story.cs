@@ -126,6 +126,9 @@ internal static class Story
         p.Route((12, 4), (7, 4), (7, 1));
         p.WalkInto(DirectionKeys.Down, 7020);
         Assert.Equal((7, 1), p.Tile);
+        // The first way out of the house fetches the outside's maps, between the wind and the garden.
+        Assert.Equal(1, p.AssetDownloads);
+        Assert.Equal(["外へ続く戸の向こうから、冷たい風が吹き込んでくる。", "外だ……裏庭に出られる。"], p.Pages.TakeLast(2));
     }
 
     /// <summary>Along the garden to the forest path, and up it to the top.</summary>

@@ -33,6 +33,13 @@ internal sealed class Walker
             services.Popups = Popups;
             services.GoToScene = scene => ScenesAsked.Add(scene);
             services.CompleteTransition = _ => Enumerable.Empty<object>().GetEnumerator();
+            services.LoadAssetBundle = () =>
+            {
+                AssetDownloads++;
+                // A finished download ends the tutorial, as the package screen does.
+                RuleData.I.Player?.ClearTutorial();
+                return Enumerable.Empty<object>().GetEnumerator();
+            };
         }, saves);
         World.Session.Ui.Services.Popups = Popups;
         // The title screen hands the slot being played to the save service before the scene starts.
@@ -44,6 +51,9 @@ internal sealed class Walker
     public ScriptedPopups Popups { get; } = new();
     public List<SceneName> ScenesAsked { get; } = new();
     public List<string> Pages { get; } = new();
+
+    /// <summary>How many times the scene asked for the asset packages to be brought up to date.</summary>
+    public int AssetDownloads { get; private set; }
 
     public State State => World.State;
     public int MapId => World.MapId;
@@ -90,7 +100,8 @@ internal sealed class Walker
             {
                 playFor = 0;
             }
-            if (panel != null && !panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal))
+            // A page is read once it is typed out in full: no text yet, or hidden letters left, is still typing.
+            if (panel != null && panel.Desc.Text.Length > 0 && !panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal))
             {
                 var page = panel.Desc.Text;
                 Pages.Add(page);
@@ -143,11 +154,12 @@ internal sealed class Walker
     /// <summary>Holds a direction until the map changes (a door or a passage), then pages through the arrival.</summary>
     public void WalkInto(DirectionKeys direction, int nextMap, int maxFrames = 900)
     {
+        // Held until the passage starts; it may speak before the next map (the wind at the back door).
         World.Held = direction;
-        var arrived = World.Reaches(() => MapId == nextMap, maxFrames);
+        World.Until(() => MapId == nextMap || State != State.Play, maxFrames);
         World.Held = DirectionKeys.None;
-        if (!arrived) throw new Xunit.Sdk.XunitException($"did not reach map {nextMap}: {Where}");
         TapThrough();
+        if (MapId != nextMap) throw new Xunit.Sdk.XunitException($"did not reach map {nextMap}: {Where}");
     }
 
     /// <summary>Holds a direction until the condition holds (a trap, an ending), then lets go.</summary>
