@@ -77,6 +77,9 @@ public sealed class DeathsWalkthroughTests
         var disk = slots.ReadBack(SaveDataService.NewGameSaveId);
         Assert.True(disk.Record is { DeathCount: 4, IsClear: false, SaveCount: 0 }, p.Where);
         Assert.Equal([1, 2, 3, 4], disk.Memories);
+        Assert.False(slots.Player.IsGameClear);
+        // One special unlock level per memory collected.
+        Assert.Equal(4, slots.Player.SpUnlockCount);
         p.AssertNoProblems();
     }
 

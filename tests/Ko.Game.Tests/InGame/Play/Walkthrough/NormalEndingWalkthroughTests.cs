@@ -32,6 +32,8 @@ public sealed class NormalEndingWalkthroughTests
         Assert.Equal(0, p.Save.DeathCount);
         Assert.Equal(0, p.Flag(17));
         Assert.Equal((1, 1, 0), (p.Flag(6), p.Flag(7), p.Flag(14)));
+        // The player record keeps the clear mark for the title screen.
+        Assert.True(slots.Player.IsGameClear);
         var disk = slots.ReadBack(SaveDataService.NewGameSaveId);
         Assert.True(disk.Record is { IsClear: true, DeathCount: 0 }, p.Where);
         Assert.Empty(disk.Memories);

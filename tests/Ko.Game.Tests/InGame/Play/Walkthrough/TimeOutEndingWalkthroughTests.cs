@@ -60,6 +60,8 @@ public sealed class TimeOutEndingWalkthroughTests
         Assert.Equal(CinemaType.TimeOutED, (CinemaType)(int)p.Ending);
         Assert.True(p.Save.IsClear);
         Assert.Equal((0, 0, 0), (p.Flag(15), p.Flag(16), p.Flag(17)));
+        // The player record keeps the clear mark for the title screen.
+        Assert.True(slots.Player.IsGameClear);
         var disk = slots.ReadBack(SaveDataService.NewGameSaveId);
         Assert.True(disk.Record is { IsClear: true, DeathCount: 0 }, p.Where);
         p.AssertNoProblems();

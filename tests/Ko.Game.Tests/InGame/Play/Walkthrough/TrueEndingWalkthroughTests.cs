@@ -48,6 +48,8 @@ public sealed class TrueEndingWalkthroughTests
         Assert.Equal(0, p.Save.DeathCount);
         Assert.Equal((1, 4, 1, 0, 0), (p.Flag(14), p.Flag(15), p.Flag(16), p.Flag(21), p.Flag(22)));
         Assert.Contains(p.Pages, page => page.Contains("ハナ", StringComparison.Ordinal));
+        // The player record keeps the clear mark for the title screen.
+        Assert.True(slots.Player.IsGameClear);
         var disk = slots.ReadBack(SaveDataService.NewGameSaveId);
         Assert.True(disk.Record is { IsClear: true, DeathCount: 0, SaveCount: 0 }, p.Where);
         p.AssertNoProblems();
