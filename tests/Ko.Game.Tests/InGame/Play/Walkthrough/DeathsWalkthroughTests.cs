@@ -19,9 +19,12 @@ public sealed class DeathsWalkthroughTests
         var p = new Walker(slots);
         p.TapThrough();
 
-        // The tea: drinking it is the first death; the guest room again, at the start.
+        // The tea: leaving it is safe; drinking it is the first death, and the guest room again, at the start.
         p.WalkTo(7, 2);
         p.Face(DirectionKeys.Up);
+        p.Examine();
+        p.Choose(1);
+        Assert.Equal((State.Play, 0), (p.State, p.Save.DeathCount));
         p.Examine();
         p.Choose(0);
         p.Until(() => p.State == State.GameOver, 600, "the tea's game over");

@@ -62,6 +62,7 @@ internal sealed class Walker
 
     /// <summary>The ending the game was cleared with; none before.</summary>
     public ED Ending => World.Saves is MemorySaves memory ? memory.ClearedWith : SaveDataService.I.CurrentPlayingED;
+
     /// <summary>The slot in play: after a save it is the slot saved to.</summary>
     public int SaveId => SaveDataService.I.CurrentPlayingData?.SaveId ?? Save.SaveId;
 
