@@ -66,5 +66,60 @@ public sealed class SaveAndLoadWalkthroughTests
         q.AssertNoProblems();
     }
 
+    [Fact]
+    public void A_game_saved_at_the_bottom_of_the_well_loads_there_and_plays_on_to_the_true_ending()
+    {
+        using var slots = new SaveSlots();
+        var p = new Walker(slots);
+        Story.GuestRoomToCorridor(p);
+        Story.CorridorChaseToKitchen(p);
+        Story.KitchenBlueDoll(p);
+        Story.CorridorToBanquetHall(p);
+        Story.BanquetHallGreenDoll(p);
+        Story.CorridorToGarden(p);
+        Story.GardenDownTheWell(p);
+
+        // The cat at the bottom of the well keeps a save too: slot 2.
+        p.Route((3, 2), (3, 1), (7, 1), (7, 2));
+        p.Face(DirectionKeys.Right);
+        p.Popups.NextSaveSlot = 2;
+        p.Examine();
+        Assert.True(p.SaveId == 2, p.Where);
+        var disk = slots.ReadBack(2);
+        Assert.Equal((7030, 7.5f, 2.5f, "井戸の底"), (disk.Record!.MapId, disk.Record.PlayerPosX, disk.Record.PlayerPosY, disk.Record.Desc));
+        Assert.Equal((1, 1, 2, 0, 0), (disk.Flag(6), disk.Flag(7), disk.Flag(13), disk.Flag(8), disk.Flag(23)));
+        Assert.Equal((0, 1, 1), (disk.Tool(2), disk.Tool(4), disk.Tool(1)));
+
+        // Loaded in a new run: down the well still, and the rest of the story plays on from there.
+        var q = new Walker(slots, loadSlot: 2);
+        q.TapThrough();
+        Assert.Equal((7030, (7, 2), State.Play), (q.MapId, q.Tile, q.State));
+        q.Route((6, 2), (6, 4), (7, 4));
+        q.Face(DirectionKeys.Up);
+        q.Examine();
+        Assert.True(q.Flag(8) == 1, q.Where);
+        q.WalkTo(2, 4);
+        q.Face(DirectionKeys.Down);
+        q.Examine();
+        q.Choose(0);
+        q.Until(() => q.MapId == 7020, 600, "the climb up");
+        q.TapThrough();
+        Story.GardenToShrine(q);
+        Story.ShrineRedDollAndBell(q);
+        Story.ShrineAltar(q);
+        Story.ShrineToStorehouse(q);
+        Story.StorehouseCarryHana(q);
+        // Saved once, so no word about never stopping.
+        Assert.DoesNotContain(q.Pages, page => page.StartsWith("一度も足を止めずに", StringComparison.Ordinal));
+        Story.GardenToForestWithHana(q);
+        q.WalkTo(5, 14);
+        q.HoldUntil(DirectionKeys.Left, () => q.State != State.Play);
+        q.TapThrough();
+        q.Until(() => q.ScenesAsked.Count > 0, 600, "the move to the ending scene");
+        Assert.Equal(ED.True, q.Ending);
+        Assert.True(slots.ReadBack(2).Record is { IsClear: true, SaveCount: 1 }, q.Where);
+        q.AssertNoProblems();
+    }
+
     private const int SaveDataServiceNewGameSlot = Ko.Game.Persistence.Saves.SaveDataService.NewGameSaveId;
 }
