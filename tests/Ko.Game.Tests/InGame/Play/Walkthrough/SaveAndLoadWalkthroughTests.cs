@@ -1,5 +1,6 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
+using Ko.Game.Persistence.Saves;
 using Ko.Game.Tests.InGame.Rules;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
@@ -18,7 +19,7 @@ public sealed class SaveAndLoadWalkthroughTests
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Assert.Equal(SaveDataServiceNewGameSlot, p.SaveId);
+        Assert.Equal(SaveDataService.NewGameSaveId, p.SaveId);
         p.TapThrough();
         Assert.Equal(1, p.Flag(23));
 
@@ -120,6 +121,4 @@ public sealed class SaveAndLoadWalkthroughTests
         Assert.True(slots.ReadBack(2).Record is { IsClear: true, SaveCount: 1 }, q.Where);
         q.AssertNoProblems();
     }
-
-    private const int SaveDataServiceNewGameSlot = Ko.Game.Persistence.Saves.SaveDataService.NewGameSaveId;
 }
