@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Download;
 using Ko.Game.Persistence;
+using SQLitePCL;
 
 namespace Ko.Bench.MasterData;
 
@@ -26,6 +27,7 @@ internal static class MasterCacheProbe
             var dao = new BaseDAO(folder);
 
             Time("raw read, one connection", () => bench.RawRead());
+            Time("raw read, a connection per table", () => RawReadOpeningPerTable(bench.Database.DatabaseFile, names));
             Time("open + close only, one per table", () =>
             {
                 foreach (var _ in names)
@@ -53,6 +55,31 @@ internal static class MasterCacheProbe
         {
             bench.Cleanup();
         }
+    }
+
+    // A fresh connection loads the schema on its first statement: this is what the access layer's
+    // connection per operation pays once per table, on top of the open itself.
+    private static int RawReadOpeningPerTable(string file, string[] tables)
+    {
+        var rows = 0;
+        foreach (var table in tables)
+        {
+            raw.sqlite3_open_v2(file, out var db, raw.SQLITE_OPEN_READWRITE, null);
+            raw.sqlite3_prepare_v2(db, "SELECT * FROM " + SqlName.Quote(table) + " ORDER BY rowid;", out var stmt);
+            var columns = raw.sqlite3_column_count(stmt);
+            while (raw.sqlite3_step(stmt) == raw.SQLITE_ROW)
+            {
+                for (var c = 0; c < columns; c++)
+                {
+                    if (raw.sqlite3_column_type(stmt, c) == raw.SQLITE_TEXT) _ = raw.sqlite3_column_text(stmt, c).utf8_to_string();
+                    else _ = raw.sqlite3_column_int64(stmt, c);
+                }
+                rows++;
+            }
+            raw.sqlite3_finalize(stmt);
+            raw.sqlite3_close_v2(db);
+        }
+        return rows;
     }
 
     private static void Time(string name, Action action)

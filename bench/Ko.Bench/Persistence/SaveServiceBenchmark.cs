@@ -1,6 +1,5 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
-using Ko.Engine.KeyValue;
 using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.MasterData;
@@ -17,7 +16,7 @@ namespace Ko.Bench.Persistence;
 [MemoryDiagnoser]
 public class SaveServiceBenchmark
 {
-    private string _folder = string.Empty;
+    private TempPlayerStore _temp = null!;
     private long _now = 1_700_000_000;
 
     [Params(200, 1000)]
@@ -26,9 +25,8 @@ public class SaveServiceBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _folder = Path.Combine(Path.GetTempPath(), "ko-bench-" + Guid.NewGuid().ToString("N"));
-        var store = new PlayerDataStore(new PlayerDatabaseSettings(_folder, "BenchToken01"), new MemoryKeyValues(), new RandomPlayerIdSource());
-        store.InitPlayerDAO();
+        _temp = new TempPlayerStore();
+        var store = _temp.Store;
         store.CachePlayerData();
         store.CachePlayerGameData();
         var data = RuleData.I;
@@ -61,30 +59,5 @@ public class SaveServiceBenchmark
     }
 
     [GlobalCleanup]
-    public void Cleanup()
-    {
-        try { Directory.Delete(_folder, true); } catch (IOException) { }
-    }
-
-    private sealed class MemoryKeyValues : IKeyValueStore
-    {
-        private readonly Dictionary<string, object> _entries = new();
-        public bool TryGetString(string key, out string value) => Get(key, out value);
-        public bool SetString(string key, string value) => Set(key, value);
-        public bool TryGetInt(string key, out int value) => Get(key, out value);
-        public bool SetInt(string key, int value) => Set(key, value);
-        public bool TryGetLong(string key, out long value) => Get(key, out value);
-        public bool SetLong(string key, long value) => Set(key, value);
-        public bool TryGetBool(string key, out bool value) => Get(key, out value);
-        public bool SetBool(string key, bool value) => Set(key, value);
-        public bool Has(string key) => _entries.ContainsKey(key);
-        public bool Delete(string key) => _entries.Remove(key);
-        private bool Set(string key, object value) { _entries[key] = value; return true; }
-        private bool Get<T>(string key, out T value)
-        {
-            if (_entries.TryGetValue(key, out var v) && v is T t) { value = t; return true; }
-            value = default!;
-            return false;
-        }
-    }
+    public void Cleanup() => _temp.Delete();
 }

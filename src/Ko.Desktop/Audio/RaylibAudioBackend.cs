@@ -10,18 +10,17 @@ namespace Ko.Desktop.Audio;
 internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 {
     private readonly Action<string> _warn;
-    private readonly RaylibChannel _music;
-    private readonly RaylibChannel _background;
-    private readonly RaylibChannel _effects;
+    private readonly AudioChannelSet<RaylibChannel> _channels;
     private readonly List<RaylibClip> _clips = [];
     private bool _disposed;
 
     private RaylibAudioBackend(Action<string> warn)
     {
         _warn = warn;
-        _music = new RaylibChannel(AudioChannelKind.Music, warn);
-        _background = new RaylibChannel(AudioChannelKind.BackgroundSound, warn);
-        _effects = new RaylibChannel(AudioChannelKind.Effects, warn);
+        _channels = new AudioChannelSet<RaylibChannel>(
+            new RaylibChannel(AudioChannelKind.Music, warn),
+            new RaylibChannel(AudioChannelKind.BackgroundSound, warn),
+            new RaylibChannel(AudioChannelKind.Effects, warn));
     }
 
     public static IAudioBackend Create(Action<string> warn)
@@ -35,19 +34,13 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public bool IsDeviceReady => true;
 
-    public IAudioChannel Music => _music;
+    public IAudioChannel Music => _channels.Music;
 
-    public IAudioChannel BackgroundSound => _background;
+    public IAudioChannel BackgroundSound => _channels.BackgroundSound;
 
-    public IAudioChannel Effects => _effects;
+    public IAudioChannel Effects => _channels.Effects;
 
-    public IAudioChannel GetChannel(AudioChannelKind kind) => kind switch
-    {
-        AudioChannelKind.Music => _music,
-        AudioChannelKind.BackgroundSound => _background,
-        AudioChannelKind.Effects => _effects,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
-    };
+    public IAudioChannel GetChannel(AudioChannelKind kind) => _channels.Get(kind);
 
     public AudioClip LoadClip(string name, byte[] data, string fileExtension)
     {
@@ -72,8 +65,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void UnloadClip(AudioClip clip)
     {
-        foreach (var channel in new[] { _music, _background, _effects })
-            if (ReferenceEquals(channel.Clip, clip)) channel.Clip = null; // stops and frees the stream before the bytes go
+        _channels.Release(clip); // stops and frees the stream before the bytes go
         if (clip is RaylibClip rc && _clips.Remove(rc)) rc.Release();
         else clip.MarkUnloaded();
     }
@@ -92,8 +84,8 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
 
     public void Update(double deltaSeconds)
     {
-        _music.Update();
-        _background.Update();
+        _channels.Music.Update();
+        _channels.BackgroundSound.Update();
         for (var i = _aliases.Count - 1; i >= 0; i--)
         {
             if (Raylib.IsSoundPlaying(_aliases[i])) continue;
@@ -106,7 +98,7 @@ internal sealed unsafe class RaylibAudioBackend : IAudioBackend
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var channel in new[] { _music, _background, _effects })
+        foreach (var channel in _channels.All)
         {
             channel.Clip = null;
             channel.ReleaseStream();

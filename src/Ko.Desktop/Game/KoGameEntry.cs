@@ -3,22 +3,32 @@ using System.Text.Json;
 using Ko.Desktop.Hosting;
 using Ko.Desktop.Rendering;
 using Ko.Engine.Graphics;
+using Ko.Engine.Hosting;
 using Ko.Engine.Input;
 using Ko.Engine.Platform;
 using Ko.Engine.Resources;
 using Ko.Engine.Scene;
-using Ko.Engine.Sequences;
+using Ko.Engine.Scene.Templates;
 using Ko.Engine.UI;
 using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.App.Boot;
 using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
+using Ko.Game.Assets;
 using Ko.Game.Audio;
+using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Presenter;
+using Ko.Game.InGame.UI;
 using Ko.Game.OutGame.Boot;
+using Ko.Game.OutGame.Cinema;
+using Ko.Game.OutGame.Gallery;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Options;
 using Ko.Game.OutGame.Popup;
+using Ko.Game.Persistence.Saves;
+using Ko.Game.Services;
+using Ko.Game.Services.Ad.Local;
 
 namespace Ko.Desktop.Game;
 
@@ -26,13 +36,18 @@ namespace Ko.Desktop.Game;
 /// The game on the desktop host. At launch it brings up the objects that live for the whole run (the game
 /// manager, the scene manager, the global UI and the audio manager), reads the build's settings (with the
 /// command line's replacements) and loads the Boot scene: the title screen, whose presenter runs the local
-/// start-up. Every scene draws into the entry's canvas through the global UI's scene layer.
+/// start-up. Every scene draws into the entry's canvas through the global UI's scene layer; the in-game scene
+/// also draws its map sprites through its camera. The outside services (with the local ad stand-in) and the
+/// asset package delivery are set up here too, for the start-up and the title's start tap to use.
 /// </summary>
 public sealed class KoGameEntry : IGameEntry
 {
     private readonly UiCanvas _canvas = new("GlobalCanvas");
-    private Scheduler? _scheduler;
+    private readonly InputState _keys = new();
+    private GameLoop? _loop;
     private SceneWorld? _world;
+    private InGameLaunch? _inGame;
+    private readonly InGamePopupServices _inGamePopups = new();
     private ResourceStore? _resources;
     private KoSceneManager? _scenes;
     private long _ticks;
@@ -51,6 +66,20 @@ public sealed class KoGameEntry : IGameEntry
     public GameSettings? Settings { get; private set; }
 
     public SceneWorld? World => _world;
+
+    public GameLoop? Loop => _loop;
+
+    /// <summary>The in-game scene now loaded; none outside it.</summary>
+    public InGameSession? InGame => _inGame?.Session;
+
+    /// <summary>The outside services of the run (advertising, analytics, notices, push, review).</summary>
+    public OutsideServices? Outside { get; private set; }
+
+    /// <summary>The stand-in for full-screen ads, drawn over everything.</summary>
+    public LocalAdOverlay? AdOverlay { get; private set; }
+
+    /// <summary>The stand-in ads' SDK, for runs that want its videos to fail.</summary>
+    public LocalFullScreenAdSdk? FullScreenAds { get; private set; }
 
     /// <summary>
     /// Set by --new-game: the in-game scene, once it exists, starts a new game with this instead of the
@@ -79,9 +108,16 @@ public sealed class KoGameEntry : IGameEntry
         var builtIn = context.ResourceRoots.Count > 0 ? context.ResourceRoots[0] : null;
         _resources = ResourceStore.ForFolders(new ResourceFolders { BuiltIn = builtIn }, context.Warn);
         var resources = _resources;
-        _scheduler = new Scheduler(context.Clock);
-        _world = new SceneWorld(_scheduler, path => resources.Load<string>(path, LoadType.BuildIn));
+        _loop = new GameLoop(context.Clock);
+        var registry = ComponentRegistry.CreateWithEngineComponents();
+        MapObjectComponents.Register(registry);
+        TextAssetLoader loader = path => resources.Load<string>(path, LoadType.BuildIn);
+        _world = new SceneWorld(_loop.Scheduler, loader, registry);
         _world.ErrorReported += context.Warn;
+        _loop.AddSystem(_world);
+        // A sequence or system that throws stops alone; the run goes on and says what failed.
+        _loop.Scheduler.Faulted += (sequence, ex) => context.Warn($"sequence '{sequence.Name}' failed: {ex}");
+        _loop.SystemFaulted += (system, ex) => context.Warn($"{system.GetType().Name} failed: {ex}");
 
         GlobalUI = _world.CreateObject(nameof(KoGlobalUI)).AddComponent<KoGlobalUI>();
         _canvas.Add(GlobalUI.Layers);
@@ -89,6 +125,25 @@ public sealed class KoGameEntry : IGameEntry
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         audio.Use(context.Audio, new ResourceAudioClipSource(_resources, context.Audio));
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
+
+        AdOverlay = new LocalAdOverlay(GlobalUI.Layers, _loop.Scheduler);
+        // Nobody closes the stand-in ads of a headless run, so they close themselves when their time is up.
+        FullScreenAds = new LocalFullScreenAdSdk(AdOverlay) { AutoClose = context.Headless };
+        Outside = new OutsideServices(new OutsideServicesSetup
+        {
+            MainThread = _loop.MainThread,
+            Scheduler = _loop.Scheduler,
+            Sdks = new OutsideSdks { FullScreen = FullScreenAds },
+            Loading = GlobalUI.Loading,
+            Volume = audio,
+            Warn = context.Warn,
+        });
+        var web = new SystemWebClient();
+        var errors = GlobalUI.Error;
+        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, errors.ShowError, context.Warn);
+        var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
+        packages.View = new GlobalUIAssetBundleDLView(packages.GameObject, GlobalUI.SceneLayer);
+        packages.ShowError = errors.ShowError;
 
         var urls = new SystemUrlOpener();
         void OpenUrl(string url)
@@ -113,8 +168,10 @@ public sealed class KoGameEntry : IGameEntry
                 KeyFileSource = settings.KeyFilePath,
                 Settings = settings,
                 Error = GlobalUI.Error,
-                Web = new SystemWebClient(),
+                Web = web,
                 Clock = context.Clock,
+                Outside = Outside,
+                ManifestExists = Ko.Game.Assets.Config.ManifestExists,
                 Loading = GlobalUI.Loading,
                 Volume = audio,
                 OpenUrl = OpenUrl,
@@ -130,27 +187,87 @@ public sealed class KoGameEntry : IGameEntry
             if (!mail.OpenContactUsMailer(csDataId)) context.Warn(mail.LastError);
         }
 
-        RegisterScenes(_world, new BootSceneOptions { OpenUrl = OpenUrl, OpenContactMail = OpenContactMail });
-        OutGameScenes.Register(_world, OpenUrl);
+        var globalUi = GlobalUI;
+        RegisterInGamePopups(globalUi);
+        _inGame = new InGameLaunch
+        {
+            Loop = _loop,
+            Loader = loader,
+            CanvasRoot = () => globalUi.SceneLayer,
+            Keys = _keys,
+            Report = context.Warn,
+        };
+        RegisterScenes(_world, new BootSceneOptions
+        {
+            Packages = new BootAssetPackages(packages),
+            OpenUrl = OpenUrl,
+            OpenContactMail = OpenContactMail,
+            NextScene = NextSceneAfterTitle,
+        }, _inGame, OpenUrl, _loop, _keys);
         // The first scene starts under the curtain like every later one, so the title fades in.
         GlobalUI.Interlude.ForceTween(true);
         _world.LoadScene(Ko.Game.App.SceneName.Boot);
     }
 
     /// <summary>The scenes this build has. Scenes not registered here are not loaded: a change to one does nothing.</summary>
-    public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions)
+    public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions, InGameLaunch inGame, Action<string>? openUrl,
+        GameLoop loop, InputState? keys)
     {
         world.RegisterScene(Ko.Game.App.SceneName.Boot, w =>
             w.CreateObject(nameof(BootScenePresenter)).AddComponent(new BootScenePresenter { Options = bootOptions }));
+        var calls = new OutGameServiceCalls(() => Service.Push, () => Service.Ad, () => Service.Analytics);
+        // The cut-scenes' text panels read the same keys as the play screen's; their reader runs every frame.
+        IPanelInput? panelKeys = null;
+        if (keys != null)
+        {
+            var reader = new InputStatePanelInput(keys);
+            loop.AddSystem(reader, InputStatePanelInput.LoopOrder);
+            panelKeys = reader;
+        }
+        OutGameScenes.Register(world, openUrl, calls, () => KoGlobalUI.TryGet(out var ui)
+            ? new CinemaUiHost { Loop = loop, CanvasRoot = ui.SceneLayer, Input = panelKeys }
+            : null);
+        inGame.Register(world);
+    }
+
+    // The start tap leads to the menu; a developer's new game goes straight in-game on a fresh new-game slot.
+    private Ko.Game.App.SceneName NextSceneAfterTitle()
+    {
+        if (TakeInGameStart() is not { } start || _inGame is null) return Ko.Game.App.SceneName.Home;
+        _inGame.NewGame = true;
+        _inGame.StartMapId = start.MapId;
+        _inGame.StartTile = start.Position is { } p ? (p.X, p.Y) : null;
+        return Ko.Game.App.SceneName.InGame;
+    }
+
+    // The play screen's popups (save and tool lists, game over, hints) are also the menu's load list; they
+    // read the words of the data loaded, which a reboot replaces, so the words are looked up as each is made.
+    private void RegisterInGamePopups(KoGlobalUI ui)
+    {
+        _inGamePopups.Saves = new SaveSlotListPort();
+        _inGamePopups.Sprites = new MenuSprites(ui.World.Sheets);
+        _inGamePopups.Banner = new RectangleBannerPort();
+        _inGamePopups.GetParam = key => Service.Param?.GetParam(key) ?? 0f;
+        InGamePopupTemplates.Register(ui.Popup.Templates, _inGamePopups);
     }
 
     public void Tick(InputFrame input)
     {
         _ticks++;
+        _keys.Apply(input);
+        _inGamePopups.Words = Manager?.WordService;
         _canvas.ProcessPointer(input);
         if ((input.ButtonsPressed & InputButtons.Tap) != 0) ConfirmByKey();
-        _scheduler?.Tick();
-        _world?.Tick();
+        StartRequestedNewGame();
+        _loop?.RunFrame(advanceClock: false);
+    }
+
+    // --new-game presses the title's start as soon as the title answers it.
+    private void StartRequestedNewGame()
+    {
+        if (InGameStart is null || _world?.FindFirst<BootScenePresenter>() is not { IsInitDone: true, IsBooting: false } title) return;
+        if (GlobalUI is { } ui && (ui.Error.Panel.IsActive || ui.Popup.PopupCount > 0)) return;
+        title.BootApp();
     }
 
     // On a desktop the confirm key does what a tap on the obvious control would: the error panel's button,
@@ -169,7 +286,21 @@ public sealed class KoGameEntry : IGameEntry
 
     public void OnApplicationPause(bool paused) => Manager?.OnApplicationPause(paused);
 
-    public void CollectSprites(RenderFrame frame) => frame.Camera = new CameraView(Vector2.Zero, 5f, new Color(0f, 0f, 0f));
+    public void CollectSprites(RenderFrame frame)
+    {
+        if (InGame is not { Camera: { } camera } session)
+        {
+            frame.Camera = new CameraView(Vector2.Zero, 5f, new Color(0f, 0f, 0f));
+            return;
+        }
+        var p = camera.Position;
+        frame.Camera = new CameraView(new Vector2(p.X, p.Y), camera.OrthographicSize, camera.BackgroundColor);
+        foreach (var r in session.VisibleRenderers)
+        {
+            if (r.Sprite is not { } sprite) continue;
+            frame.Sprites.Add(new SpriteDraw(sprite.TexturePath, sprite.Rect, r.Bounds, r.Color, r.SortingLayer, r.SortingOrder, r.FlipX, r.FlipY));
+        }
+    }
 
     public void WriteState(Utf8JsonWriter writer)
     {
@@ -186,6 +317,27 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteNumber("popups", GlobalUI?.Popup.PopupCount ?? 0);
         writer.WriteBoolean("newGame", InGameStart is not null);
         writer.WriteString("contentHost", Settings?.CloudFrontUrl ?? string.Empty);
+        WriteInGameState(writer);
+        if (Outside is { } outside) OutsideServicesState.Write(outside, writer, AdOverlay);
+    }
+
+    private void WriteInGameState(Utf8JsonWriter writer)
+    {
+        if (InGame is not { } session) return;
+        writer.WriteStartObject("inGame");
+        var stage = session.Stage;
+        var player = stage.Player.Position;
+        writer.WriteNumber("mapId", stage.Stage.CurrentMapId);
+        writer.WriteNumber("tileX", (int)MathF.Floor(player.X));
+        writer.WriteNumber("tileY", (int)MathF.Floor(player.Y));
+        writer.WriteString("state", (stage.Controller.Status?.Current ?? Ko.Game.App.State.None).ToString());
+        if (SaveDataService.IsCreated && SaveDataService.I.CurrentPlayingData is { } record)
+        {
+            writer.WriteNumber("saveId", record.SaveId);
+            writer.WriteNumber("deathCount", record.DeathCount);
+            writer.WriteBoolean("clear", record.IsClear);
+        }
+        writer.WriteEndObject();
     }
 
     public void Dispose() { }

@@ -1,3 +1,4 @@
+using Ko.Engine.Hosting;
 using Ko.Desktop.Cli;
 using Ko.Desktop.State;
 using Ko.Desktop.Text;
@@ -18,6 +19,8 @@ public static class HeadlessRunner
     {
         if (options.ScreenshotFile is not null) warnings.Warn("--screenshot needs a window; ignored with --headless");
         var clock = new GameClock();
+        // Headless runs are replayed and compared frame by frame: slow work finishes inside its frame.
+        BackgroundJobs.Inline = true;
         using var audio = new SilentAudioBackend();
         using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
             withTexture: false, warnings.Warn);

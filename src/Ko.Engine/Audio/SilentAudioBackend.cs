@@ -3,28 +3,23 @@ namespace Ko.Engine.Audio;
 /// <summary>The backend for headless runs, tests and machines without a sound device.</summary>
 public sealed class SilentAudioBackend : IAudioBackend
 {
-    private readonly SilentAudioChannel _music = new(AudioChannelKind.Music);
-    private readonly SilentAudioChannel _background = new(AudioChannelKind.BackgroundSound);
-    private readonly SilentAudioChannel _effects = new(AudioChannelKind.Effects);
+    private readonly AudioChannelSet<SilentAudioChannel> _channels = new(
+        new SilentAudioChannel(AudioChannelKind.Music),
+        new SilentAudioChannel(AudioChannelKind.BackgroundSound),
+        new SilentAudioChannel(AudioChannelKind.Effects));
 
     public bool IsDeviceReady => false;
 
-    public IAudioChannel Music => _music;
+    public IAudioChannel Music => _channels.Music;
 
-    public IAudioChannel BackgroundSound => _background;
+    public IAudioChannel BackgroundSound => _channels.BackgroundSound;
 
-    public IAudioChannel Effects => _effects;
+    public IAudioChannel Effects => _channels.Effects;
 
     /// <summary>One-shots played so far, for tests and the developer's state dump.</summary>
     public int OneShotCount { get; private set; }
 
-    public IAudioChannel GetChannel(AudioChannelKind kind) => kind switch
-    {
-        AudioChannelKind.Music => _music,
-        AudioChannelKind.BackgroundSound => _background,
-        AudioChannelKind.Effects => _effects,
-        _ => throw new ArgumentOutOfRangeException(nameof(kind)),
-    };
+    public IAudioChannel GetChannel(AudioChannelKind kind) => _channels.Get(kind);
 
     public AudioClip LoadClip(string name, byte[] data, string fileExtension)
     {
@@ -34,8 +29,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void UnloadClip(AudioClip clip)
     {
-        foreach (var channel in new[] { _music, _background, _effects })
-            if (ReferenceEquals(channel.Clip, clip)) channel.Clip = null;
+        _channels.Release(clip);
         clip.MarkUnloaded();
     }
 
@@ -46,9 +40,7 @@ public sealed class SilentAudioBackend : IAudioBackend
 
     public void Update(double deltaSeconds)
     {
-        _music.Update(deltaSeconds);
-        _background.Update(deltaSeconds);
-        _effects.Update(deltaSeconds);
+        foreach (var channel in _channels.All) channel.Update(deltaSeconds);
     }
 
     public void Dispose() { }

@@ -85,7 +85,13 @@ public sealed class GameLoop
         AmbientTimeProvider.SetThreadCurrent(TimeProvider);
     }
 
-    public void RunFrame()
+    public void RunFrame() => RunFrame(advanceClock: true);
+
+    /// <summary>
+    /// One frame; without <paramref name="advanceClock"/> the clock is left as it is, for hosts that advance it
+    /// themselves after the frame (the desktop's fixed-tick stepper).
+    /// </summary>
+    public void RunFrame(bool advanceClock)
     {
         AmbientFrameProvider.SetThreadCurrent(FrameProvider);
         AmbientTimeProvider.SetThreadCurrent(TimeProvider);
@@ -96,7 +102,7 @@ public sealed class GameLoop
         }
         var systems = _snapshot;
 
-        Clock.Advance();
+        if (advanceClock) Clock.Advance();
         MainThread.Drain();
         var i = 0;
         for (; i < systems.Length && systems[i].Order < 0; i++) TickSystem(systems[i]);

@@ -45,9 +45,11 @@ public sealed class SystemWebClient : IWebClient
 
         var progress = new WebProgress();
         var operation = new Operation(limit);
-        var task = Task.Run(() => uri.Scheme == Uri.UriSchemeFile
-            ? ReadFileAsync(uri.LocalPath, progress, operation)
-            : GetHttpAsync(uri, progress, operation));
+        // A local file is read at once: the packed content beside the program then answers within the frame
+        // that asked, so a run plays the same on every machine however fast its frames go.
+        if (uri.Scheme == Uri.UriSchemeFile)
+            return new WebRequest(url, Task.FromResult(ReadFile(uri.LocalPath, progress, operation)), progress, operation.CancelByCaller);
+        var task = Task.Run(() => GetHttpAsync(uri, progress, operation));
         return new WebRequest(url, task, progress, operation.CancelByCaller);
     }
 
@@ -84,7 +86,7 @@ public sealed class SystemWebClient : IWebClient
         }
     }
 
-    private async Task<WebResult> ReadFileAsync(string path, WebProgress progress, Operation operation)
+    private WebResult ReadFile(string path, WebProgress progress, Operation operation)
     {
         using var _ = operation;
         try
@@ -93,13 +95,9 @@ public sealed class SystemWebClient : IWebClient
             var length = new FileInfo(path).Length;
             if (length > MaxBodyBytes) return TooLarge(200);
             progress.SetTotal(length);
-            var bytes = await File.ReadAllBytesAsync(path, operation.Token).ConfigureAwait(false);
+            var bytes = File.ReadAllBytes(path);
             progress.Add(bytes.Length);
             return WebResult.Success(200, bytes);
-        }
-        catch (OperationCanceledException)
-        {
-            return operation.CancelledFailure();
         }
         catch (Exception ex)
         {

@@ -10,6 +10,9 @@ using Ko.Game.MasterData;
 using Ko.Game.MasterData.Download;
 using Ko.Game.Persistence;
 
+using Ko.Game.InGame.Scenario.Rules;
+using Ko.Game.Persistence.Saves;
+
 namespace Ko.Game.App;
 
 /// <summary>
@@ -198,6 +201,13 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         if (!_isReboot) env.Outside.LoadAdOnBoot();
 
         PlayerService.Init();
+        // The save slots and the story's rule services work on this player data from now on, the menu's
+        // new game and save list before any map is entered.
+        var rules = RuleData.I;
+        rules.Master = data.Model;
+        rules.Param = parameters;
+        rules.Player = PlayerService;
+        SaveDataService.I.Attach(store);
         env.Outside.SetAnalyticsUserId(store.PlayerAccountEntity.Value?.Usid);
 
         UseAssetBundle = (int)Math.Truncate(ParameterService.GetParam(UseAssetBundleParam)) == 1;

@@ -101,22 +101,12 @@ public abstract class UITweenComponent : Component
     }
 
     /// <summary>Forwards, or backwards towards the start when <paramref name="isReverse"/>.</summary>
-    public void Play(bool isReverse)
-    {
-        if (ActiveTween is null) return;
-        if (isReverse) ActiveTween.PlayBackwards();
-        else ActiveTween.PlayForward();
-    }
+    public void Play(bool isReverse) => UITweenPlayback.Play(ActiveTween, isReverse);
 
     public void Pause() => ActiveTween?.Pause();
 
     /// <summary>From the beginning with the start delay, or from the end backwards when <paramref name="isReverse"/>.</summary>
-    public void Restart(bool isReverse)
-    {
-        if (ActiveTween is null) return;
-        if (isReverse) ActiveTween.RestartBackwards();
-        else ActiveTween.Restart();
-    }
+    public void Restart(bool isReverse) => UITweenPlayback.Restart(ActiveTween, isReverse);
 
     /// <summary>Sets the element to the start value before the tween is created.</summary>
     protected virtual void ApplyStartValue(UiElement element)
@@ -131,8 +121,5 @@ public abstract class UITweenComponent : Component
     {
     }
 
-    private void RunOnComplete()
-    {
-        foreach (var action in _onComplete.ToArray()) action();
-    }
+    private void RunOnComplete() => UITweenPlayback.RunAll(_onComplete);
 }

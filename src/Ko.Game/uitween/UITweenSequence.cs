@@ -105,21 +105,11 @@ public sealed class UITweenSequence : Component
         if (!_disableAuto) sequence.Play();
     }
 
-    public void Play(bool isReverse)
-    {
-        if (ActiveSequence is null) return;
-        if (isReverse) ActiveSequence.PlayBackwards();
-        else ActiveSequence.PlayForward();
-    }
+    public void Play(bool isReverse) => UITweenPlayback.Play(ActiveSequence, isReverse);
 
     public void Pause() => ActiveSequence?.Pause();
 
-    public void Restart(bool isReverse)
-    {
-        if (ActiveSequence is null) return;
-        if (isReverse) ActiveSequence.RestartBackwards();
-        else ActiveSequence.Restart();
-    }
+    public void Restart(bool isReverse) => UITweenPlayback.Restart(ActiveSequence, isReverse);
 
     private UITweenComponent? Resolve(string? path)
     {
@@ -129,8 +119,5 @@ public sealed class UITweenSequence : Component
         return target?.GetComponent<UITweenComponent>();
     }
 
-    private void RunOnComplete()
-    {
-        foreach (var action in _onComplete.ToArray()) action();
-    }
+    private void RunOnComplete() => UITweenPlayback.RunAll(_onComplete);
 }

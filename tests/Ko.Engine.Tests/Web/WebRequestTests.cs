@@ -142,6 +142,7 @@ public class WebRequestTests
 
         Assert.True(hit.IsSuccess, hit.Error);
         Assert.Equal("key file"u8.ToArray(), hit.Body);
+        Assert.True(_client.Get(new Uri(path).AbsoluteUri).IsDone, "a local file answers within the frame that asked");
         Assert.False(miss.IsSuccess);
         Assert.Equal(404, miss.StatusCode);
         Assert.Contains("not found", miss.Error);

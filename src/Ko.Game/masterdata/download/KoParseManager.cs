@@ -1,3 +1,4 @@
+using Ko.Engine.Hosting;
 using System.Collections;
 using System.Text.Json;
 using Ko.Engine.Sequences;
@@ -44,7 +45,7 @@ public sealed class KoParseManager
     /// </summary>
     public IEnumerator StartParseData(DownloadTypes type, string text, Action<DownloadTypes>? completion, Action<string>? onFailed = null)
     {
-        var job = Task.Run(() =>
+        var job = BackgroundJobs.Run(() =>
         {
             var ok = MasterDocumentParser.TryParse(text, out var tables, out var error);
             return (ok, tables, error);

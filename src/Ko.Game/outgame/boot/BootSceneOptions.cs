@@ -18,6 +18,9 @@ public sealed class BootSceneOptions
     /// <summary>Deletes the downloaded asset package storage; none deletes the storage folder under the game manager's data folder.</summary>
     public Action? DeleteAssetStorage { get; init; }
 
+    /// <summary>The scene the start tap leads to once the start-up is done; the main menu unless a developer's start asks for another.</summary>
+    public Func<SceneName> NextScene { get; init; } = static () => SceneName.Home;
+
     public Func<string> AppVersion { get; init; } = KoAppVersion.GetAppVersion;
 
     /// <summary>The storage root folder with everything in it, if it exists. Only that one folder is touched.</summary>

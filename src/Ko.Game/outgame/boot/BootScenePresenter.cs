@@ -134,13 +134,14 @@ public sealed class BootScenePresenter : Component
         }
 
         var scenes = KoSceneManager.I;
-        if (!scenes.CanLoad(SceneName.Home))
+        var next = Options.NextScene();
+        if (!scenes.CanLoad(next))
         {
             _isBoot = false;
             View.StartBtn.ResetOnce();
             yield break;
         }
-        yield return scenes.Go(SceneName.Home, false, true);
+        yield return scenes.Go(next, false, true);
     }
 
     public void ConfirmCacheClear()

@@ -19,7 +19,7 @@ public sealed class HomeSceneOptions
 
     public IHomeVersionCheck Versions { get; init; } = new GameVersionCheck();
 
-    public ISaveListLauncher SaveList { get; init; } = new PopupSaveListLauncher();
+    public ISaveListLauncher SaveList { get; init; } = new InGameSaveListLauncher();
 
     /// <summary>A master-data word by key.</summary>
     public Func<string, string> Word { get; init; } = key => KoGameManager.TryGet(out var gm) && gm.WordService is { } words ? words.GetWord(key) : string.Empty;

@@ -54,7 +54,14 @@ public sealed class HomeScenePresenter : Component
         foreach (var sheet in _sheets) World.Sheets.Release(sheet);
     }
 
+    /// <summary>Enters the menu, or the panel that stands in its way, and then raises the scene's curtain whichever it was.</summary>
     public IEnumerator Init()
+    {
+        yield return Enter();
+        if (KoSceneManager.TryGet(out var scenes)) yield return scenes.Complete(false);
+    }
+
+    private IEnumerator Enter()
     {
         var audio = GA.I;
         if (!audio.IsBGMPlaying(GlobalConst.ResourcesData.BGMCmn)) audio.FadeInBGM(GlobalConst.ResourcesData.BGMCmn, 1f, true, 1f, LoadType.BuildIn);
@@ -78,7 +85,6 @@ public sealed class HomeScenePresenter : Component
             Show();
             SetEvent();
             IsMenuReady = true;
-            if (KoSceneManager.TryGet(out var scenes)) yield return scenes.Complete(false);
             yield break;
         }
         Error()?.ShowMasterUpdateError();

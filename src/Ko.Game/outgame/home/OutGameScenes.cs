@@ -9,11 +9,13 @@ namespace Ko.Game.OutGame.Home;
 public static class OutGameScenes
 {
     /// <param name="openUrl">Opens a web address through the guarded opener.</param>
-    public static void Register(SceneWorld world, Action<string>? openUrl)
+    /// <param name="services">The push, advertisement and analytics calls; without them those calls do nothing.</param>
+    /// <param name="cinemaUi">What the ending's text panels and effects are built on, asked for when the cinema loads; without it the cut plays without them.</param>
+    public static void Register(SceneWorld world, Action<string>? openUrl, OutGameServiceCalls? services = null, Func<CinemaUiHost?>? cinemaUi = null)
     {
-        HomeScene.Register(world, new HomeSceneOptions());
-        OptionScene.Register(world, new OptionSceneOptions { OpenUrl = openUrl });
+        HomeScene.Register(world, services?.HomeOptions() ?? new HomeSceneOptions());
+        OptionScene.Register(world, services?.OptionOptions(openUrl) ?? new OptionSceneOptions { OpenUrl = openUrl });
         GalleryScene.Register(world, new GallerySceneOptions());
-        CinemaScene.Register(world, new CinemaSceneOptions());
+        CinemaScene.Register(world, new CinemaSceneOptions { PrepareUi = cinemaUi is null ? null : CinemaUi.Prepare(cinemaUi) });
     }
 }

@@ -290,13 +290,7 @@ public abstract partial class AbstructDAO
                     return SQLITE_ERROR;
                 }
             }
-            var step = raw.sqlite3_step(stmt);
-            if (step is not (SQLITE_ROW or SQLITE_DONE))
-            {
-                RememberError(step);
-                TransactionRollBack(stmt);
-                return SQLITE_ERROR;
-            }
+            if (!StepOrRollBack(stmt)) return SQLITE_ERROR;
             if (raw.sqlite3_reset(stmt) != SQLITE_OK || raw.sqlite3_clear_bindings(stmt) != SQLITE_OK)
             {
                 TransactionRollBack(stmt);
@@ -360,6 +354,16 @@ public abstract partial class AbstructDAO
         }
     }
 
+    /// <summary>One step of a write; a failed step is remembered and the transaction rolled back.</summary>
+    private bool StepOrRollBack(sqlite3_stmt stmt)
+    {
+        var step = raw.sqlite3_step(stmt);
+        if (step is SQLITE_ROW or SQLITE_DONE) return true;
+        RememberError(step);
+        TransactionRollBack(stmt);
+        return false;
+    }
+
     private bool IsUsableSchema(IReadOnlyList<string> attributes, IReadOnlyList<string> names)
     {
         if (attributes.Count != names.Count) return false;
@@ -393,13 +397,7 @@ public abstract partial class AbstructDAO
             TransactionRollBack(stmt);
             return SQLITE_ERROR;
         }
-        var step = raw.sqlite3_step(stmt);
-        if (step is not (SQLITE_ROW or SQLITE_DONE))
-        {
-            RememberError(step);
-            TransactionRollBack(stmt);
-            return SQLITE_ERROR;
-        }
+        if (!StepOrRollBack(stmt)) return SQLITE_ERROR;
         raw.sqlite3_reset(stmt);
         if (!TransactionCommit(stmt)) return SQLITE_ERROR;
         raw.sqlite3_finalize(stmt);

@@ -4,21 +4,12 @@ using Ko.Game.Services.Ad.Sdk;
 namespace Ko.Game.Services.Ad;
 
 /// <summary>The full-screen interstitial shown when leaving the game for the Home scene.</summary>
-public sealed class IronSourceInterstitialAd : KoAbstractAd, IInterstitialListener
+public sealed class IronSourceInterstitialAd(IFullScreenAdSdk sdk, Func<string, float> param, MainThreadQueue mainThread)
+    : IronSourceFullScreenAd(sdk, param, mainThread), IInterstitialListener
 {
-    private readonly IFullScreenAdSdk _sdk;
-    private readonly Func<string, float> _param;
-    private readonly MainThreadQueue _mainThread;
     private bool _isInitialized;
 
-    public IronSourceInterstitialAd(IFullScreenAdSdk sdk, Func<string, float> param, MainThreadQueue mainThread)
-    {
-        _sdk = sdk;
-        _param = param;
-        _mainThread = mainThread;
-    }
-
-    public override bool IsMasterEnabled() => AdParameters.IsOn(_param, AdParameters.InterstitialEnabled);
+    public override bool IsMasterEnabled() => AdParameters.IsOn(Param, AdParameters.InterstitialEnabled);
 
     public void LoadAd(string? id)
     {
@@ -31,34 +22,29 @@ public sealed class IronSourceInterstitialAd : KoAbstractAd, IInterstitialListen
         IsShow = false;
         if (!_isInitialized)
         {
-            _sdk.SetInterstitialListener(this);
+            Sdk.SetInterstitialListener(this);
             _isInitialized = true;
         }
-        if (_sdk.IsInterstitialReady()) RunOnLoadedOnce();
-        else _sdk.LoadInterstitial();
+        if (Sdk.IsInterstitialReady()) RunOnLoadedOnce();
+        else Sdk.LoadInterstitial();
     }
 
-    public override bool Show()
-    {
-        if (!_sdk.IsInterstitialReady()) return false;
-        // Take the notifications back from an adapter of an earlier run of the services.
-        _sdk.SetInterstitialListener(this);
-        WillShow?.Invoke();
-        _sdk.ShowInterstitial();
-        IsShow = true;
-        return true;
-    }
+    protected override bool IsReady() => Sdk.IsInterstitialReady();
 
-    void IInterstitialListener.OnInterstitialReady() => _mainThread.Post(RunOnLoadedOnce);
+    protected override void ClaimNotifications() => Sdk.SetInterstitialListener(this);
 
-    void IInterstitialListener.OnInterstitialLoadFailed() => _mainThread.Post(() => OnFailedToLoad?.Invoke());
+    protected override void ShowNow() => Sdk.ShowInterstitial();
 
-    void IInterstitialListener.OnInterstitialShowFailed() => _mainThread.Post(() => OnFailed?.Invoke());
+    void IInterstitialListener.OnInterstitialReady() => MainThread.Post(RunOnLoadedOnce);
 
-    void IInterstitialListener.OnInterstitialClosed() => _mainThread.Post(() =>
+    void IInterstitialListener.OnInterstitialLoadFailed() => MainThread.Post(() => OnFailedToLoad?.Invoke());
+
+    void IInterstitialListener.OnInterstitialShowFailed() => MainThread.Post(() => OnFailed?.Invoke());
+
+    void IInterstitialListener.OnInterstitialClosed() => MainThread.Post(() =>
     {
         IsShow = false;
-        _sdk.LoadInterstitial();
+        Sdk.LoadInterstitial();
         OnClosed?.Invoke();
     });
 }

@@ -3,52 +3,39 @@ using Ko.Game.Services.Ad.Sdk;
 
 namespace Ko.Game.Services.Ad;
 
-/// <summary>The rewarded video: the price of a hint and of a restart after a death.</summary>
-public sealed class IronSourceVideoAd : KoAbstractAd, IRewardedVideoListener
+/// <summary>
+/// The rewarded video: the price of a hint and of a restart after a death. The start-up loads this adapter
+/// only once per run, so after a reboot only showing hands the notifications to the newer adapter.
+/// </summary>
+public sealed class IronSourceVideoAd(IFullScreenAdSdk sdk, Func<string, float> param, MainThreadQueue mainThread)
+    : IronSourceFullScreenAd(sdk, param, mainThread), IRewardedVideoListener
 {
-    private readonly IFullScreenAdSdk _sdk;
-    private readonly Func<string, float> _param;
-    private readonly MainThreadQueue _mainThread;
-
-    public IronSourceVideoAd(IFullScreenAdSdk sdk, Func<string, float> param, MainThreadQueue mainThread)
-    {
-        _sdk = sdk;
-        _param = param;
-        _mainThread = mainThread;
-    }
-
-    public override bool IsMasterEnabled() => AdParameters.IsOn(_param, AdParameters.VideoEnabled);
+    public override bool IsMasterEnabled() => AdParameters.IsOn(Param, AdParameters.VideoEnabled);
 
     public void LoadAd(string? id)
     {
         AdUnitId = id;
         if (!IsMasterEnabled()) return;
-        _sdk.SetClientSideCallbacks(true);
-        _sdk.ValidateIntegration();
-        _sdk.SetRewardedVideoListener(this);
+        Sdk.SetClientSideCallbacks(true);
+        Sdk.ValidateIntegration();
+        Sdk.SetRewardedVideoListener(this);
     }
 
-    public override bool Show()
-    {
-        if (!_sdk.IsRewardedVideoAvailable()) return false;
-        // The start-up loads the video adapter only once per run; after a reboot this newer adapter must
-        // still hear the outcome, so it claims the notifications whenever it shows a video.
-        _sdk.SetRewardedVideoListener(this);
-        WillShow?.Invoke();
-        _sdk.ShowRewardedVideo();
-        IsShow = true;
-        return true;
-    }
+    protected override bool IsReady() => Sdk.IsRewardedVideoAvailable();
 
-    void IRewardedVideoListener.OnRewardedVideoRewarded() => _mainThread.Post(() => OnVideoAdSucceeded?.Invoke());
+    protected override void ClaimNotifications() => Sdk.SetRewardedVideoListener(this);
 
-    void IRewardedVideoListener.OnRewardedVideoClosed() => _mainThread.Post(() =>
+    protected override void ShowNow() => Sdk.ShowRewardedVideo();
+
+    void IRewardedVideoListener.OnRewardedVideoRewarded() => MainThread.Post(() => OnVideoAdSucceeded?.Invoke());
+
+    void IRewardedVideoListener.OnRewardedVideoClosed() => MainThread.Post(() =>
     {
         IsShow = false;
         OnVideoAdClosed?.Invoke();
     });
 
-    void IRewardedVideoListener.OnRewardedVideoShowFailed() => _mainThread.Post(() =>
+    void IRewardedVideoListener.OnRewardedVideoShowFailed() => MainThread.Post(() =>
     {
         IsShow = false;
         OnFailed?.Invoke();

@@ -1,5 +1,8 @@
 using Ko.Game.App;
+using Ko.Game.InGame.UI;
 using Ko.Game.OutGame.Home;
+using Ko.Game.Persistence;
+using Ko.Game.Tests.InGame.Ui;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Tests.OutGame.Scenes;
 
@@ -25,7 +28,7 @@ public sealed class HomeSceneTests
 
     private HomeSceneView View => _home!.View;
 
-    private void Open()
+    private void Open(ISaveListLauncher? saveList = null)
     {
         _frame.Register(SceneName.Home, w => _home = (HomeScenePresenter)w.CreateObject("HomeScenePresenter").AddComponent(new HomeScenePresenter
         {
@@ -34,7 +37,7 @@ public sealed class HomeSceneTests
                 Saves = _saves,
                 Player = _player,
                 Versions = _versions,
-                SaveList = _saveList,
+                SaveList = saveList ?? _saveList,
                 Memories = _memories,
                 Word = key => key == HomeSceneOptions.SpUnlockCntWord ? "{0}/{1}" : "word:" + key,
                 SendGameStartEvent = () => _log.Add("analytics start"),
@@ -132,6 +135,36 @@ public sealed class HomeSceneTests
         Assert.Equal(["save list", "save list", "load 3"], _log.Skip(2));
     }
 
+    [Fact]
+    public void Continue_lists_ten_slots_and_loads_the_confirmed_used_one()
+    {
+        _saves.HasSaveData = true;
+        var slots = new FakeSaveSlots();
+        slots.Records.Add(new PlayerGameSaveDataEntity { SaveId = 4, Name = "ファイル4", Desc = "客間", TotalPlayTime = 3723 });
+        Open(new InGameSaveListLauncher(slots, new FakeSprites()));
+
+        View.LoadGameBtn.Button.Click();
+        _frame.Step(10);
+        var list = _frame.World.FindFirst<SaveListPopup>();
+        Assert.NotNull(list);
+        Assert.False(list.SaveMode);
+        Assert.Equal(10, list.DataList.Count);
+        var used = Assert.Single(list.DataList, d => d.IsUsed);
+        Assert.Equal((4, "客間", "01:02:03"), (used.SaveId, used.Place, used.PlayTime));
+        Assert.Equal([4], list.DataList.Where(d => d.Enable).Select(d => d.SaveId));
+
+        var cells = list.ListScroller!.Cells.OrderBy(c => c.Index).ToList();
+        cells[3].Btn.Button.Click();
+        _frame.Step();
+        _frame.World.FindFirst<CommonPopup>()!.YesBtn!.Button.Click();
+        _frame.StepUntil(() => _frame.World.FindFirst<SaveLoadingPopup>()?.IsGaugeDone == true, 600);
+        _frame.World.FindFirst<SaveLoadingPopup>()!.CloseBtn!.Button.Click();
+        _frame.StepUntilScene(SceneName.InGame);
+
+        Assert.Equal(["load 4"], _log.Skip(2));
+        Assert.Empty(_frame.Errors);
+    }
+
     [Theory]
     [InlineData("OptionBtn", SceneName.Option)]
     [InlineData("GalleryBtn", SceneName.Gallery)]
@@ -205,10 +238,12 @@ public sealed class HomeSceneTests
     [InlineData(false, true, false, false, "お知らせ")]
     [InlineData(false, false, true, false, "新しいデータがあります")]
     [InlineData(false, false, true, true, "")]
-    public void The_version_check_on_entering_keeps_the_menu_hidden_behind_its_panel(bool fails, bool force, bool newMaster, bool everyTime, string panel)
+    public void The_version_check_on_entering_keeps_the_menu_hidden_behind_its_panel_and_the_curtain_rises_either_way(bool fails, bool force, bool newMaster, bool everyTime, string panel)
     {
         (_versions.Fails, _versions.ForceUpdate, _versions.NewMaster, _versions.EveryTimeMasterUpdate) = (fails, force, newMaster, everyTime);
+        _frame.UI.Interlude.ForceTween(true); // the scene change left it down
         Open();
+        _frame.StepUntil(() => !_frame.UI.Interlude.IsShown, maxFrames: 120);
         var error = _frame.UI.Error.Panel;
         Assert.Equal(panel != string.Empty, error.IsActive);
         if (error.IsActive) Assert.Equal(panel, error.Title);

@@ -13,28 +13,11 @@ public sealed class ExitService : KoSingleton<ExitService>
 
     private static RuleData Data => RuleData.I;
 
-    public ExitEntity? GetExit(int exitId)
-    {
-        foreach (var exit in Data.Master.ExitList)
-        {
-            if (exit.ExitId == exitId) return exit;
-        }
-        return null;
-    }
+    public ExitEntity? GetExit(int exitId) => Data.Master.ExitList.FirstOrDefault(exit => exit.ExitId == exitId);
 
     /// <summary>The first rule of the set, by priority and then table order, whose condition holds.</summary>
-    public ExitUnlockCndEntity? GetUnlockRule(int cndId)
-    {
-        ExitUnlockCndEntity? best = null;
-        foreach (var rule in Data.Master.ExitUnlockCndList)
-        {
-            if (rule.CndId != cndId) continue;
-            if (!FlagService.I.CheckFlag(rule)) continue;
-            if (best != null && rule.Priority >= best.Priority) continue;
-            best = rule;
-        }
-        return best;
-    }
+    public ExitUnlockCndEntity? GetUnlockRule(int cndId) =>
+        EventService.PickHolding(Data.Master.ExitUnlockCndList, rule => rule.CndId == cndId);
 
     /// <summary>The record for a door met with a facing; null when the door has no master record.</summary>
     public ExitEventData? CreateExitEventData(ExitObject exit, Direction dir)
@@ -75,13 +58,6 @@ public sealed class ExitService : KoSingleton<ExitService>
     }
 
     /// <summary>The first animation record with exactly this name.</summary>
-    public static MapObjAnimEntity? GetMapObjAnim(string? name)
-    {
-        if (name == null) return null;
-        foreach (var anim in Data.Master.MapObjAnimList)
-        {
-            if (anim.Name == name) return anim;
-        }
-        return null;
-    }
+    public static MapObjAnimEntity? GetMapObjAnim(string? name) =>
+        name == null ? null : Data.Master.MapObjAnimList.FirstOrDefault(anim => anim.Name == name);
 }

@@ -127,12 +127,5 @@ public sealed class FlagService : KoSingleton<FlagService>
 
     private static void Store(PlayerGameFlagEntity row) => Data.PlayerGameFlagList.Replace(e => e.Id == row.Id, row);
 
-    private static bool IsDefined(int flagId)
-    {
-        foreach (var flag in Data.Master.FlagList)
-        {
-            if (flag.FlagId == flagId) return true;
-        }
-        return false;
-    }
+    private static bool IsDefined(int flagId) => Data.Master.FlagList.Any(flag => flag.FlagId == flagId);
 }

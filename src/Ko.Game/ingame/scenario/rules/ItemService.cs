@@ -11,14 +11,7 @@ public sealed class ItemService : KoSingleton<ItemService>
 {
     private static RuleData Data => RuleData.I;
 
-    public ItemEntity? GetItem(int itemId)
-    {
-        foreach (var item in Data.Master.ItemList)
-        {
-            if (item.ItemId == itemId) return item;
-        }
-        return null;
-    }
+    public ItemEntity? GetItem(int itemId) => Data.Master.ItemList.FirstOrDefault(item => item.ItemId == itemId);
 
     /// <summary>The record for an object examined with a facing; null when the object has no master record.</summary>
     public ItemEventData? CreateItemEventData(ItemObject target, Direction dir)
@@ -47,12 +40,5 @@ public sealed class ItemService : KoSingleton<ItemService>
     }
 
     /// <summary>The first choice record with this id.</summary>
-    private static SelectEntity? GetSelect(int selectId)
-    {
-        foreach (var select in Data.Master.SelectList)
-        {
-            if (select.SelectId == selectId) return select;
-        }
-        return null;
-    }
+    private static SelectEntity? GetSelect(int selectId) => Data.Master.SelectList.FirstOrDefault(select => select.SelectId == selectId);
 }

@@ -16,14 +16,7 @@ public sealed class ToolService : KoSingleton<ToolService>, IToolService, IOwnTo
 {
     private static RuleData Data => RuleData.I;
 
-    public ToolEntity? GetTool(int toolId)
-    {
-        foreach (var tool in Data.Master.ToolList)
-        {
-            if (tool.ToolId == toolId) return tool;
-        }
-        return null;
-    }
+    public ToolEntity? GetTool(int toolId) => Data.Master.ToolList.FirstOrDefault(tool => tool.ToolId == toolId);
 
     /// <summary>The slot's row of a tool, created unowned when missing; null for a tool the master data lacks.</summary>
     public PlayerGameToolEntity? GetPlayerGameTool(int toolId, int saveId)
@@ -101,18 +94,11 @@ public sealed class ToolService : KoSingleton<ToolService>, IToolService, IOwnTo
         var tool = GetTool(row.ToolId);
         var entry = new ToolEventData { ToolId = tool?.ToolId ?? row.ToolId, Count = row.Count, Data = tool };
         if (tool == null) return entry;
-        ToolEventEntity? best = null;
-        foreach (var ev in Data.Master.ToolEventList)
-        {
-            if (ev.EventId != tool.EventId) continue;
-            if (ev.TrapId != areaId && ev.TrapId != 0) continue;
-            if (ev.PlayerDir == Direction.Auto) continue;
-            if (ev.PlayerDir != Direction.None && ev.PlayerDir != dir) continue;
-            if (!FlagService.I.CheckFlag(ev)) continue;
-            // Strictly lower only: the first of equal priorities stays chosen.
-            if (best != null && ev.Priority >= best.Priority) continue;
-            best = ev;
-        }
+        var best = EventService.PickHolding(Data.Master.ToolEventList, ev =>
+            ev.EventId == tool.EventId
+            && (ev.TrapId == areaId || ev.TrapId == 0)
+            && ev.PlayerDir != Direction.Auto
+            && (ev.PlayerDir == Direction.None || ev.PlayerDir == dir));
         entry.Event = best;
         entry.CanUse = best != null;
         return entry;

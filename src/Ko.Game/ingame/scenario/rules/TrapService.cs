@@ -11,14 +11,7 @@ public sealed class TrapService : KoSingleton<TrapService>
 {
     private static RuleData Data => RuleData.I;
 
-    public TrapEntity? GetTrap(int trapId)
-    {
-        foreach (var trap in Data.Master.TrapList)
-        {
-            if (trap.TrapId == trapId) return trap;
-        }
-        return null;
-    }
+    public TrapEntity? GetTrap(int trapId) => Data.Master.TrapList.FirstOrDefault(trap => trap.TrapId == trapId);
 
     public TrapEventData? CreateTrapEventData(TrapObject target, Direction dir)
     {

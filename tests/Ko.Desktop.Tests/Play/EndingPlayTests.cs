@@ -1,0 +1,97 @@
+using Ko.Engine.Input;
+using Ko.Game.App;
+using Ko.Game.OutGame.Cinema;
+using Ko.Game.OutGame.Home;
+using Ko.Game.Persistence.Saves;
+
+namespace Ko.Desktop.Tests.Play;
+
+/// <summary>
+/// The endings reached from a developer's start on the command line (a new game placed on a later map), the
+/// clear's cut-scene, and the way back to the menu.
+/// </summary>
+[Collection(PlayCollection.Name)]
+public sealed class EndingPlayTests
+{
+    [Fact]
+    public void Leaving_by_the_top_of_the_forest_path_alone_is_the_normal_ending_then_its_cut_scene_then_the_menu()
+    {
+        // Without any button: --new-game presses the title's start itself and the start-up goes in-game.
+        using var play = new PlaySession("--new-game", "--start-map", "7021", "--pos", "4,12");
+        play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
+        Assert.Equal(7021, play.MapId);
+        play.TapThroughPanels();
+
+        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 13)), $"stopped at {play.Tile}");
+        play.Held = DirectionKeys.Up;
+        play.Until(() => play.Entry.SceneName == nameof(SceneName.Cinema), "the ending's cut-scene", 1200, 20);
+        play.Held = DirectionKeys.None;
+        Assert.Equal(ED.Normal, SaveDataService.I.CurrentPlayingED);
+        Assert.True(SaveDataService.I.CurrentPlayingData?.IsClear);
+        Assert.NotNull(play.Entry.World!.FindFirst<CinemaScenePresenter>());
+
+        WatchCutSceneToTheMenu(play);
+        var state = play.Dump();
+        Assert.Equal("Home", state.GetProperty("scene").GetString());
+        Assert.Contains("InGame_Clear", string.Join(",", EnumerateEvents(state)));
+    }
+
+    [Fact]
+    public void Ringing_the_shrine_bell_and_letting_the_clock_run_out_is_the_time_out_ending()
+    {
+        using var play = new PlaySession("--new-game", "--start-map", "7022", "--pos", "4,3");
+        play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
+        Assert.Equal(7022, play.MapId);
+        play.TapThroughPanels();
+
+        // The bell hangs in front of her, a step up; its first answer rings it.
+        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 4)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Up);
+        play.Confirm();
+        var rang = false;
+        play.Until(() =>
+        {
+            if (rang && play.State == Ko.Game.App.State.Play) return true;
+            if (!rang && play.Game.Ui.Select is { HasChoice: true } select)
+            {
+                select.OnSelect(0);
+                rang = true;
+                return false;
+            }
+            if (play.Game.Ui.MsgPanelView?.Parts is { Root.Active: true } msg && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)
+                && play.Frame % 20 == 0) play.Confirm();
+            return false;
+        }, "the bell rung", 3000, 10);
+
+        // Five minutes of play at sixty frames a second, standing still.
+        var frames = play.StepWhile(() => play.Entry.SceneName != nameof(SceneName.Cinema) && play.State != Ko.Game.App.State.Pause, 5 * 60 * 60 + 600);
+        Assert.True(frames > 4 * 60 * 60, $"the clock ran out after {frames} frames");
+        play.Until(() =>
+        {
+            if (play.Entry.SceneName == nameof(SceneName.Cinema)) return true;
+            if (play.Entry.InGame?.Ui.MsgPanelView?.Parts is { Root.Active: true } msg && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)
+                && play.Frame % 20 == 0) play.Confirm();
+            return false;
+        }, "the time-out cut-scene", 3000, 20);
+        Assert.Equal(ED.TimeOut, SaveDataService.I.CurrentPlayingED);
+        WatchCutSceneToTheMenu(play);
+        Assert.Equal("Home", play.Dump().GetProperty("scene").GetString());
+    }
+
+    // The cut-scene's lines are read with taps like any other; it goes home by itself when it has ended.
+    private static void WatchCutSceneToTheMenu(PlaySession play)
+    {
+        var cinema = play.Entry.World!.FindFirst<CinemaScenePresenter>()!;
+        play.Describe = () => $"step {cinema.Cinema?.CurrentStepCnt} playing {cinema.Cinema?.IsPlaying} end {cinema.Cinema?.IsEnd} time {cinema.Cinema?.Director?.Time}";
+        play.Until(() =>
+        {
+            if (play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true }) return true;
+            if (play.Entry.World!.FindFirst<CinemaUi>()?.Ui?.MsgPanelView?.Parts is { Root.Active: true } msg
+                && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal) && play.Frame % 30 == 0) play.Confirm();
+            return false;
+        }, "the menu after the ending", 6000, 60);
+    }
+
+    private static IEnumerable<string> EnumerateEvents(System.Text.Json.JsonElement state) =>
+        state.GetProperty("outside").GetProperty("analyticsEvents").EnumerateArray().Select(e => e.GetString() ?? string.Empty);
+}

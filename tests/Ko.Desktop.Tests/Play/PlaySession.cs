@@ -1,0 +1,280 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json;
+using Ko.Desktop.Cli;
+using Ko.Desktop.Game;
+using Ko.Desktop.Hosting;
+using Ko.Desktop.State;
+using Ko.Engine.Audio;
+using Ko.Engine.Input;
+using Ko.Engine.KeyValue;
+using Ko.Engine.Time;
+using Ko.Engine.Scene;
+using Ko.Engine.UI;
+using GameState = Ko.Game.App.State;
+using Ko.Game.InGame.Presenter;
+using Ko.Game.InGame.UI;
+using Ko.Game.OutGame.Popup;
+using System.Numerics;
+
+namespace Ko.Desktop.Tests.Play;
+
+/// <summary>
+/// The real game entry on a headless host, stepped in this process with scripted input: held direction keys,
+/// the confirm key and taps on the canvas, fed as the desktop would feed them. Waits give worker threads
+/// (the content downloads) real time as well as frames.
+/// </summary>
+internal sealed class PlaySession : IDisposable
+{
+    private readonly GameClock _clock = new();
+    private readonly InputFrame _frame = new();
+    private readonly string _dir;
+    private readonly bool _ownsDir;
+
+    public PlaySession(params string[] extra) : this(null, extra)
+    {
+    }
+
+    /// <summary>A run on the data folder under <paramref name="dir"/> (kept after the run), as a second launch on the same machine would.</summary>
+    public static PlaySession InFolder(string dir) => new(dir, []);
+
+    private PlaySession(string? dir, string[] extra)
+    {
+        _ownsDir = dir is null;
+        _dir = dir ?? Path.Combine(Path.GetTempPath(), "ko-play-" + Guid.NewGuid().ToString("N"));
+        // Every launch starts from a fresh process's singletons.
+        Singletons.ResetAll();
+        var packed = PackedFolder();
+        var parsed = OptionParser.Parse(["--headless", "--data-dir", Path.Combine(_dir, "data"),
+            "--set", "KeyFile=" + Path.Combine(packed, "Data.bytes"), "--content-host", Path.Combine(packed, "host"), .. extra]);
+        Assert.True(parsed.IsSuccess, parsed.Error);
+        Entry = new KoGameEntry();
+        Entry.Start(new GameHostContext(_clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, HostPaths.ResourceRoots(),
+            Path.Combine(_dir, "data"), Headless: true, Warnings.Add) { Options = parsed.Options! });
+        Entry.Canvas!.SetScreenSize(DesktopOptions.DefaultWindowWidth, DesktopOptions.DefaultWindowHeight);
+    }
+
+    /// <summary>The content the desktop build packed (key file and content host), from the same configuration as this test build.</summary>
+    internal static string PackedFolder()
+    {
+        var bin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        var framework = bin.Name;
+        var configuration = bin.Parent!.Name;
+        for (var dir = bin; dir != null; dir = dir.Parent)
+        {
+            if (!File.Exists(Path.Combine(dir.FullName, "Ko.sln"))) continue;
+            var packed = Path.Combine(dir.FullName, "src", "Ko.Desktop", "bin", configuration, framework, "packed");
+            Assert.True(Directory.Exists(packed), $"the desktop build has not packed the content at {packed}");
+            return packed;
+        }
+        throw new DirectoryNotFoundException("the repository root was not found above " + bin.FullName);
+    }
+
+    /// <summary>A file kept with these tests in the repository.</summary>
+    internal static string TestFile(string relative)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Ko.sln"))) return Path.Combine(dir.FullName, "tests", "Ko.Desktop.Tests", "Play", relative);
+        }
+        throw new DirectoryNotFoundException("the repository root was not found");
+    }
+
+    public KoGameEntry Entry { get; }
+    public List<string> Warnings { get; } = new();
+    public long Frame => _clock.FrameCount;
+
+    public DirectionKeys Held { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++) StepOnce(InputButtons.None);
+    }
+
+    private void StepOnce(InputButtons pressed, (float X, float Y, PointerEventKind Kind)? pointer = null, InputButtons held = InputButtons.None)
+    {
+        _frame.Frame = _clock.FrameCount + 1;
+        _frame.DirectionsHeld = Held;
+        _frame.ButtonsPressed = pressed;
+        _frame.ButtonsHeld = pressed | held;
+        _frame.PointerEvents.Clear();
+        _frame.PointerHeld = false;
+        if (pointer is { } p)
+        {
+            _frame.PointerEvents.Add(new PointerEvent(p.Kind, p.X, p.Y));
+            _frame.PointerX = p.X;
+            _frame.PointerY = p.Y;
+            _frame.PointerHeld = p.Kind == PointerEventKind.Down;
+        }
+        Entry.Tick(_frame);
+        _clock.Advance();
+    }
+
+    /// <summary>Steps until the condition holds; fails with what the game said when it does not within the budget.</summary>
+    /// <summary>Said with a failed wait: where the play stands.</summary>
+    public Func<string>? Describe { get; set; }
+
+    public void Until(Func<bool> done, string what, int minFrames = 3000, double seconds = 30)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var i = 0; !done(); i++)
+        {
+            if (i >= minFrames && watch.Elapsed.TotalSeconds > seconds)
+                Assert.Fail($"never {what} (frame {Frame}, scene {Entry.SceneName}, error '{Entry.Error?.Panel.Title}') {Describe?.Invoke()}\n" + string.Join("\n", Warnings));
+            StepOnce(InputButtons.None);
+            if (i >= minFrames) Thread.Sleep(1);
+        }
+    }
+
+    public InGameSession Game => Entry.InGame ?? throw new InvalidOperationException("not in the in-game scene");
+    public GameState State => Entry.InGame?.Stage.Controller.Status?.Current ?? GameState.None;
+    public int MapId => Game.Stage.Stage.CurrentMapId;
+    public (int X, int Y) Tile => ((int)MathF.Floor(Game.Stage.Player.Position.X), (int)MathF.Floor(Game.Stage.Player.Position.Y));
+
+    /// <summary>Presses a button of the game as a click on it would.</summary>
+    public void Press(BaseButton? button, string what)
+    {
+        Assert.True(button is not null, $"no {what} button");
+        button!.Button.Click();
+        Step(2);
+    }
+
+    /// <summary>Steps until a popup of that kind is up, gives its opening a second, and returns it.</summary>
+    public T WaitPopup<T>(string what) where T : BasePopup
+    {
+        T? popup = null;
+        Until(() => (popup = Entry.World!.FindFirst<T>()) is { Root.Active: true }, what + " popup", 600, 10);
+        Step(60);
+        return popup!;
+    }
+
+    /// <summary>
+    /// Holds a direction until the step onto the tile has begun, then lets go so she stops there; false when
+    /// she does not get there within the budget.
+    /// </summary>
+    public bool WalkTo(DirectionKeys direction, (int X, int Y) tile, int maxFrames = 600)
+    {
+        var player = Game.Stage.Player;
+        var centre = new Vector2(tile.X + 0.5f, tile.Y + 0.5f);
+        bool Near() => Vector2.Distance(new Vector2(player.Position.X, player.Position.Y), centre) < 0.99f;
+        Held = direction;
+        StepWhile(() => !(Near() && (player.IsMoving || Tile == tile)), maxFrames);
+        Held = DirectionKeys.None;
+        StepWhile(() => player.IsMoving, 120);
+        Step(2);
+        return Tile == tile;
+    }
+
+    /// <summary>Turns to face a direction with a short push that does not take a step.</summary>
+    public void Face(DirectionKeys direction)
+    {
+        Held = direction;
+        Step(3);
+        Held = DirectionKeys.None;
+        Step(3);
+    }
+
+    /// <summary>Steps while the condition holds, at most that many frames; returns the frames stepped.</summary>
+    public int StepWhile(Func<bool> condition, int maxFrames)
+    {
+        var frames = 0;
+        while (frames < maxFrames && condition())
+        {
+            Step();
+            frames++;
+        }
+        return frames;
+    }
+
+    /// <summary>Taps whenever a text panel waits fully typed, until the game is back in play; returns the pages seen.</summary>
+    public List<string> TapThroughPanels(int answer = 0, int maxFrames = 4000)
+    {
+        var seen = new List<string>();
+        var frames = 0;
+        while (frames < maxFrames && State != GameState.Play)
+        {
+            Step();
+            frames++;
+            if (Game.Ui.Select is { HasChoice: true, IsSelect: false } select)
+            {
+                select.OnSelect(answer);
+                Step(5);
+                continue;
+            }
+            var panel = OpenPanel();
+            if (panel is null || panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)) continue;
+            var page = panel.Desc.Text;
+            seen.Add(page);
+            Step(5);
+            Confirm();
+            frames += 9 + StepWhile(() => panel.Root.Active && panel.Desc.Text == page && State != GameState.Play, 120);
+        }
+        return seen;
+    }
+
+    private TextPanelParts? OpenPanel()
+    {
+        var ui = Game.Ui;
+        if (ui.MsgPanelView?.Parts is { Root.Active: true } msg) return msg;
+        if (ui.FlavorPanelView?.Parts is { Root.Active: true } flavor) return flavor;
+        return null;
+    }
+
+    /// <summary>Examines what she faces and reads every line it brings, answering a choice with its answer of that index.</summary>
+    public List<string> Examine(int answer = 0)
+    {
+        Confirm();
+        return TapThroughPanels(answer);
+    }
+
+    /// <summary>Opens the tool list from the footer, uses the tool of that name and reads what follows.</summary>
+    public List<string> UseTool(string name)
+    {
+        var footer = Assert.IsType<FooterUI>(Game.Ui.Footer);
+        Press(footer.ToolBtn, "tool");
+        var list = WaitPopup<ToolListPopup>("tool list");
+        var index = list.Views.ToList().FindIndex(v => v.Text?.Text == name);
+        Assert.True(index >= 0, $"no {name} among {string.Join(", ", list.Views.Select(v => v.Text?.Text))}");
+        list.SelectTool(index);
+        Assert.True(list.CanUseSelected, $"{name} cannot be used here");
+        Press(list.YesBtn, "use");
+        return TapThroughPanels();
+    }
+
+    /// <summary>The confirm key, pressed for one frame and let go.</summary>
+    public void Confirm()
+    {
+        StepOnce(InputButtons.Tap);
+        StepOnce(InputButtons.None, held: InputButtons.Tap);
+        Step(2);
+    }
+
+    /// <summary>A click on the window point (x, y) of a 450 x 800 window.</summary>
+    public void Click(float x, float y)
+    {
+        StepOnce(InputButtons.None, (x, y, PointerEventKind.Down));
+        StepOnce(InputButtons.None, (x, y, PointerEventKind.Up));
+        Step(2);
+    }
+
+    /// <summary>The state dump as the host would write it.</summary>
+    public JsonElement Dump()
+    {
+        var file = Path.Combine(_dir, "state.json");
+        StateDump.Write(file, Frame, Entry);
+        return JsonDocument.Parse(File.ReadAllText(file, Encoding.UTF8)).RootElement.GetProperty("game");
+    }
+
+    public void Dispose()
+    {
+        Entry.Dispose();
+        if (!_ownsDir) return;
+        try
+        {
+            Directory.Delete(_dir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
