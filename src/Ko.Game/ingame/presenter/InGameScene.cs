@@ -125,8 +125,6 @@ public static class InGameScene
         rules.Param = data.Param;
         if (data.Master.PlayerData is { } store) rules.UsePlayerData(store);
         else rules.PlayerGameFlagList = data.Flags;
-        // The player record decides the tutorial's first package download, the clear mark and the unlocks.
-        if (KoGameManager.TryGet(out var gm) && gm.PlayerService is { } player) rules.Player = player;
         rules.CurrentSaveId = () => saves.CurrentPlayingData.SaveId;
         ChapterService.I.Model = data.Master;
         SelectService.I.Model = data.Master;
