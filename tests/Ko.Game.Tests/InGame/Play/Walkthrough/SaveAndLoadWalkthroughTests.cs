@@ -121,4 +121,44 @@ public sealed class SaveAndLoadWalkthroughTests
         Assert.True(slots.ReadBack(2).Record is { IsClear: true, SaveCount: 1 }, q.Where);
         q.AssertNoProblems();
     }
+
+    [Fact]
+    public void Loading_a_game_saved_while_carrying_Hana_keeps_her_carried_at_the_slower_pace()
+    {
+        using var slots = new SaveSlots();
+        var p = new Walker(slots);
+        Story.GuestRoomToCorridor(p);
+        Story.CorridorChaseToKitchen(p);
+        Story.KitchenBlueDoll(p);
+        Story.CorridorToBanquetHall(p);
+        Story.BanquetHallGreenDoll(p);
+        Story.CorridorToGarden(p);
+        Story.GardenDownTheWell(p);
+        Story.WellBottomPurpleDoll(p);
+        Story.GardenToShrine(p);
+        Story.ShrineRedDollAndBell(p);
+        Story.ShrineAltar(p);
+        Story.ShrineToStorehouse(p);
+        Story.StorehouseCarryHana(p);
+        var carrying = p.World.Player.BaseSpeed;
+        Assert.True(carrying < MoveObjectDefaultSpeed, $"{carrying}");
+
+        // Down the well with Hana, and saved at the cat there.
+        p.Route((11, 4), (7, 4));
+        p.HoldUntil(DirectionKeys.Up, () => p.MapId == 7030);
+        p.TapThrough();
+        p.Route((3, 2), (3, 1), (7, 1), (7, 2));
+        p.Face(DirectionKeys.Right);
+        p.Popups.NextSaveSlot = 3;
+        p.Examine();
+        Assert.True(p.SaveId == 3, p.Where);
+
+        var q = new Walker(slots, loadSlot: 3);
+        q.TapThrough();
+        Assert.Equal((7030, (7, 2), 1), (q.MapId, q.Tile, q.Flag(17)));
+        Assert.Equal(carrying, q.World.Player.BaseSpeed);
+        q.AssertNoProblems();
+    }
+
+    private const float MoveObjectDefaultSpeed = Ko.Game.InGame.Objects.MoveObject.DefaultSpeed;
 }
