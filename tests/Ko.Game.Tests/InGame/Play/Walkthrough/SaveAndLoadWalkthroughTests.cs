@@ -1,5 +1,6 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
+using Ko.Game.InGame.UI;
 using Ko.Game.Persistence.Saves;
 using Ko.Game.Tests.InGame.Rules;
 
@@ -123,7 +124,7 @@ public sealed class SaveAndLoadWalkthroughTests
     }
 
     [Fact]
-    public void Loading_a_game_saved_while_carrying_Hana_keeps_her_carried_at_the_slower_pace()
+    public void After_the_bell_the_cat_at_the_bottom_of_the_well_is_gone_so_the_clock_cannot_be_saved_away()
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
@@ -137,28 +138,24 @@ public sealed class SaveAndLoadWalkthroughTests
         Story.WellBottomPurpleDoll(p);
         Story.GardenToShrine(p);
         Story.ShrineRedDollAndBell(p);
-        Story.ShrineAltar(p);
-        Story.ShrineToStorehouse(p);
-        Story.StorehouseCarryHana(p);
-        var carrying = p.World.Player.BaseSpeed;
-        Assert.True(carrying < MoveObjectDefaultSpeed, $"{carrying}");
 
-        // Down the well with Hana, and saved at the cat there.
-        p.Route((11, 4), (7, 4));
+        // Back through the gate to the garden and down the well with the clock running.
+        p.WalkTo(6, 1);
+        p.WalkInto(DirectionKeys.Down, 7020);
+        p.Route((8, 10), (8, 4), (7, 4));
         p.HoldUntil(DirectionKeys.Up, () => p.MapId == 7030);
         p.TapThrough();
+        var clock = Assert.IsType<ClockUI>(p.World.Session.Ui.TimerUI);
+        Assert.True(clock.IsVisible);
+
+        // Where the cat sat there is only floor now: she walks through it, and no save list opens.
         p.Route((3, 2), (3, 1), (7, 1), (7, 2));
-        p.Face(DirectionKeys.Right);
-        p.Popups.NextSaveSlot = 3;
+        p.WalkTo(8, 2);
+        p.Popups.NextSaveSlot = 4;
         p.Examine();
-        Assert.True(p.SaveId == 3, p.Where);
-
-        var q = new Walker(slots, loadSlot: 3);
-        q.TapThrough();
-        Assert.Equal((7030, (7, 2), 1), (q.MapId, q.Tile, q.Flag(17)));
-        Assert.Equal(carrying, q.World.Player.BaseSpeed);
-        q.AssertNoProblems();
+        Assert.DoesNotContain(p.Popups.Opened, o => o.StartsWith("save:", StringComparison.Ordinal));
+        Assert.Equal(SaveDataService.NewGameSaveId, p.SaveId);
+        Assert.True(clock.IsVisible);
+        p.AssertNoProblems();
     }
-
-    private const float MoveObjectDefaultSpeed = Ko.Game.InGame.Objects.MoveObject.DefaultSpeed;
 }
