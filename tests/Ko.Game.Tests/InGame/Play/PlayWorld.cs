@@ -18,7 +18,7 @@ internal sealed class PlayWorld
 {
     private readonly InputFrame _frame = new();
 
-    public PlayWorld(PlayerGameSaveDataEntity? save = null)
+    public PlayWorld(PlayerGameSaveDataEntity? save = null, Action<InGamePresenterServices>? configure = null, IInGameSaves? saves = null)
     {
         Singletons.ResetAll();
         var master = ShippedContent.LoadMaster();
@@ -31,7 +31,7 @@ internal sealed class PlayWorld
         Host.Loop.AddSystem(new FeedInput(this), -1000);
         Host.Loop.AddSystem(World);
         Canvas.SetScreenSize(640, 1136);
-        Saves = new MemorySaves(save ?? NewGameSave.Create(data.Param, saveId: 1));
+        Saves = saves ?? new MemorySaves(save ?? NewGameSave.Create(data.Param, saveId: 1));
         Session = InGameScene.Build(World, new InGameSceneSetup
         {
             Loop = Host.Loop,
@@ -41,6 +41,7 @@ internal sealed class PlayWorld
             Saves = Saves,
             Keys = Keys,
             Report = Problems.Add,
+            Configure = configure,
         });
     }
 
@@ -48,7 +49,7 @@ internal sealed class PlayWorld
     public SceneWorld World { get; }
     public UiCanvas Canvas { get; } = new();
     public InputState Keys { get; } = new();
-    public MemorySaves Saves { get; }
+    public IInGameSaves Saves { get; }
     public InGameSession Session { get; }
     public List<string> Problems { get; } = new();
 

@@ -36,8 +36,10 @@ public sealed class RuleData : KoSingleton<RuleData>
 
     public ParameterService? Param { get; set; }
 
-    /// <summary>True while the player has not finished the tutorial.</summary>
-    public Func<bool> IsTutorial { get; set; } = static () => false;
+    /// <summary>True while the player has not finished the tutorial: the player record's mark, false without one.</summary>
+    public Func<bool> IsTutorial { get; set; }
+
+    public RuleData() => IsTutorial = () => Player?.IsTutorial ?? false;
 
     /// <summary>
     /// Points the services at the store's current holders. A re-read of the player data replaces the

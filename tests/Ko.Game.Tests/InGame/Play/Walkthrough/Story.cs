@@ -1,0 +1,251 @@
+using Ko.Engine.Input;
+using Ko.Game.App;
+
+namespace Ko.Game.Tests.InGame.Play.Walkthrough;
+
+/// <summary>The walkthrough's stretches, each from where the last one left her.</summary>
+internal static class Story
+{
+    /// <summary>The opening, the lantern and charm from the alcove, and out through the now open door.</summary>
+    public static void GuestRoomToCorridor(Walker p)
+    {
+        p.TapThrough();
+        Assert.Equal((7000, (4, 2), State.Play), (p.MapId, p.Tile, p.State));
+        Assert.Equal(1, p.Flag(1));
+
+        p.WalkTo(2, 5);
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        Assert.True(p.Flag(2) == 1, p.Where);
+        Assert.True(p.Tools(4) == 1, p.Where);
+
+        p.WalkTo(4, 1);
+        p.WalkInto(DirectionKeys.Down, 7001);
+    }
+
+    /// <summary>Oyuki rises in the lower right; she runs the top row to the kitchen door before she is caught.</summary>
+    public static void CorridorChaseToKitchen(Walker p)
+    {
+        Assert.Equal((3, 6), p.Tile);
+        Assert.Equal(1, p.Flag(3));
+        p.WalkTo(8, 6);
+        p.WalkInto(DirectionKeys.Up, 7010);
+        Assert.Equal(2, p.Flag(3));
+    }
+
+    /// <summary>The cat shows the sink, the sink gives the matches, a match lights the candle, the larder gives the blue doll.</summary>
+    public static void KitchenBlueDoll(Walker p)
+    {
+        Assert.Equal((5, 1), p.Tile);
+        p.Route((3, 1), (3, 2));
+        p.Face(DirectionKeys.Left);
+        p.Examine();
+        Assert.Equal(1, p.Flag(18));
+
+        p.WalkTo(3, 5);
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        Assert.True(p.Tools(1) == 2, p.Where);
+
+        // Struck anywhere but below the candle, the match stays in the box.
+        p.UseTool(1);
+        Assert.Equal(2, p.Tools(1));
+
+        // The match is struck only standing below the candle, facing it.
+        p.WalkTo(7, 5);
+        p.Face(DirectionKeys.Up);
+        p.UseTool(1);
+        Assert.True(p.Flag(5) == 1, p.Where);
+        Assert.Equal(1, p.Tools(1));
+
+        p.WalkTo(8, 5);
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        Assert.True(p.Flag(6) == 1, p.Where);
+
+        p.Route((6, 5), (6, 1), (5, 1));
+        p.WalkInto(DirectionKeys.Down, 7001);
+    }
+
+    /// <summary>From the kitchen door along the corridor into the banquet hall, which the blue doll opened.</summary>
+    public static void CorridorToBanquetHall(Walker p)
+    {
+        Assert.Equal((8, 6), p.Tile);
+        // With the chase over, the father wanders the corridor.
+        Assert.Contains(p.World.Session.Stage.Stage.Npc!.ObjectList, npc => npc.ObjId == 1 && npc.GameObject.ActiveSelf);
+        p.WalkTo(12, 6);
+        p.WalkInto(DirectionKeys.Up, 7011);
+    }
+
+    /// <summary>Both screens pushed onto their marks from the right sides; the lacquered box gives the green doll.</summary>
+    public static void BanquetHallGreenDoll(Walker p)
+    {
+        Assert.Equal((7, 1), p.Tile);
+        // The knife doll crosses the middle row once; she waits below it until it has gone.
+        p.WaitForEnemiesGone();
+
+        // Left screen: up one, left one, up one, then the last push to the right onto its mark.
+        p.WalkTo(4, 3);
+        p.WalkTo(4, 4);
+        p.Route((5, 4), (5, 5));
+        p.WalkTo(4, 5);
+        p.Route((4, 4), (3, 4));
+        p.WalkTo(3, 5);
+        p.Route((2, 5), (2, 6));
+        p.WalkTo(3, 6);
+        p.TapThrough();
+        Assert.True(p.Flag(10) == 1 && p.Flag(12) == 1, p.Where);
+
+        // Right screen: up one, right one, up one, then the last push to the left.
+        p.Route((3, 5), (8, 5), (8, 3), (9, 3));
+        p.WalkTo(9, 4);
+        p.Route((8, 4), (8, 5));
+        p.WalkTo(9, 5);
+        p.Route((9, 4), (10, 4));
+        p.WalkTo(10, 5);
+        p.Route((11, 5), (11, 6));
+        p.WalkTo(10, 6);
+        p.TapThrough();
+        Assert.True(p.Flag(11) == 1 && p.Flag(12) == 2, p.Where);
+
+        p.Route((10, 7), (7, 7));
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        Assert.True(p.Flag(7) == 1, p.Where);
+
+        // A second doll sets off as the box opens.
+        p.WaitForEnemiesGone();
+        p.WalkTo(7, 1);
+        p.WalkInto(DirectionKeys.Down, 7001);
+    }
+
+    /// <summary>Down the corridor to the back door, which the green doll unlocked, and out to the garden.</summary>
+    public static void CorridorToGarden(Walker p)
+    {
+        Assert.Equal((12, 6), p.Tile);
+        p.Route((12, 4), (7, 4), (7, 1));
+        p.WalkInto(DirectionKeys.Down, 7020);
+        Assert.Equal((7, 1), p.Tile);
+        // The first way out of the house fetches the outside's maps, between the wind and the garden.
+        Assert.Equal(1, p.AssetDownloads);
+        Assert.Equal(["外へ続く戸の向こうから、冷たい風が吹き込んでくる。", "外だ……裏庭に出られる。"], p.Pages.TakeLast(2));
+    }
+
+    /// <summary>Along the garden to the forest path, and up it to the top.</summary>
+    public static void GardenToForestTop(Walker p)
+    {
+        p.Route((3, 1), (3, 10));
+        p.WalkInto(DirectionKeys.Up, 7021);
+        Assert.Equal((5, 1), p.Tile);
+        p.WalkTo(5, 14);
+        p.HoldUntil(DirectionKeys.Left, () => p.State == State.GameClear || p.State == State.Pause);
+        p.TapThrough();
+    }
+
+    /// <summary>The rope from the shed box, tied at the stone before the well, and down the well's edge.</summary>
+    public static void GardenDownTheWell(Walker p)
+    {
+        Assert.Equal((7020, (7, 1)), (p.MapId, p.Tile));
+        p.Route((3, 1), (3, 3));
+        p.Face(DirectionKeys.Left);
+        p.Examine();
+        Assert.True(p.Tools(2) == 1 && p.Flag(13) == 1, p.Where);
+
+        p.Route((7, 3), (7, 4));
+        p.UseTool(2);
+        Assert.True(p.Flag(13) == 2, p.Where);
+        Assert.Equal(0, p.Tools(2));
+
+        p.Face(DirectionKeys.Up);
+        p.Until(() => p.MapId == 7030, 600, "the climb down");
+        p.TapThrough();
+        Assert.Equal((2, 2), p.Tile);
+    }
+
+    /// <summary>The purple doll with the key and the second charm, then the rope back up to the garden.</summary>
+    public static void WellBottomPurpleDoll(Walker p)
+    {
+        p.Route((3, 2), (3, 4), (7, 4));
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        Assert.True(p.Flag(8) == 1, p.Where);
+        Assert.Equal((1, 2), (p.Tools(3), p.Tools(4)));
+
+        p.WalkTo(2, 4);
+        p.Face(DirectionKeys.Down);
+        p.Examine();
+        p.Choose(0);
+        p.Until(() => p.MapId == 7020, 600, "the climb up");
+        p.TapThrough();
+        Assert.Equal((6, 4), p.Tile);
+    }
+
+    /// <summary>Up the garden to the shrine path and into the shrine.</summary>
+    public static void GardenToShrine(Walker p)
+    {
+        p.Route((6, 10), (10, 10));
+        p.WalkInto(DirectionKeys.Up, 7022);
+        Assert.Equal((6, 1), p.Tile);
+    }
+
+    /// <summary>The key in the offering box gives the red doll; the bell starts the clock.</summary>
+    public static void ShrineRedDollAndBell(Walker p)
+    {
+        p.WalkTo(6, 4);
+        p.UseTool(3);
+        Assert.True(p.Flag(9) == 1, p.Where);
+        Assert.Equal(0, p.Tools(3));
+
+        p.WalkTo(4, 4);
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        p.Choose(0);
+        Assert.True(p.Flag(14) == 1, p.Where);
+    }
+
+    /// <summary>One doll set on the altar per look, then a prayer: the storehouse opens.</summary>
+    public static void ShrineAltar(Walker p)
+    {
+        p.WalkTo(8, 4);
+        for (var placed = 1; placed <= 4; placed++)
+        {
+            p.Face(DirectionKeys.Up);
+            p.Examine();
+            Assert.True(p.Flag(15) == placed, p.Where);
+        }
+        Assert.Equal((2, 2, 2, 2), (p.Flag(6), p.Flag(7), p.Flag(8), p.Flag(9)));
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        Assert.True(p.Flag(16) == 1, p.Where);
+    }
+
+    /// <summary>Through the shrine gate, now leading to the storehouse door, and into the storehouse.</summary>
+    public static void ShrineToStorehouse(Walker p)
+    {
+        p.WalkTo(6, 1);
+        p.WalkInto(DirectionKeys.Down, 7020);
+        Assert.Equal((11, 7), p.Tile);
+        p.WalkInto(DirectionKeys.Up, 7031);
+        Assert.Equal((5, 1), p.Tile);
+    }
+
+    /// <summary>Hana taken up from the straw and carried out to the garden.</summary>
+    public static void StorehouseCarryHana(Walker p)
+    {
+        p.WalkTo(5, 5);
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+        Assert.True(p.Flag(17) == 1, p.Where);
+        p.WalkTo(5, 1);
+        p.WalkInto(DirectionKeys.Down, 7020);
+        Assert.Equal((11, 7), p.Tile);
+    }
+
+    /// <summary>From the storehouse door across the garden to the forest path.</summary>
+    public static void GardenToForestWithHana(Walker p)
+    {
+        p.Route((11, 4), (3, 4), (3, 10));
+        p.WalkInto(DirectionKeys.Up, 7021);
+        Assert.Equal((5, 1), p.Tile);
+    }
+}
