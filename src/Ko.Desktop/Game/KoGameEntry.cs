@@ -199,6 +199,8 @@ public sealed class KoGameEntry : IGameEntry
         {
             Loop = _loop,
             Loader = loader,
+            // A sprite path names a one-picture sheet or a sprite inside a sheet: finding out is not a fault.
+            Probe = path => resources.TryLoadUncounted<string>(path, LoadType.BuildIn, out var text, out _) ? text : null,
             CanvasRoot = () => globalUi.SceneLayer,
             Keys = _keys,
             Report = context.Warn,

@@ -20,6 +20,9 @@ public sealed class InGameLaunch
     public required GameLoop Loop { get; init; }
     public required TextAssetLoader Loader { get; init; }
 
+    /// <summary>Asks only whether a text asset is there, without a warning when it is not.</summary>
+    public TextAssetLoader? Probe { get; init; }
+
     /// <summary>The canvas layer the scene's UI goes under (the global UI's scene layer).</summary>
     public required Func<UiElement> CanvasRoot { get; init; }
 
@@ -56,6 +59,7 @@ public sealed class InGameLaunch
         {
             Loop = Loop,
             Loader = Loader,
+            Probe = Probe,
             CanvasRoot = CanvasRoot(),
             Data = data,
             Saves = new PlayingSaveData(TakeSave(data)),

@@ -29,7 +29,7 @@ public static class InGameScene
 
         var systems = world.CreateObject("InGameSystems").AddComponent<LoopSystemsOwner>();
         systems.Loop = loop;
-        var sprites = systems.Hold(new SheetSprites(world.Sheets, setup.Loader));
+        var sprites = systems.Hold(new SheetSprites(world.Sheets, setup.Probe ?? setup.Loader));
 
         // The pad lies lowest on the canvas, the panels and footer over it, the curtain over everything.
         var pad = InGameUiSetup.AttachPad(world, setup.CanvasRoot, loop, sprites: sprites);

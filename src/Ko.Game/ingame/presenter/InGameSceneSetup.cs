@@ -13,6 +13,9 @@ public sealed class InGameSceneSetup
     /// <summary>Reads the built-in text assets (maps, tile sets, templates).</summary>
     public required TextAssetLoader Loader { get; init; }
 
+    /// <summary>Asks only whether a text asset is there, without a warning when it is not; the loader when unset.</summary>
+    public TextAssetLoader? Probe { get; init; }
+
     /// <summary>Where the scene's UI goes: the pad, the panels and the screen effects.</summary>
     public required UiElement CanvasRoot { get; init; }
 
