@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using System.Text.Json;
 using Ko.Desktop.Hosting;
@@ -19,6 +20,7 @@ using Ko.Game.Assets;
 using Ko.Game.Audio;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Presenter;
+using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.InGame.UI;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Cinema;
@@ -347,13 +349,30 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteNumber("mapId", stage.Stage.CurrentMapId);
         writer.WriteNumber("tileX", (int)MathF.Floor(player.X));
         writer.WriteNumber("tileY", (int)MathF.Floor(player.Y));
+        writer.WriteString("facing", stage.Player.Orientation.ToString());
         writer.WriteString("state", (stage.Controller.Status?.Current ?? Ko.Game.App.State.None).ToString());
         if (SaveDataService.IsCreated && SaveDataService.I.CurrentPlayingData is { } record)
         {
             writer.WriteNumber("saveId", record.SaveId);
             writer.WriteNumber("deathCount", record.DeathCount);
             writer.WriteBoolean("clear", record.IsClear);
+            WriteSlotProgress(writer, record.SaveId);
         }
+        writer.WriteEndObject();
+    }
+
+    // The story's progress of the slot being played: each flag's phase and each owned tool's count.
+    private static void WriteSlotProgress(Utf8JsonWriter writer, int saveId)
+    {
+        if (!RuleData.IsCreated) return;
+        var data = RuleData.I;
+        writer.WriteStartObject("flags");
+        foreach (var flag in data.PlayerGameFlagList.Value.Where(f => f.SaveId == saveId).OrderBy(f => f.FlagId))
+            writer.WriteNumber(flag.FlagId.ToString(CultureInfo.InvariantCulture), flag.CurrentPhase);
+        writer.WriteEndObject();
+        writer.WriteStartObject("tools");
+        foreach (var tool in data.PlayerGameToolList.Value.Where(t => t.SaveId == saveId && t.IsOwn).OrderBy(t => t.ToolId))
+            writer.WriteNumber(tool.ToolId.ToString(CultureInfo.InvariantCulture), tool.Count);
         writer.WriteEndObject();
     }
 

@@ -117,6 +117,10 @@ public sealed class NewGamePlayTests
         Assert.Equal("Play", inGame.GetProperty("state").GetString());
         // A new game plays in the hidden new-game slot until it is saved.
         Assert.Equal(99, inGame.GetProperty("saveId").GetInt32());
+        // The slot's progress is in the dump: the lantern flag and the charm found with it.
+        Assert.Equal(1, inGame.GetProperty("flags").GetProperty("2").GetInt32());
+        Assert.NotEmpty(inGame.GetProperty("tools").EnumerateObject());
+        Assert.False(string.IsNullOrEmpty(inGame.GetProperty("facing").GetString()));
         Assert.True(state.GetProperty("outside").GetProperty("created").GetBoolean());
     }
 
