@@ -32,11 +32,8 @@ public sealed class DeathsWalkthroughTests
         AssertDeath(p, deaths: 1, memory: 1, map: 7000, tile: (4, 2));
 
         // Oyuki in the corridor: standing still until she comes; back in the guest room by the door.
-        p.WalkTo(2, 5);
-        p.Face(DirectionKeys.Up);
-        p.Examine();
-        p.WalkTo(4, 1);
-        p.WalkInto(DirectionKeys.Down, 7001);
+        Story.AlcoveLanternAndCharm(p);
+        Story.GuestRoomDoorToCorridor(p);
         Assert.Equal(1, p.Flag(3));
         p.Until(() => p.State == State.GameOver, 1800, "Oyuki's catch");
         Assert.Equal(ED.None, p.Ending);
@@ -55,8 +52,7 @@ public sealed class DeathsWalkthroughTests
         Assert.Equal(0, p.Tools(4));
 
         // The hint button follows the flag at the next door.
-        p.WalkTo(8, 6);
-        p.WalkInto(DirectionKeys.Up, 7010);
+        Story.CorridorToKitchenDoor(p);
         Assert.True(p.HintButtonEnabled);
         Story.KitchenBlueDoll(p);
         Story.CorridorToBanquetHall(p);
@@ -91,12 +87,7 @@ public sealed class DeathsWalkthroughTests
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Story.GuestRoomToCorridor(p);
-        Story.CorridorChaseToKitchen(p);
-        Story.KitchenBlueDoll(p);
-        Story.CorridorToBanquetHall(p);
-        Story.BanquetHallGreenDoll(p);
-        Story.CorridorToGarden(p);
+        Story.HouseToGarden(p);
 
         // The well's edge with no rope tied: down into the dark; the garden again by the back door.
         p.WalkTo(7, 4);
@@ -105,13 +96,8 @@ public sealed class DeathsWalkthroughTests
         p.Restart();
         AssertDeath(p, deaths: 1, memory: 5, map: 7020, tile: (7, 1));
 
-        Story.GardenDownTheWell(p);
-        Story.WellBottomPurpleDoll(p);
-        Story.GardenToShrine(p);
-        Story.ShrineRedDollAndBell(p);
-        Story.ShrineAltar(p);
-        Story.ShrineToStorehouse(p);
-        Story.StorehouseCarryHana(p);
+        Story.WellToBell(p);
+        Story.AltarToHanaOutside(p);
         Story.GardenToForestWithHana(p);
 
         // Caught on the forest path: the last-chase game over, and the storehouse again, Hana still carried.
@@ -122,19 +108,15 @@ public sealed class DeathsWalkthroughTests
         Assert.Equal(1, p.Flag(17));
 
         // Out again; this time the second charm sends her away and the top is reached.
-        p.WalkTo(5, 1);
-        p.WalkInto(DirectionKeys.Down, 7020);
+        Story.StorehouseDoorToGarden(p);
         Story.GardenToForestWithHana(p);
         var charms = p.Tools(4);
         Assert.True(charms >= 1, p.Where);
         p.UseTool(4);
         Assert.Equal(charms - 1, p.Tools(4));
-        p.WalkTo(5, 14);
-        p.HoldUntil(DirectionKeys.Left, () => p.State != State.Play);
-        p.TapThrough();
+        Story.RunForTheTop(p);
         Assert.True(p.State == State.GameClear, p.Where);
-        p.Until(() => p.ScenesAsked.Count > 0, 600, "the move to the ending scene");
-        Assert.Equal(ED.True, p.Ending);
+        Endings.SceneAskedFor(p, ED.True);
         Assert.Equal(2, p.Save.DeathCount);
         var disk = slots.ReadBack(SaveDataService.NewGameSaveId);
         Assert.True(disk.Record is { DeathCount: 2, IsClear: true }, p.Where);

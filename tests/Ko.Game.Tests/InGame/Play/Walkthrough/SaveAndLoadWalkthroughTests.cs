@@ -24,9 +24,7 @@ public sealed class SaveAndLoadWalkthroughTests
         p.TapThrough();
         Assert.Equal(1, p.Flag(23));
 
-        p.WalkTo(2, 5);
-        p.Face(DirectionKeys.Up);
-        p.Examine();
+        Story.AlcoveLanternAndCharm(p);
         Assert.Equal(1, p.Flag(2));
 
         // The cat by the candle: her purr, then the save list, where slot 1 is chosen.
@@ -62,8 +60,7 @@ public sealed class SaveAndLoadWalkthroughTests
         Assert.DoesNotContain(q.Pages, page => page.Contains("雨の音", StringComparison.Ordinal));
 
         // The door she opened before saving still lets her out.
-        q.WalkTo(4, 1);
-        q.WalkInto(DirectionKeys.Down, 7001);
+        Story.GuestRoomDoorToCorridor(q);
         Assert.Equal(1, q.Flag(3));
         q.AssertNoProblems();
     }
@@ -73,12 +70,7 @@ public sealed class SaveAndLoadWalkthroughTests
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Story.GuestRoomToCorridor(p);
-        Story.CorridorChaseToKitchen(p);
-        Story.KitchenBlueDoll(p);
-        Story.CorridorToBanquetHall(p);
-        Story.BanquetHallGreenDoll(p);
-        Story.CorridorToGarden(p);
+        Story.HouseToGarden(p);
         Story.GardenDownTheWell(p);
 
         // The cat at the bottom of the well keeps a save too: slot 2.
@@ -97,28 +89,16 @@ public sealed class SaveAndLoadWalkthroughTests
         q.TapThrough();
         Assert.Equal((7030, (7, 2), State.Play), (q.MapId, q.Tile, q.State));
         q.Route((6, 2), (6, 4), (7, 4));
-        q.Face(DirectionKeys.Up);
-        q.Examine();
-        Assert.True(q.Flag(8) == 1, q.Where);
-        q.WalkTo(2, 4);
-        q.Face(DirectionKeys.Down);
-        q.Examine();
-        q.Choose(0);
-        q.Until(() => q.MapId == 7020, 600, "the climb up");
-        q.TapThrough();
+        Story.PurpleDollFromBelow(q);
+        Story.RopeBackUp(q);
         Story.GardenToShrine(q);
         Story.ShrineRedDollAndBell(q);
-        Story.ShrineAltar(q);
-        Story.ShrineToStorehouse(q);
-        Story.StorehouseCarryHana(q);
+        Story.AltarToHanaOutside(q);
         // Saved once, so no word about never stopping.
         Assert.DoesNotContain(q.Pages, page => page.StartsWith("一度も足を止めずに", StringComparison.Ordinal));
         Story.GardenToForestWithHana(q);
-        q.WalkTo(5, 14);
-        q.HoldUntil(DirectionKeys.Left, () => q.State != State.Play);
-        q.TapThrough();
-        q.Until(() => q.ScenesAsked.Count > 0, 600, "the move to the ending scene");
-        Assert.Equal(ED.True, q.Ending);
+        Story.RunForTheTop(q);
+        Endings.SceneAskedFor(q, ED.True);
         Assert.True(slots.ReadBack(2).Record is { IsClear: true, SaveCount: 1 }, q.Where);
         q.AssertNoProblems();
     }
@@ -128,20 +108,11 @@ public sealed class SaveAndLoadWalkthroughTests
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Story.GuestRoomToCorridor(p);
-        Story.CorridorChaseToKitchen(p);
-        Story.KitchenBlueDoll(p);
-        Story.CorridorToBanquetHall(p);
-        Story.BanquetHallGreenDoll(p);
-        Story.CorridorToGarden(p);
-        Story.GardenDownTheWell(p);
-        Story.WellBottomPurpleDoll(p);
-        Story.GardenToShrine(p);
-        Story.ShrineRedDollAndBell(p);
+        Story.HouseToGarden(p);
+        Story.WellToBell(p);
 
         // Back through the gate to the garden and down the well with the clock running.
-        p.WalkTo(6, 1);
-        p.WalkInto(DirectionKeys.Down, 7020);
+        Story.ShrineGateToGarden(p);
         p.Route((8, 10), (8, 4), (7, 4));
         p.HoldUntil(DirectionKeys.Up, () => p.MapId == 7030);
         p.TapThrough();

@@ -6,6 +6,34 @@ namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 /// <summary>The walkthrough's stretches, each from where the last one left her.</summary>
 internal static class Story
 {
+    /// <summary>The whole house: the guest room, the chase, the blue and green dolls, and out by the back door.</summary>
+    public static void HouseToGarden(Walker p)
+    {
+        GuestRoomToCorridor(p);
+        CorridorChaseToKitchen(p);
+        KitchenBlueDoll(p);
+        CorridorToBanquetHall(p);
+        BanquetHallGreenDoll(p);
+        CorridorToGarden(p);
+    }
+
+    /// <summary>Down the well for the purple doll, back up, and across to the shrine to take the red doll and ring the bell.</summary>
+    public static void WellToBell(Walker p)
+    {
+        GardenDownTheWell(p);
+        WellBottomPurpleDoll(p);
+        GardenToShrine(p);
+        ShrineRedDollAndBell(p);
+    }
+
+    /// <summary>The dolls on the altar, the storehouse, and Hana carried out to the garden.</summary>
+    public static void AltarToHanaOutside(Walker p)
+    {
+        ShrineAltar(p);
+        ShrineToStorehouse(p);
+        StorehouseCarryHana(p);
+    }
+
     /// <summary>The opening, the lantern and charm from the alcove, and out through the now open door.</summary>
     public static void GuestRoomToCorridor(Walker p)
     {
@@ -13,12 +41,24 @@ internal static class Story
         Assert.Equal((7000, (4, 2), State.Play), (p.MapId, p.Tile, p.State));
         Assert.Equal(1, p.Flag(1));
 
-        p.WalkTo(2, 5);
-        p.Face(DirectionKeys.Up);
-        p.Examine();
+        AlcoveLanternAndCharm(p);
         Assert.True(p.Flag(2) == 1, p.Where);
         Assert.True(p.Tools(4) == 1, p.Where);
 
+        GuestRoomDoorToCorridor(p);
+    }
+
+    /// <summary>A look into the alcove, which holds the lantern and the charm and opens the door.</summary>
+    public static void AlcoveLanternAndCharm(Walker p)
+    {
+        p.WalkTo(2, 5);
+        p.Face(DirectionKeys.Up);
+        p.Examine();
+    }
+
+    /// <summary>To the guest room's door and through it into the corridor.</summary>
+    public static void GuestRoomDoorToCorridor(Walker p)
+    {
         p.WalkTo(4, 1);
         p.WalkInto(DirectionKeys.Down, 7001);
     }
@@ -28,9 +68,15 @@ internal static class Story
     {
         Assert.Equal((3, 6), p.Tile);
         Assert.Equal(1, p.Flag(3));
+        CorridorToKitchenDoor(p);
+        Assert.Equal(2, p.Flag(3));
+    }
+
+    /// <summary>Along the corridor's top row and through the kitchen door.</summary>
+    public static void CorridorToKitchenDoor(Walker p)
+    {
         p.WalkTo(8, 6);
         p.WalkInto(DirectionKeys.Up, 7010);
-        Assert.Equal(2, p.Flag(3));
     }
 
     /// <summary>The cat shows the sink, the sink gives the matches, a match lights the candle, the larder gives the blue doll.</summary>
@@ -166,18 +212,30 @@ internal static class Story
     public static void WellBottomPurpleDoll(Walker p)
     {
         p.Route((3, 2), (3, 4), (7, 4));
+        PurpleDollFromBelow(p);
+        Assert.Equal((1, 2), (p.Tools(3), p.Tools(4)));
+
+        RopeBackUp(p);
+        Assert.Equal((6, 4), p.Tile);
+    }
+
+    /// <summary>Standing below the purple doll's niche, a look takes the doll.</summary>
+    public static void PurpleDollFromBelow(Walker p)
+    {
         p.Face(DirectionKeys.Up);
         p.Examine();
         Assert.True(p.Flag(8) == 1, p.Where);
-        Assert.Equal((1, 2), (p.Tools(3), p.Tools(4)));
+    }
 
+    /// <summary>To the rope at the bottom of the well and up it to the garden.</summary>
+    public static void RopeBackUp(Walker p)
+    {
         p.WalkTo(2, 4);
         p.Face(DirectionKeys.Down);
         p.Examine();
         p.Choose(0);
         p.Until(() => p.MapId == 7020, 600, "the climb up");
         p.TapThrough();
-        Assert.Equal((6, 4), p.Tile);
     }
 
     /// <summary>Up the garden to the shrine path and into the shrine.</summary>
@@ -196,6 +254,12 @@ internal static class Story
         Assert.True(p.Flag(9) == 1, p.Where);
         Assert.Equal(0, p.Tools(3));
 
+        RingTheBell(p);
+    }
+
+    /// <summary>To the bell and rung: the clock starts.</summary>
+    public static void RingTheBell(Walker p)
+    {
         p.WalkTo(4, 4);
         p.Face(DirectionKeys.Up);
         p.Examine();
@@ -222,8 +286,7 @@ internal static class Story
     /// <summary>Through the shrine gate, now leading to the storehouse door, and into the storehouse.</summary>
     public static void ShrineToStorehouse(Walker p)
     {
-        p.WalkTo(6, 1);
-        p.WalkInto(DirectionKeys.Down, 7020);
+        ShrineGateToGarden(p);
         Assert.Equal((11, 7), p.Tile);
         p.WalkInto(DirectionKeys.Up, 7031);
         Assert.Equal((5, 1), p.Tile);
@@ -236,9 +299,22 @@ internal static class Story
         p.Face(DirectionKeys.Up);
         p.Examine();
         Assert.True(p.Flag(17) == 1, p.Where);
+        StorehouseDoorToGarden(p);
+        Assert.Equal((11, 7), p.Tile);
+    }
+
+    /// <summary>To the shrine gate and through it to the garden.</summary>
+    public static void ShrineGateToGarden(Walker p)
+    {
+        p.WalkTo(6, 1);
+        p.WalkInto(DirectionKeys.Down, 7020);
+    }
+
+    /// <summary>To the storehouse door and out through it to the garden.</summary>
+    public static void StorehouseDoorToGarden(Walker p)
+    {
         p.WalkTo(5, 1);
         p.WalkInto(DirectionKeys.Down, 7020);
-        Assert.Equal((11, 7), p.Tile);
     }
 
     /// <summary>From the storehouse door across the garden to the forest path.</summary>
@@ -247,5 +323,13 @@ internal static class Story
         p.Route((11, 4), (3, 4), (3, 10));
         p.WalkInto(DirectionKeys.Up, 7021);
         Assert.Equal((5, 1), p.Tile);
+    }
+
+    /// <summary>Up the forest path to the top, running left until the play ends, and through the closing lines.</summary>
+    public static void RunForTheTop(Walker p)
+    {
+        p.WalkTo(5, 14);
+        p.HoldUntil(DirectionKeys.Left, () => p.State != State.Play);
+        p.TapThrough();
     }
 }

@@ -1,7 +1,6 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
 using Ko.Game.InGame.UI;
-using Ko.Game.Persistence.Saves;
 using Ko.Game.Tests.InGame.Rules;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
@@ -18,27 +17,19 @@ public sealed class TimeOutEndingWalkthroughTests
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Story.GuestRoomToCorridor(p);
-        Story.CorridorChaseToKitchen(p);
-        Story.KitchenBlueDoll(p);
-        Story.CorridorToBanquetHall(p);
-        Story.BanquetHallGreenDoll(p);
-        Story.CorridorToGarden(p);
+        Story.HouseToGarden(p);
 
         p.Route((6, 1), (6, 10), (10, 10));
         p.WalkInto(DirectionKeys.Up, 7022);
-        p.Route((6, 4), (4, 4));
-        p.Face(DirectionKeys.Up);
-        p.Examine();
-        p.Choose(0);
-        Assert.True(p.Flag(14) == 1, p.Where);
+        p.WalkTo(6, 4);
+        Story.RingTheBell(p);
         var clock = Assert.IsType<ClockUI>(p.World.Session.Ui.TimerUI);
         Assert.True(clock.IsVisible);
         Assert.StartsWith("4:5", clock.Text, StringComparison.Ordinal);
 
         // Back through the gate: with the storehouse still shut it leads to the garden's shrine path.
-        p.Route((6, 4), (6, 1));
-        p.WalkInto(DirectionKeys.Down, 7020);
+        p.WalkTo(6, 4);
+        Story.ShrineGateToGarden(p);
         Assert.Equal((10, 10), p.Tile);
 
         // The bell has shut the inn's back door for good.
@@ -52,18 +43,9 @@ public sealed class TimeOutEndingWalkthroughTests
         Assert.Equal((7020, State.Play), (p.MapId, p.State));
         p.Until(() => p.State != State.Play, ClockFrames + 600, "the clock running out");
         p.TapThrough();
-        Assert.True(p.State == State.GameClear, p.Where);
+        Endings.NewGameCleared(p, slots, ED.TimeOut, CinemaType.TimeOutED);
         Assert.Contains(p.Pages, page => page.Contains("いつまでも白まなかった", StringComparison.Ordinal));
-        p.Until(() => p.ScenesAsked.Count > 0, 600, "the move to the ending scene");
-        Assert.Equal([SceneName.Cinema], p.ScenesAsked);
-        Assert.Equal(ED.TimeOut, p.Ending);
-        Assert.Equal(CinemaType.TimeOutED, (CinemaType)(int)p.Ending);
-        Assert.True(p.Save.IsClear);
         Assert.Equal((0, 0, 0), (p.Flag(15), p.Flag(16), p.Flag(17)));
-        // The player record keeps the clear mark for the title screen.
-        Assert.True(slots.Player.IsGameClear);
-        var disk = slots.ReadBack(SaveDataService.NewGameSaveId);
-        Assert.True(disk.Record is { IsClear: true, DeathCount: 0 }, p.Where);
         p.AssertNoProblems();
     }
 }
