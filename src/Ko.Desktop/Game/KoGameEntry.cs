@@ -11,6 +11,7 @@ using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Engine.Scene.Templates;
 using Ko.Engine.UI;
+using Ko.Engine.UI.Navigation;
 using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.App.Boot;
@@ -52,6 +53,7 @@ public sealed class KoGameEntry : IGameEntry
     private readonly InGamePopupServices _inGamePopups = new();
     private ResourceStore? _resources;
     private KoSceneManager? _scenes;
+    private UiKeyNavigator? _navigator;
     private long _ticks;
 
     public string SceneName => _scenes?.CurrentScene.ToString() ?? nameof(Ko.Game.App.SceneName.Boot);
@@ -123,6 +125,7 @@ public sealed class KoGameEntry : IGameEntry
 
         GlobalUI = _world.CreateObject(nameof(KoGlobalUI)).AddComponent<KoGlobalUI>();
         _canvas.Add(GlobalUI.Layers);
+        _navigator = new UiKeyNavigator(_canvas) { Enabled = KeysWorkTheButtons };
         GlobalUI.Error.Quit = () => QuitRequested = true;
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
@@ -276,9 +279,18 @@ public sealed class KoGameEntry : IGameEntry
         _keys.Apply(input);
         _inGamePopups.Words = Manager?.WordService;
         _canvas.ProcessPointer(input);
-        if ((input.ButtonsPressed & InputButtons.Tap) != 0) ConfirmByKey();
+        var pressedByKey = _navigator?.Update(_keys) ?? false;
+        if (!pressedByKey && (input.ButtonsPressed & InputButtons.Tap) != 0) ConfirmByKey();
         StartRequestedNewGame();
         _loop?.RunFrame(advanceClock: false);
+    }
+
+    // The play screen and the cut-scenes read the keys themselves; their popups do not.
+    private bool KeysWorkTheButtons()
+    {
+        var scene = _scenes?.CurrentScene ?? Ko.Game.App.SceneName.Boot;
+        var keysInUse = scene is Ko.Game.App.SceneName.InGame or Ko.Game.App.SceneName.Cinema;
+        return !keysInUse || GlobalUI is { Popup.PopupCount: > 0 };
     }
 
     // --new-game presses the title's start as soon as the title answers it.
@@ -334,6 +346,7 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteString("titleUserId", presenter?.View.UserId.Text ?? string.Empty);
         writer.WriteBoolean("curtain", GlobalUI?.Interlude.IsShown ?? false);
         writer.WriteNumber("popups", GlobalUI?.Popup.PopupCount ?? 0);
+        writer.WriteString("keyFocus", _navigator?.Focused?.Name ?? string.Empty);
         writer.WriteBoolean("newGame", InGameStart is not null);
         writer.WriteString("contentHost", Settings?.CloudFrontUrl ?? string.Empty);
         WriteInGameState(writer);
