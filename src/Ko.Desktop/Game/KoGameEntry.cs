@@ -240,7 +240,7 @@ public sealed class KoGameEntry : IGameEntry
             panelKeys = reader;
         }
         OutGameScenes.Register(world, openUrl, calls, () => KoGlobalUI.TryGet(out var ui)
-            ? new CinemaUiHost { Loop = loop, CanvasRoot = ui.SceneLayer, Input = panelKeys }
+            ? new CinemaUiHost { Loop = loop, CanvasRoot = ui.SceneLayer, Input = panelKeys, SheetProbe = inGame.Probe ?? inGame.Loader }
             : null);
         inGame.Register(world);
     }

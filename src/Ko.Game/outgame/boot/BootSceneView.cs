@@ -60,9 +60,9 @@ public sealed class BootSceneView : IDisposable
         StartBtn = TextButton("StartBtn", StartCaption, 36, 0, 720, 640, 200, Color.Clear, clock);
         StartBtn.Text!.Color = new Color(0.95f, 0.95f, 0.95f);
         _sprites = sprites;
-        InquiryBtn = TextButton("InquiryBtn", "お問い合わせ", 22, 30, 960, 180, 56, new Color(0.16f, 0.16f, 0.22f, 0.9f), clock);
-        OfficialSiteBtn = TextButton("OfficialSiteBtn", "公式サイト", 22, 230, 960, 180, 56, new Color(0.16f, 0.16f, 0.22f, 0.9f), clock);
-        CacheClearBtn = TextButton("CacheClearBtn", "キャッシュクリア", 22, 430, 960, 180, 56, new Color(0.16f, 0.16f, 0.22f, 0.9f), clock);
+        InquiryBtn = TextButton("InquiryBtn", "お問い合わせ", 20, 30, 960, 180, 56, new Color(0.16f, 0.16f, 0.22f, 0.9f), clock);
+        OfficialSiteBtn = TextButton("OfficialSiteBtn", "公式サイト", 20, 230, 960, 180, 56, new Color(0.16f, 0.16f, 0.22f, 0.9f), clock);
+        CacheClearBtn = TextButton("CacheClearBtn", "キャッシュクリア", 20, 430, 960, 180, 56, new Color(0.16f, 0.16f, 0.22f, 0.9f), clock);
 
         AppVer = Small("AppVer", 30, 1050, HorizontalAlignment.Left);
         UserId = Small("UserId", 30, 1080, HorizontalAlignment.Left);

@@ -17,6 +17,7 @@ public sealed class CinemaUi : Component
 {
     private UiElement? _layer;
     private CommandManager? _commands;
+    private SheetSprites? _ownSprites;
 
     public UIController? Ui { get; private set; }
 
@@ -56,7 +57,9 @@ public sealed class CinemaUi : Component
             Commands = commands,
         };
         var audio = host.Audio ?? new AudioManagerPorts();
-        InGameUiSetup.AttachPanels(ui, layer, host.Loop, host.Input, host.Sprites, audio);
+        var sprites = host.Sprites;
+        if (sprites is null && host.SheetProbe is { } probe) sprites = _ownSprites = new SheetSprites(World.Sheets, probe);
+        InGameUiSetup.AttachPanels(ui, layer, host.Loop, host.Input, sprites, audio);
         var screen = InGameUiSetup.AttachUiEffect(World, layer, host.Loop);
         screen.GameObject.SetParent(GameObject);
         ui.Services.Effect = screen;
@@ -98,5 +101,7 @@ public sealed class CinemaUi : Component
         }
         _layer?.RemoveFromParent();
         _layer = null;
+        _ownSprites?.Dispose();
+        _ownSprites = null;
     }
 }

@@ -1,4 +1,5 @@
 using Ko.Engine.Hosting;
+using Ko.Engine.Scene.Templates;
 using Ko.Engine.UI;
 using Ko.Game.InGame.Scenario;
 using Ko.Game.InGame.Scenario.Ports;
@@ -19,6 +20,12 @@ public sealed class CinemaUiHost
     public IPanelInput? Input { get; init; }
 
     public IBuiltInSprites? Sprites { get; init; }
+
+    /// <summary>
+    /// Without <see cref="Sprites"/>, the cut loads its panels' frames and the speakers' portraits from the
+    /// world's sheets, asking this loader whether a path is a sheet; it holds them only while it shows.
+    /// </summary>
+    public TextAssetLoader? SheetProbe { get; init; }
 
     /// <summary>The music and sound of the scripts; the game's audio manager when not set.</summary>
     public IAudioManager? Audio { get; init; }

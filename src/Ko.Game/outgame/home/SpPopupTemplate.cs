@@ -41,7 +41,7 @@ public static class SpPopupTemplate
             FontSize = 22,
             Alignment = HorizontalAlignment.Center,
             Color = new Color(0.85f, 0.85f, 0.88f),
-        }), 30, 80, 520, 60);
+        }), 20, 80, 540, 60);
         var counter = Place(dialog.Add(new UiText("UnlockCnt") { FontSize = 24, Alignment = HorizontalAlignment.Center, Color = new Color(0.95f, 0.8f, 0.7f) }), 30, 144, 520, 34);
         var scroll = Place(dialog.Add(new UiScrollView("Scroll") { ClipChildren = true }), 30, 190, 520, 680);
         scroll.Content.SizeDelta = new Vector2(520, EntryStep * Captions.Count);
@@ -56,6 +56,14 @@ public static class SpPopupTemplate
             VerticalAlignment = VerticalAlignment.Middle,
             Color = Color.White,
         }), 0, 0, 56, 56);
+        // The shared close icon, as on the text dialog; the plain square with its cross stays when it is missing.
+        if (KoGlobalUI.CurrentSprites.Icon("close") is { } closeIcon)
+        {
+            close.Color = Color.Clear;
+            close.TintChildren = true;
+            closeText.Active = false;
+            Place(close.Add(new UiImage("CloseIcon") { Sprite = closeIcon, RaycastTarget = false }), 4, 4, 48, 48);
+        }
         // Above everything in the popup: nothing answers while entries unlock.
         var block = Stretch(root.Add(new UiBlocker("InputBlock") { Color = Color.Clear, Active = false }));
         var popup = new SpPopup { Items = items, Scroll = scroll, UnlockCnt = counter, InputBlock = block };

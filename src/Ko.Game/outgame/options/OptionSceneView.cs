@@ -47,12 +47,13 @@ public sealed class OptionSceneView : IDisposable
         foreach (var button in new[] { RuleBtn, LicenseBtn, PrivacyBtn, ReturnBtn, TitleBtn }) button.Dispose();
     }
 
-    private void Caption(string name, string text, float y) =>
-        Place(Root.Add(new UiText(name + "Label") { Text = text, FontSize = 28, Color = Label, VerticalAlignment = VerticalAlignment.Middle }), 60, y, 220, 60);
+    // A toggle's caption may run up to the toggle itself; a slider's stops before its track.
+    private void Caption(string name, string text, float y, float width) =>
+        Place(Root.Add(new UiText(name + "Label") { Text = text, FontSize = 28, Color = Label, VerticalAlignment = VerticalAlignment.Middle }), 60, y, width, 60);
 
     private UiSlider SliderRow(string name, string text, float y)
     {
-        Caption(name, text, y);
+        Caption(name, text, y, 190);
         _sprites.Framed(Place(Root.Add(new UiImage(name + "Track") { Color = new Color(0.2f, 0.2f, 0.26f) }), 260, y + 18, 320, 24), "gauge_back");
         var slider = Place(Root.Add(new UiSlider("Sl" + name)), 260, y + 18, 320, 24);
         slider.Fill = Place(slider.Add(new UiImage(name + "Fill") { Color = new Color(0.55f, 0.35f, 0.4f) }), 0, 0, 320, 24);
@@ -62,7 +63,7 @@ public sealed class OptionSceneView : IDisposable
 
     private UiToggle ToggleRow(string name, string text, float y)
     {
-        Caption(name, text, y);
+        Caption(name, text, y, 400);
         var toggle = Place(Root.Add(new UiToggle(name + "Tgl") { Color = new Color(0.2f, 0.2f, 0.26f) }), 480, y + 6, 100, 48);
         toggle.Checkmark = Place(toggle.Add(new UiImage(name + "On") { Color = new Color(0.55f, 0.35f, 0.4f) }), 6, 6, 88, 36);
         return toggle;

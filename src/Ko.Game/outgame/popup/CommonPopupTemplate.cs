@@ -22,6 +22,10 @@ public static class CommonPopupTemplate
             Color = new Color(0.1f, 0.1f, 0.14f, 0.97f),
             SizeDelta = new Vector2(540, 460),
         }), "panel");
+        // The frame's middle lets the screen behind show through faintly; a solid fill inside the border keeps
+        // the buttons underneath from ghosting through the text.
+        var backing = Stretch(dialog.Add(new UiImage("Backing") { Color = new Color(12 / 255f, 14 / 255f, 28 / 255f) }));
+        backing.SizeDelta = new Vector2(-2 * UiSprites.FrameBorder.Left, -2 * UiSprites.FrameBorder.Top);
         var title = Place(dialog.Add(new UiText("Title") { FontSize = 34, Alignment = HorizontalAlignment.Center, Color = Color.White }), 20, 28, 500, 48);
         var description = Place(dialog.Add(new UiText("Description")
         {

@@ -18,6 +18,11 @@ public sealed class CinemaEndingTests
         var frame = new SceneFrame();
         frame.Canvas.SetScreenSize(640, 1136);
         var commands = new CommandManager(new ChapterService(model), new ScenarioServices());
+        // Speakers' portraits come from the world's sheets when the host names no sprites of its own.
+        for (var id = 1; id <= 7; id++)
+        {
+            frame.Texts["Sprites/Thumb/" + id] = $$"""{ "image": "{{id}}.png", "pixelsPerUnit": 32, "sprites": [{ "name": "{{id}}", "x": 0, "y": 0, "w": 16, "h": 16, "pivotX": 0.5, "pivotY": 0.5 }], "animations": [] }""";
+        }
         frame.Register(SceneName.Cinema, w => w.CreateObject(nameof(CinemaScenePresenter)).AddComponent(new CinemaScenePresenter
         {
             Options = new CinemaSceneOptions
@@ -27,6 +32,7 @@ public sealed class CinemaEndingTests
                 PrepareUi = CinemaUi.Prepare(() => new CinemaUiHost
                 {
                     Loop = frame.Host.Loop, CanvasRoot = frame.Canvas, Texts = new TextService(model), Commands = commands,
+                    SheetProbe = path => frame.Texts.GetValueOrDefault(path),
                 }),
                 ConfigureController = c =>
                 {
@@ -46,6 +52,7 @@ public sealed class CinemaEndingTests
         var read = new List<string>();
         var stills = new List<string>();
         var taps = 0;
+        var portraits = 0;
         frame.StepUntil(() =>
         {
             var text = TypewriterTests.Readable(msg.Desc.Text);
@@ -53,6 +60,11 @@ public sealed class CinemaEndingTests
             foreach (var still in new[] { "End_Normal", "Logo" })
             {
                 if (cinemaUi.ScreenEffect!.HasEffect(still) && !stills.Contains(still)) stills.Add(still);
+            }
+            if (msg.ThumbArea.Active)
+            {
+                Assert.NotNull(msg.Thumb.Sprite);
+                portraits++;
             }
             if (msg.ArrowIcon.Active)
             {
@@ -70,6 +82,8 @@ public sealed class CinemaEndingTests
         Assert.Contains(Page(114), read);
         Assert.True(read.IndexOf(Page(113)) < read.IndexOf(Page(114)));
         Assert.True(taps >= 1);
+        Assert.True(portraits > 0);
+        Assert.All(Enumerable.Range(1, 7), id => Assert.Equal(0, frame.World.Sheets.Cache.ReferenceCount("Sprites/Thumb/" + id)));
         Assert.Equal(["End_Normal", "Logo"], stills);
         Assert.Contains(frame.Sounds, s => s.EndsWith("bgm_ending", StringComparison.Ordinal));
         Assert.DoesNotContain(frame.Errors, e => e.StartsWith("cinema", StringComparison.Ordinal));
