@@ -64,7 +64,7 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
             // A missing sprite is reported by the loader; the renderer keeps what it had.
             var sprite = _sprites?.LoadSprite(MaskFolder + mask);
             if (sprite != null) _mask.Sprite = sprite;
-            Fit(_mask);
+            Cover(_mask);
         }
         _mask.Enabled = true;
     }
@@ -145,6 +145,18 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
         var size = sprite.WorldSize;
         if (size.X <= 0 || size.Y <= 0) return;
         renderer.GameObject.LocalScale = new Vector3(_viewSize.X / size.X, _viewSize.Y / size.Y, 1f);
+    }
+
+    // A mask keeps its proportions (a round light stays round on a tall screen) and grows until it covers
+    // the whole view; what lies beyond the view is cut off.
+    private void Cover(SpriteRenderer renderer)
+    {
+        var sprite = renderer.Sprite;
+        if (sprite == null || _viewSize.X <= 0 || _viewSize.Y <= 0) return;
+        var size = sprite.WorldSize;
+        if (size.X <= 0 || size.Y <= 0) return;
+        var scale = MathF.Max(_viewSize.X / size.X, _viewSize.Y / size.Y);
+        renderer.GameObject.LocalScale = new Vector3(scale, scale, 1f);
     }
 
     private static IEnumerator WaitFor(Tween tween)
