@@ -266,7 +266,7 @@ public sealed class KoGameEntry : IGameEntry
     // read the words of the data loaded, which a reboot replaces, so the words are looked up as each is made.
     private void RegisterInGamePopups(KoGlobalUI ui)
     {
-        _inGamePopups.Saves = new SaveSlotListPort();
+        _inGamePopups.Saves = new SaveDataServiceSlots();
         _inGamePopups.Sprites = new MenuSprites(ui.World.Sheets);
         _inGamePopups.Banner = new RectangleBannerPort();
         _inGamePopups.GetParam = key => Service.Param?.GetParam(key) ?? 0f;

@@ -4,6 +4,7 @@ using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.UI;
 using Ko.Game.OutGame.Popup;
+using Ko.Game.Persistence.Saves;
 using PopupKind = Ko.Game.App.Popup;
 
 namespace Ko.Game.OutGame.Home;
