@@ -144,11 +144,10 @@ public sealed class KoGameEntry : IGameEntry
         });
         var web = new SystemWebClient();
         var errors = GlobalUI.Error;
-        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, errors.ShowError, context.Warn);
         // A new player has no packages until the first way out of the house fetches them; until then everything
         // comes from the built-in resources, as the title's start tap also skips the package step for them.
-        KoResource.Init(builtIn, static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false },
-            context.Warn);
+        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, errors.ShowError, context.Warn,
+            static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
         // Music and sounds come through the game's resource store, which also reaches into the downloaded packages.
         audio.Use(context.Audio, new ResourceAudioClipSource(KoResource.Store, context.Audio));
         var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
