@@ -4,9 +4,6 @@ using Ko.Game.Tests.OutGame.Scenes;
 
 namespace Ko.Game.Tests.OutGame.Home;
 
-// The global UI's sheets are shared by the whole run; other scenes built in parallel would race for them.
-[CollectionDefinition(nameof(MenuSpritesTests), DisableParallelization = true)]
-[Collection(nameof(MenuSpritesTests))]
 public sealed class MenuSpritesTests
 {
     [Fact]
