@@ -142,7 +142,7 @@ public sealed class KoGameEntry : IGameEntry
             Volume = audio,
             Warn = context.Warn,
         });
-        var web = new SystemWebClient();
+        var web = new SystemWebClient { AnswerWithinFrame = context.Headless };
         var errors = GlobalUI.Error;
         // A new player has no packages until the first way out of the house fetches them; until then everything
         // comes from the built-in resources, as the title's start tap also skips the package step for them.
