@@ -21,6 +21,9 @@ public static class KoAssetBundleManager
 
     public static bool IsDownloadComplete { get; private set; }
 
+    /// <summary>The last preparation read the manifests and found every stored package current: nothing to fetch.</summary>
+    public static bool IsUpToDate { get; private set; }
+
     /// <summary>The version service of the run; by default the game manager's.</summary>
     public static Func<VersionService?> Versions { get; set; } = DefaultVersions;
 
@@ -34,6 +37,7 @@ public static class KoAssetBundleManager
     public static IEnumerator PreparAssetBundleDownload()
     {
         IsPreparSuccess = false;
+        IsUpToDate = false;
         _version = Versions()?.GetAssetBundleVersion() ?? string.Empty;
         KoAssetBundleResource.UnloadAll();
         var loader = Loader;
@@ -42,6 +46,15 @@ public static class KoAssetBundleManager
         yield return loader.LoadManifest();
         DownloadSize = ToMegabytes(loader.DownloadSize);
         IsPreparSuccess = loader.DownloadAssetBundleCount > 0;
+        // A failed manifest never gets here (the player is left at its error panel), so no packages to fetch
+        // means the ones stored already are those released.
+        IsUpToDate = loader.DownloadAssetBundleCount == 0;
+    }
+
+    /// <summary>Records the prepared version as the one on the device, for stored packages found current.</summary>
+    public static void RecordUpToDate()
+    {
+        if (IsUpToDate) Versions()?.SaveAssetbundleVersion(_version);
     }
 
     public static void DownloadAssetBundle(Action<int, int>? onProgress, Action? onError)
@@ -77,6 +90,7 @@ public static class KoAssetBundleManager
         _loader = null;
         _version = string.Empty;
         IsPreparSuccess = false;
+        IsUpToDate = false;
         DownloadSize = 0;
         IsDownloadComplete = false;
         Versions = DefaultVersions;
