@@ -169,6 +169,7 @@ public sealed class KoGameEntry : IGameEntry
         {
             Settings = settings;
             GlobalURL.Apply(settings);
+            KoAppVersion.Apply(settings);
             GlobalWord.Apply(settings);
             Manager = _world.CreateObject(nameof(KoGameManager)).AddComponent<KoGameManager>();
             var environment = new KoBootEnvironment
