@@ -325,7 +325,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
             MasterEnv = settings.MasterEnv,
         };
         var databasePath = Path.Combine(env.PersistentDataPath, AbstructDAO.Define.DB_NAME);
-        var parser = new KoParseManager(keys, new MasterTableWriter(databasePath, store.Gate));
+        var parser = new KoParseManager(keys, new MasterTableWriter(databasePath, store.Gate)) { Warn = env.Warn };
         if (env.ServerTime is null)
         {
             KoTimeUtil.Server = settings.TimeServerUrl.Length > 0 && env.Web is { } web
