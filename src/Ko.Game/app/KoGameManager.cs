@@ -31,7 +31,22 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
     private bool _isComlpeteMasterDL;
     private float _TimeScale = 1f;
 
-    public KoBootEnvironment? Environment { get; set; }
+    private KoBootEnvironment? _environment;
+    private Ko.Game.Services.Analytics.TenjinController? _attribution;
+
+    /// <summary>What the start-up runs against; setting it attaches the attribution component (once).</summary>
+    public KoBootEnvironment? Environment
+    {
+        get => _environment;
+        set
+        {
+            _environment = value;
+            AttachAttribution();
+        }
+    }
+
+    /// <summary>The attribution component on the manager's own object; none until an environment with an SDK is set.</summary>
+    public Ko.Game.Services.Analytics.TenjinController? Attribution => _attribution;
 
     /// <summary>The data manager; made by the local start-up.</summary>
     public KoDataManager? DataManager { get; private set; }
@@ -240,6 +255,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
     /// <summary>The application went to the background (true) or came back (false).</summary>
     public void OnApplicationPause(bool paused)
     {
+        _attribution?.OnApplicationPause(paused);
         if (!_isComlpeteMasterDL) return;
         var env = Env;
         env.Outside.DeleteLocalPush();
@@ -264,6 +280,21 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         yield return SyncServerTime(null);
         env.PlayClock.OnResume();
         if (showedLoading) loading!.Hide();
+    }
+
+    // The attribution service connects as soon as the component exists, and again on every return from the background.
+    private void AttachAttribution()
+    {
+        if (_attribution is not null || _environment?.Outside.Attribution is not { } sdk) return;
+        _attribution = (Ko.Game.Services.Analytics.TenjinController)GameObject.AddComponent(
+            new Ko.Game.Services.Analytics.TenjinController { Sdk = sdk, ApiKey = _environment.Settings.AttributionApiKey });
+    }
+
+    protected override void OnDestroy()
+    {
+        _attribution?.Destroy();
+        _attribution = null;
+        base.OnDestroy();
     }
 
     private void ApplyTimeScale()

@@ -1,5 +1,6 @@
 using Ko.Game.App;
 using Ko.Game.OutGame.Boot;
+using Ko.Game.Services.Analytics;
 
 namespace Ko.Desktop.Tests.Play;
 
@@ -15,5 +16,21 @@ public sealed class StartupWiringPlayTests
 
         Assert.Equal("Ver. 0.9.7", play.Entry.World!.FindFirst<BootScenePresenter>()!.View.AppVer.Text);
         Assert.Equal("0.9.7", KoAppVersion.GetAppVersion());
+    }
+
+    [Fact]
+    public void The_game_manager_connects_attribution_at_start_and_on_each_return_from_the_background()
+    {
+        using var play = new PlaySession("--set", "TenjinApiKey=ABCDEFGHIJKLMNOPQRSTUVWXYZ012345");
+        play.Until(() => play.Entry.IsLocalStartupDone, "the local start-up", 600, 10);
+        var sdk = Assert.IsType<InMemoryAttributionSdk>(play.Entry.Outside!.Sdks.Attribution);
+        Assert.Same(play.Entry.Manager!.GameObject, play.Entry.Manager.Attribution!.GameObject);
+        Assert.Equal(1, sdk.ConnectCount);
+        Assert.Equal("ABCDEFGHIJKLMNOPQRSTUVWXYZ012345", sdk.ApiKey);
+
+        play.Entry.OnApplicationPause(true);
+        Assert.Equal(1, sdk.ConnectCount);
+        play.Entry.OnApplicationPause(false);
+        Assert.Equal(2, sdk.ConnectCount);
     }
 }
