@@ -151,7 +151,9 @@ public sealed class KoGameEntry : IGameEntry
         // Music and sounds come through the game's resource store, which also reaches into the downloaded packages.
         audio.Use(context.Audio, new ResourceAudioClipSource(KoResource.Store, context.Audio));
         var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
-        packages.View = new GlobalUIAssetBundleDLView(packages.GameObject, GlobalUI.SceneLayer);
+        // The title and the play screen both download through it, and its progress bar lives under its object.
+        _world.DontDestroyOnLoad(packages.GameObject);
+        packages.View = new GlobalUIAssetBundleDLView(packages.GameObject, GlobalUI.SceneLayer) { FindHideObjects = DownloadHiddenElements };
         packages.ShowError = errors.ShowError;
 
         var urls = new SystemUrlOpener();
@@ -243,6 +245,17 @@ public sealed class KoGameEntry : IGameEntry
             ? new CinemaUiHost { Loop = loop, CanvasRoot = ui.SceneLayer, Input = panelKeys, SheetProbe = inGame.Probe ?? inGame.Loader }
             : null);
         inGame.Register(world);
+    }
+
+    // What a package download hides while it runs: the title's buttons, or the play screen's footer.
+    private IEnumerable<UiElement> DownloadHiddenElements()
+    {
+        if (_world?.FindFirst<BootScenePresenter>() is { View: { } title })
+        {
+            foreach (var button in new[] { title.StartBtn, title.InquiryBtn, title.OfficialSiteBtn, title.CacheClearBtn })
+                yield return button.Button;
+        }
+        if (InGame?.Ui.Footer is FooterUI footer) yield return footer.Root;
     }
 
     // The start tap leads to the menu; a developer's new game goes straight in-game on a fresh new-game slot.

@@ -1,4 +1,5 @@
 using Ko.Game.App;
+using Ko.Game.Assets;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.Services.Analytics;
 
@@ -32,5 +33,19 @@ public sealed class StartupWiringPlayTests
         Assert.Equal(1, sdk.ConnectCount);
         play.Entry.OnApplicationPause(false);
         Assert.Equal(2, sdk.ConnectCount);
+    }
+
+    [Fact]
+    public void A_package_download_over_the_title_hides_its_buttons_and_shows_them_again()
+    {
+        using var play = new PlaySession();
+        play.Until(() => play.Entry.World!.FindFirst<BootScenePresenter>() is { IsInitDone: true }, "the title", 600, 10);
+        var title = play.Entry.World!.FindFirst<BootScenePresenter>()!.View;
+        var view = Assert.IsType<GlobalUIAssetBundleDLView>(play.Entry.World.FindFirst<AssetBundleDLPresenter>()!.View);
+
+        view.SetHideObjectsVisible(false);
+        Assert.All(new[] { title.StartBtn, title.InquiryBtn, title.OfficialSiteBtn, title.CacheClearBtn }, b => Assert.False(b.Button.Active));
+        view.SetHideObjectsVisible(true);
+        Assert.All(new[] { title.StartBtn, title.InquiryBtn, title.OfficialSiteBtn, title.CacheClearBtn }, b => Assert.True(b.Button.Active));
     }
 }
