@@ -55,6 +55,7 @@ public sealed class KoGameEntry : IGameEntry
     private KoSceneManager? _scenes;
     private UiKeyNavigator? _navigator;
     private long _ticks;
+    private bool _disposed;
 
     public string SceneName => _scenes?.CurrentScene.ToString() ?? nameof(Ko.Game.App.SceneName.Boot);
 
@@ -402,7 +403,17 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteEndObject();
     }
 
-    public void Dispose() { }
+    /// <summary>
+    /// Ends the run: every object of the world (those kept across scenes too) is torn down with its hooks, so
+    /// the managers let go of what they hold and their sequences end, and the resource cache is emptied.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world?.DestroyAll();
+        _resources?.ReleaseAll();
+    }
 
     private static bool TryLoadSettings(GameHostContext context, out GameSettings settings, out string error)
     {

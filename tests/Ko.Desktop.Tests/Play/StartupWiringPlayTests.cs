@@ -48,4 +48,21 @@ public sealed class StartupWiringPlayTests
         view.SetHideObjectsVisible(true);
         Assert.All(new[] { title.StartBtn, title.InquiryBtn, title.OfficialSiteBtn, title.CacheClearBtn }, b => Assert.True(b.Button.Active));
     }
+
+    [Fact]
+    public void Disposing_the_entry_tears_down_every_object_of_the_run()
+    {
+        var play = new PlaySession();
+        play.Until(() => play.Entry.IsLocalStartupDone, "the local start-up", 600, 10);
+        var manager = play.Entry.Manager!;
+        var attribution = manager.Attribution!;
+        Assert.NotEmpty(play.Entry.World!.RootObjects);
+
+        play.Dispose();
+
+        Assert.Empty(play.Entry.World.RootObjects);
+        Assert.True(manager.IsDestroyed);
+        Assert.True(attribution.IsDestroyed);
+        play.Entry.Dispose(); // a second time does nothing
+    }
 }
