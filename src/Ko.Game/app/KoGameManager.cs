@@ -34,18 +34,13 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
     private KoBootEnvironment? _environment;
     private Ko.Game.Services.Analytics.TenjinController? _attribution;
 
-    /// <summary>What the start-up runs against; setting it attaches the attribution component (once).</summary>
     public KoBootEnvironment? Environment
     {
         get => _environment;
-        set
-        {
-            _environment = value;
-            AttachAttribution();
-        }
+        set => _environment = value;
     }
 
-    /// <summary>The attribution component on the manager's own object; none until an environment with an SDK is set.</summary>
+    /// <summary>The attribution component on the manager's own object; attached once the key file gives its key.</summary>
     public Ko.Game.Services.Analytics.TenjinController? Attribution => _attribution;
 
     /// <summary>The data manager; made by the local start-up.</summary>
@@ -121,6 +116,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
             env.Error.ShowResourceError();
             yield break;
         }
+        AttachAttribution(env, keys);
         // Reading the copied file is the wait of this step: the next steps run on the following frame.
         yield return null;
 
@@ -282,12 +278,13 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         if (showedLoading) loading!.Hide();
     }
 
-    // The attribution service connects as soon as the component exists, and again on every return from the background.
-    private void AttachAttribution()
+    // The attribution service connects as soon as the component exists, and again on every return from the
+    // background. Its API key is in the key file, so the component comes with the first reading of that file.
+    private void AttachAttribution(KoBootEnvironment env, KoKeyFile keys)
     {
-        if (_attribution is not null || _environment?.Outside.Attribution is not { } sdk) return;
+        if (_attribution is not null || env.Outside.Attribution is not { } sdk || keys.AttributionApiKey is not { Length: > 0 } key) return;
         _attribution = (Ko.Game.Services.Analytics.TenjinController)GameObject.AddComponent(
-            new Ko.Game.Services.Analytics.TenjinController { Sdk = sdk, ApiKey = _environment.Settings.AttributionApiKey });
+            new Ko.Game.Services.Analytics.TenjinController { Sdk = sdk, ApiKey = key });
     }
 
     protected override void OnDestroy()

@@ -1,5 +1,7 @@
 using System.Text;
+using System.Text.Json;
 using Ko.Game.App.Boot;
+using Ko.Game.OutGame.Boot;
 using SQLitePCL;
 
 namespace Ko.Desktop.Tests.Play;
@@ -12,36 +14,42 @@ namespace Ko.Desktop.Tests.Play;
 public sealed class LoopbackHostPlayTests
 {
     [Fact]
-    public void A_new_game_starts_from_a_real_content_host()
+    public void The_headless_program_starts_a_new_game_from_a_real_content_host_within_a_few_hundred_frames()
     {
         using var host = ServeProcess.Start();
-        using var play = new PlaySession("--new-game", "--content-host", host.BaseUrl, "--time-host", host.BaseUrl);
-        // Far fewer frames than real time: each frame that asks is answered within itself.
-        for (var i = 0; i < 3000 && play.Entry.InGame is not { Presenter.IsStarted: true }; i++) play.Step();
+        var packed = PlaySession.PackedFolder();
+        var dump = DesktopProcess.TempFile("state.json");
+        // Far fewer frames than the answers take in real time: each frame that asks is answered within itself.
+        var run = DesktopProcess.Run(["--headless", "--new-game", "--frames", "600", "--dump-state", dump,
+            "--data-dir", Path.Combine(Path.GetDirectoryName(dump)!, "data"), "--set", "KeyFile=" + Path.Combine(packed, "Data.bytes"),
+            "--content-host", host.BaseUrl, "--time-host", host.BaseUrl]);
 
-        Assert.True(play.Entry.InGame is { Presenter.IsStarted: true },
-            $"still in {play.Entry.SceneName} (error '{play.Entry.Error?.Panel.Title}'); asked: {string.Join("; ", host.Requests)}");
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        using var state = JsonDocument.Parse(File.ReadAllText(dump));
+        var game = state.RootElement.GetProperty("game");
+        Assert.True(game.GetProperty("scene").GetString() == "InGame", $"{game}; asked: {string.Join("; ", host.Requests)}");
+        Assert.Equal(7000, game.GetProperty("inGame").GetProperty("mapId").GetInt32());
         Assert.Contains(host.Requests, r => r.Contains("/api/fst", StringComparison.Ordinal));
         Assert.Contains(host.Requests, r => r.Contains("scenario.json.encrypted.zip", StringComparison.Ordinal));
     }
 
     [Fact]
-    public void A_host_gone_after_the_version_document_shows_the_network_error_and_changes_no_player_row()
+    public void A_content_host_gone_after_the_time_answer_shows_the_network_error_and_changes_no_player_row()
     {
-        using var host = ServeProcess.Start();
-        using var play = new PlaySession("--new-game", "--content-host", host.BaseUrl, "--time-host", host.BaseUrl);
-        play.Until(() => play.Entry.IsLocalStartupDone, "the local start-up", 600, 10);
+        using var time = ServeProcess.Start();
+        using var content = ServeProcess.Start();
+        using var play = new PlaySession("--content-host", content.BaseUrl, "--time-host", time.BaseUrl);
+        play.Until(() => play.Entry.World!.FindFirst<BootScenePresenter>() is { IsInitDone: true }, "the title", 600, 10);
         var database = Path.Combine(play.DataDir, "tmp.png");
         var before = PlayerRows(database);
 
-        // The version answer arrives within its frame; the host goes away before the game master is asked for.
-        for (var i = 0; i < 3000 && !host.Requests.Any(r => r.Contains("version.json", StringComparison.Ordinal)); i++) play.Step();
-        Assert.Contains(host.Requests, r => r.Contains("version.json", StringComparison.Ordinal));
-        host.Stop();
-        play.Step(600);
+        // The content host goes away while the title waits; the tap's start-up then gets the time and no more.
+        content.Stop();
+        play.Confirm();
+        play.Until(() => play.Entry.Error is { Panel.IsActive: true }, "the network error", 600, 10);
 
-        Assert.Equal(BootStep.GameMaster, play.Entry.Manager!.FailedStep);
-        Assert.True(play.Entry.Error!.Panel.IsActive, "no error panel");
+        Assert.Equal(BootStep.VersionMaster, play.Entry.Manager!.FailedStep);
+        Assert.Contains(time.Requests, r => r.Contains("/api/fst", StringComparison.Ordinal));
         Assert.Equal("Boot", play.Entry.SceneName);
         Assert.Equal(before, PlayerRows(database));
     }

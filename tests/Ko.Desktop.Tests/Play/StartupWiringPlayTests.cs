@@ -22,12 +22,13 @@ public sealed class StartupWiringPlayTests
     [Fact]
     public void The_game_manager_connects_attribution_at_start_and_on_each_return_from_the_background()
     {
-        using var play = new PlaySession("--set", "TenjinApiKey=ABCDEFGHIJKLMNOPQRSTUVWXYZ012345");
+        using var play = new PlaySession();
         play.Until(() => play.Entry.IsLocalStartupDone, "the local start-up", 600, 10);
         var sdk = Assert.IsType<InMemoryAttributionSdk>(play.Entry.Outside!.Sdks.Attribution);
         Assert.Same(play.Entry.Manager!.GameObject, play.Entry.Manager.Attribution!.GameObject);
         Assert.Equal(1, sdk.ConnectCount);
-        Assert.Equal("ABCDEFGHIJKLMNOPQRSTUVWXYZ012345", sdk.ApiKey);
+        // The development key set's key, read from the shipped key file.
+        Assert.Equal("KODEVELOPMENTBUILD00000000000000", sdk.ApiKey);
 
         play.Entry.OnApplicationPause(true);
         Assert.Equal(1, sdk.ConnectCount);

@@ -20,12 +20,11 @@ public sealed class GameSettings
     public const string OfficialSiteURLKey = "OfficialSiteURL";
     public const string AppVersionKey = "AppVersion";
     public const string KeyFileKey = "KeyFile";
-    public const string AttributionApiKeyKey = "TenjinApiKey";
 
     public static readonly IReadOnlyList<string> KnownKeys =
     [
         CloudFrontUrlKey, TimeServerUrlKey, MasterEnvKey, MailRecipientAddressKey, MailDomainKey, OfficialSiteURLKey,
-        AppVersionKey, KeyFileKey, AttributionApiKeyKey,
+        AppVersionKey, KeyFileKey,
     ];
 
     private readonly Dictionary<string, string> _values;
@@ -63,9 +62,6 @@ public sealed class GameSettings
 
     /// <summary>The shipped key file, as a full path; empty when the settings do not name one.</summary>
     public string KeyFilePath => Get(KeyFileKey) is { Length: > 0 } path ? Path.GetFullPath(Path.Combine(BaseFolder, path)) : string.Empty;
-
-    /// <summary>The attribution service's identifier of this app; it identifies, it does not unlock anything.</summary>
-    public string AttributionApiKey => Get(AttributionApiKeyKey);
 
     public string Get(string key) => _values.TryGetValue(key, out var value) ? value : string.Empty;
 

@@ -11,7 +11,6 @@ namespace Ko.Game.Assets;
 /// </summary>
 public static class KoAssetBundleManager
 {
-    private static VersionBasedAssetBundleDownloader? _loader;
     private static string _version = string.Empty;
 
     public static bool IsPreparSuccess { get; private set; }
@@ -30,7 +29,11 @@ public static class KoAssetBundleManager
     /// <summary>Where the packages are published; by default the content host's package tree.</summary>
     public static Func<string> BaseUrl { get; set; } = static () => GlobalURL.ASSET_BUNDLE_URL;
 
-    public static VersionBasedAssetBundleDownloader Loader => _loader ??= VersionBasedAssetBundleDownloader.I;
+    /// <summary>
+    /// The downloader of the current world. Asked for each time, never kept: a downloader remembered from an
+    /// earlier run in the same process belongs to a world that no longer steps, and would never answer.
+    /// </summary>
+    public static VersionBasedAssetBundleDownloader Loader => VersionBasedAssetBundleDownloader.I;
 
     public static string PreparedVersion => _version;
 
@@ -87,7 +90,6 @@ public static class KoAssetBundleManager
     /// <summary>Forgets the downloader and the state of the last preparation (a new run in tests).</summary>
     public static void Reset()
     {
-        _loader = null;
         _version = string.Empty;
         IsPreparSuccess = false;
         IsUpToDate = false;
