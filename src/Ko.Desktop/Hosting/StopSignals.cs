@@ -37,9 +37,6 @@ public sealed class StopSignals : IDisposable
         return new StopSignals();
     }
 
-    /// <summary>Asks the loop to stop after its frame, as a signal does.</summary>
-    public static void Request() => _requested = true;
-
     public void Dispose()
     {
         foreach (var registration in _registrations) registration.Dispose();
