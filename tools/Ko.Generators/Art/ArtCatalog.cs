@@ -73,7 +73,7 @@ public static class ArtCatalog
         foreach (var m in CameraMasks.All())
         {
             var mask = m;
-            jobs.Add(new("Sprites/CameraMask", mask.Name, $"Camera mask: {mask.Description} (320 x 180)", () => CameraMasks.Sheet(mask)));
+            jobs.Add(new("Sprites/CameraMask", mask.Name, $"Camera mask: {mask.Description} (640 x 360: a 320 x 180 view in the middle, its edge carried on around it)", () => CameraMasks.Sheet(mask)));
         }
         foreach (var u in InGameUiArt.All())
         {

@@ -54,6 +54,7 @@ public static class InGameScene
         var stageEffect = world.CreateObject("StageEffect", built.Camera.GameObject).AddComponent<StageEffectVM>();
         var viewHeight = InGameStageBuilder.CameraSize * 2f;
         stageEffect.Init(loop.Tweens, sprites, sprites.LoadSprite(UiArt.White), new Vector2(viewHeight * setup.Aspect, viewHeight));
+        stageEffect.Target = built.Player.GameObject;
         services.Effect = stageEffect;
         services.EffectLayer = stageEffect;
 
