@@ -43,7 +43,9 @@ public sealed class StoryObjectsDrawTests
         p.Face(DirectionKeys.Up);
         p.Examine();
         Assert.Equal(1, p.Flag(16));
+        // The prayer answered: the altar glows.
         Assert.StartsWith("Sprites/Map/doll_altar:altar_", Assert.Single(Drawn(p, MapObjectType.Item, 222)));
+        Assert.Equal("Glow", p.World.Session.Stage.Stage.Map!.GetMapObject(MapObjectType.Item, 222)!.CurrentAnimStateName);
         Assert.Equal(4, DollsOnTheAltar(p));
 
         Story.ShrineToStorehouse(p);
