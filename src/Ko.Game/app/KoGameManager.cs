@@ -185,9 +185,14 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         VersionService.RefreshAppVersion();
         var playerComplete = data.CachePlayerData() & data.CachePlayerGameData();
         data.CacheMasterData();
-        // A player row that did not convert is left on disk untouched (new ids continue past it); the
-        // player is told as for a master row.
-        if (!playerComplete) env.Error.ShowError(GlobalErrorCode.MasterConversion);
+        // A player row that did not convert is left out and left on disk untouched (new ids continue past
+        // it); every other row still plays. The player is told which slots it hit: a local data fault, never
+        // a network one.
+        if (!playerComplete)
+        {
+            env.Warn?.Invoke("player rows that did not convert were left out (slots: " + string.Join(",", store.UnreadableSaveIds) + ")");
+            env.Error.ShowSlotDataError(SlotNames(store.UnreadableSaveIds));
+        }
 
         var parameters = new ParameterService(data.Model.ParameterList);
         PlayerService = new PlayerService(store, env.Volume, new PlayerServiceMasterData(
@@ -265,6 +270,11 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         env.PlayClock.OnResume();
         if (showedLoading) loading!.Hide();
     }
+
+    // The slots the player can see, by the names the save list gives them.
+    private static string SlotNames(IReadOnlyList<int> saveIds) => string.Join("、", saveIds
+        .Where(static id => id is >= 1 and <= SaveDataService.SlotCount)
+        .Select(static id => string.Format(System.Globalization.CultureInfo.InvariantCulture, SaveDataService.NameFormat, id)));
 
     private void ApplyTimeScale()
     {

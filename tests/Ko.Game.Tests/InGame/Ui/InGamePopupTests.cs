@@ -113,7 +113,11 @@ public class InGamePopupTests
     {
         var f = new PopupFixture();
         var saved = new List<int>();
-        var run = f.Start(f.Popups.ShowSaveList(saved.Add));
+        var run = f.Start(f.Popups.ShowSaveList(id =>
+        {
+            saved.Add(id);
+            return true;
+        }));
         f.Step(2);
         var list = Assert.Single(f.Open<SaveListPopup>());
         Assert.Equal("セーブ", list.TitleText);
