@@ -101,7 +101,7 @@ public sealed class SaveListPopup : BasePopup
                 // and the game in play is untouched, so the player can try again.
                 _dataList = CreateDataList(_saveMode);
                 ListScroller?.SetDataList(_dataList, ShowConfirmPopup);
-                if (KoGlobalUI.TryGet(out var ui)) ui.Error.ShowSaveFailedError();
+                Services.ShowSaveFailed();
                 return;
             }
             ShowSaveLoadingPopup();
