@@ -98,6 +98,9 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         };
 
         // Nothing is logged from here on: developer messages go to the environment's warning hook only.
+        // A crash during a key-value write leaves its temporary file behind (the file itself is whole): clear them.
+        var leftovers = LocalFiles.RemoveUnfinishedWrites(env.PersistentDataPath);
+        if (leftovers > 0) env.Warn?.Invoke($"removed {leftovers} unfinished write(s) left by an earlier crash");
         var keyValues = new KeyValueFileStore(env.PersistentDataPath, env.Warn);
         if (!CopyKeyFile(env, out var keyError) || !TryReadKeys(keyValues, out var keys, out keyError))
         {
