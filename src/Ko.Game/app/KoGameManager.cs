@@ -177,11 +177,15 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
             yield break;
         }
 
+        var downloaded = false;
         if (VersionService.ShouldUpdateGameMaster() || VersionService.EveryTimeMasterUpdate)
         {
             yield return downloads.DownloadGameMaster(FailedAt(BootStep.GameMaster));
             if (failed) yield break;
+            downloaded = true;
         }
+        yield return downloads.EnsureGameMaster(downloaded, FailedAt(BootStep.GameMaster));
+        if (failed) yield break;
 
         if (_hasMasterCashe) yield break;
 
