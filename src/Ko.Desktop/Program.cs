@@ -39,20 +39,20 @@ public static class Program
         try
         {
             if (options.BenchRender) return Bench.RenderBench.Run(options);
+            using var entry = options.Sample ? new Sample.ToolkitSampleEntry() : createEntry();
             // One game per data folder, held until this run ends (the system lets go even after a kill).
             DataFolderLock? folderLock = null;
-            if (!options.Sample && !DataFolderLock.TryAcquire(HostPaths.DataDir(options.DataDir), out folderLock, out var lockError))
+            if (entry is Game.KoGameEntry game && !DataFolderLock.TryAcquire(HostPaths.DataDir(options.DataDir), out folderLock, out var lockError))
             {
                 Console.Error.WriteLine("ko: " + lockError);
                 if (options.Headless) return FolderInUseExitCode;
-                using var refused = createEntry();
-                if (refused is Game.KoGameEntry game) game.RefusedStart = true;
-                WindowHost.Run(options, refused, warnings);
+                // In a window the player sees why too; the run touches nothing and ends on the panel's button.
+                game.RefusedStart = true;
+                WindowHost.Run(options, entry, warnings);
                 return FolderInUseExitCode;
             }
             using (folderLock)
             {
-                using var entry = options.Sample ? new Sample.ToolkitSampleEntry() : createEntry();
                 return options.Headless
                     ? HeadlessRunner.Run(options, entry, warnings)
                     : WindowHost.Run(options, entry, warnings);
