@@ -114,6 +114,9 @@ internal sealed class CrashChild
         var integrity = new BaseDAO(_data) { TableName = "player_info" }.ExecuteQuery("PRAGMA integrity_check;");
         var integrityText = integrity.Rows.FirstOrDefault()?.Values.Values.FirstOrDefault() as string;
         if (integrityText != "ok") problems.Add("integrity " + (integrityText ?? "unreadable"));
+        // Writes cut by the kill leave temporary files; the start-up clears them.
+        var leftovers = Directory.EnumerateFiles(_data, "*.writing").Count();
+        if (leftovers > 0) problems.Add($"integrity: {leftovers} unfinished write file(s) left after start-up");
 
         int slots = 0, flightOld = 0, flightNew = 0;
         for (var slot = 1; slot <= SaveDataService.SlotCount; slot++)
