@@ -54,6 +54,24 @@ public static class UrlPolicy
         return true;
     }
 
+    // The recipient as plain address characters only: an encoded "?" or "&" in it ("x%3Fattach%3D...") would
+    // otherwise be decoded by the mail program into fields of its own.
+    private static string PlainRecipient(string raw)
+    {
+        string decoded;
+        try
+        {
+            decoded = Uri.UnescapeDataString(raw);
+        }
+        catch (UriFormatException)
+        {
+            decoded = raw;
+        }
+        var end = decoded.IndexOfAny(['?', '&', '#']);
+        if (end >= 0) decoded = decoded[..end];
+        return new string(decoded.Where(static c => char.IsAsciiLetterOrDigit(c) || c is '@' or '.' or '_' or '+' or '-' or ',').ToArray());
+    }
+
     /// <summary>
     /// A mail address keeps only its recipient, subject and body: a mail program also obeys "attach", "cc",
     /// "bcc" and the like, which would let a table or a setting attach local files or copy mail elsewhere.
@@ -66,7 +84,7 @@ public static class UrlPolicy
         var fragment = rest.IndexOf('#');
         if (fragment >= 0) rest = rest[..fragment];
         var question = rest.IndexOf('?');
-        var recipient = question < 0 ? rest : rest[..question];
+        var recipient = PlainRecipient(question < 0 ? rest : rest[..question]);
         var kept = new List<string>();
         if (question >= 0)
         {
