@@ -1,0 +1,55 @@
+using Ko.Engine.Input;
+using Ko.Game.OutGame.Boot;
+using Ko.Game.OutGame.Home;
+using Ko.Game.OutGame.Popup;
+
+namespace Ko.Desktop.Tests.Play;
+
+/// <summary>The menus and popups worked with the keys alone, as a keyboard or gamepad player works them.</summary>
+[Collection(PlayCollection.Name)]
+public sealed class KeyboardPlayTests
+{
+    internal static void Arrow(PlaySession play, DirectionKeys direction)
+    {
+        play.Held = direction;
+        play.Step(2);
+        play.Held = DirectionKeys.None;
+        play.Step(2);
+    }
+
+    internal static string KeyFocus(PlaySession play) => play.Dump().GetProperty("keyFocus").GetString() ?? string.Empty;
+
+    internal static HomeScenePresenter ReachTheMenu(PlaySession play)
+    {
+        play.Until(() => play.Entry.World!.FindFirst<BootScenePresenter>() is { IsInitDone: true }, "the title answering");
+        play.Confirm();
+        play.Until(() => play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true } && !play.Entry.GlobalUI!.Interlude.IsShown,
+            "the menu", 600, 20);
+        return play.Entry.World!.FindFirst<HomeScenePresenter>()!;
+    }
+
+    [Fact]
+    public void Closing_a_menu_popup_leaves_the_key_focus_on_the_button_that_opened_it()
+    {
+        using var play = new PlaySession();
+        ReachTheMenu(play);
+        Arrow(play, DirectionKeys.Down);
+        Assert.Equal("NewGameBtn", KeyFocus(play));
+        // The load button is off without saves: two steps down are the extras.
+        Arrow(play, DirectionKeys.Down);
+        Arrow(play, DirectionKeys.Down);
+        Assert.Equal("SpBtn", KeyFocus(play));
+
+        play.Confirm();
+        // Before a clear the extras answer with a note that they are locked.
+        play.WaitPopup<CommonPopup>("extras locked");
+        Assert.NotEqual("SpBtn", KeyFocus(play));
+        play.PressKey(InputButtons.Back);
+        play.Until(() => play.Entry.GlobalUI!.Popup.PopupCount == 0, "the extras closed", 300, 5);
+        play.Step(2);
+
+        Assert.Equal("SpBtn", KeyFocus(play));
+        Arrow(play, DirectionKeys.Up);
+        Assert.Equal("GalleryBtn", KeyFocus(play));
+    }
+}
