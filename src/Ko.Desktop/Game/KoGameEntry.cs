@@ -278,8 +278,10 @@ public sealed class KoGameEntry : IGameEntry
         _keys.Apply(input);
         _inGamePopups.Words = Manager?.WordService;
         _canvas.ProcessPointer(input);
+        // The stand-in ad covers everything, so its answer to the keys comes before anything beneath it.
+        AdOverlay?.AnswerKeys(_keys);
         var pressedByKey = _navigator?.Update(_keys) ?? false;
-        if (!pressedByKey && (input.ButtonsPressed & InputButtons.Tap) != 0) ConfirmByKey();
+        if (!pressedByKey && _keys.WasPressed(InputButtons.Tap)) ConfirmByKey();
         StartRequestedNewGame();
         _loop?.RunFrame(advanceClock: false);
     }

@@ -52,4 +52,29 @@ public sealed class KeyboardPlayTests
         Arrow(play, DirectionKeys.Up);
         Assert.Equal("GalleryBtn", KeyFocus(play));
     }
+
+    [Theory]
+    [InlineData(InputButtons.Tap)]
+    [InlineData(InputButtons.Back)]
+    public void The_stand_in_video_closes_with_confirm_or_back_once_its_countdown_has_run_out(InputButtons key)
+    {
+        using var play = new PlaySession();
+        play.Until(() => play.Entry.World!.FindFirst<BootScenePresenter>() is { IsInitDone: true }, "the title answering");
+        var overlay = play.Entry.AdOverlay!;
+        bool? watched = null;
+        overlay.Open("動画", 2, w => watched = w);
+
+        // Before the end the key neither closes the video nor reaches the title beneath it.
+        play.PressKey(key);
+        Assert.True(overlay.IsOpen);
+        Assert.NotNull(play.Entry.World!.FindFirst<BootScenePresenter>());
+        play.Step(3 * 60);
+        Assert.True(overlay.IsCompleted);
+        play.PressKey(key);
+
+        Assert.False(overlay.IsOpen);
+        Assert.True(watched);
+        play.Step(30);
+        Assert.Equal("Boot", play.Entry.SceneName);
+    }
 }
