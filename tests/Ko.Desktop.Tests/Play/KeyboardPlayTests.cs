@@ -1,4 +1,5 @@
 using Ko.Engine.Input;
+using Ko.Game.InGame.UI;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Popup;
@@ -76,5 +77,65 @@ public sealed class KeyboardPlayTests
         Assert.True(watched);
         play.Step(30);
         Assert.Equal("Boot", play.Entry.SceneName);
+    }
+
+    // The cold tea of the first room, drunk: the game-over popup.
+    internal static GameOverPopup DieByTheTea(PlaySession play)
+    {
+        NewGamePlayTests.StartNewGameFromTitle(play);
+        play.TapThroughPanels();
+        Assert.True(play.WalkTo(DirectionKeys.Right, (7, 2)), $"stopped at {play.Tile}");
+        play.Face(DirectionKeys.Up);
+        play.Confirm();
+        var chose = false;
+        play.Until(() =>
+        {
+            if (play.Game.Presenter.GameOverPopup is not null) return true;
+            if (!chose && play.Game.Ui.Select is { HasChoice: true } select)
+            {
+                select.OnSelect(0);
+                chose = true;
+                return false;
+            }
+            if (play.Game.Ui.MsgPanelView?.Parts is { Root.Active: true } msg && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)
+                && play.Frame % 20 == 0) play.Confirm();
+            return false;
+        }, "the game-over popup", 3000, 5);
+        return play.WaitPopup<GameOverPopup>("game-over");
+    }
+
+    [Fact]
+    public void On_the_game_over_popup_the_keys_stop_at_its_ends_and_leaving_for_the_title_is_asked_first()
+    {
+        using var play = new PlaySession();
+        DieByTheTea(play);
+        var moves = new List<string>();
+        foreach (var d in new[] { DirectionKeys.Up, DirectionKeys.Up, DirectionKeys.Down, DirectionKeys.Down, DirectionKeys.Down, DirectionKeys.Down })
+        {
+            Arrow(play, d);
+            moves.Add(KeyFocus(play));
+        }
+        Assert.Equal(["RestartBtn", "RestartBtn", "HintBtn", "HomeBtn", "HomeBtn", "HomeBtn"], moves);
+
+        play.Confirm();
+        var question = play.WaitPopup<CommonPopup>("leave question");
+        Assert.Equal("記録していない進みは失われます。\nタイトルへ戻りますか?", question.DescriptionText);
+        Arrow(play, DirectionKeys.Down);
+        Assert.Equal("NoBtn", KeyFocus(play));
+        // Back answers no: the game-over popup stays, its home button focused again.
+        play.PressKey(InputButtons.Back);
+        play.Until(() => question.IsComlpete, "the question closed", 300, 5);
+        play.Step(5);
+        Assert.Equal("InGame", play.Entry.SceneName);
+        Assert.NotNull(play.Game.Presenter.GameOverPopup);
+        Assert.Equal("HomeBtn", KeyFocus(play));
+
+        play.Confirm();
+        play.WaitPopup<CommonPopup>("leave question");
+        Arrow(play, DirectionKeys.Right);
+        Arrow(play, DirectionKeys.Right);
+        Assert.Equal("YesBtn", KeyFocus(play));
+        play.Confirm();
+        play.Until(() => play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true }, "the menu", 600, 20);
     }
 }
