@@ -1,0 +1,44 @@
+using Ko.Desktop.Hosting;
+using Ko.Engine.Input;
+using Ko.Game.App;
+using Ko.Game.OutGame.Cinema;
+using Ko.Game.OutGame.Home;
+
+namespace Ko.Desktop.Tests.Play;
+
+/// <summary>What the window draws of an ending's cut-scene: its cast, its closing picture, and nothing once home.</summary>
+[Collection(PlayCollection.Name)]
+public sealed class CutScenePicturePlayTests
+{
+    [Fact]
+    public void The_normal_ending_draws_her_walking_then_the_closing_picture_and_the_logo()
+    {
+        using var play = new PlaySession("--new-game", "--start-map", "7021", "--pos", "4,12");
+        play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
+        play.TapThroughPanels();
+        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 13)), $"stopped at {play.Tile}");
+        play.Held = DirectionKeys.Up;
+        play.Until(() => play.Entry.SceneName == nameof(SceneName.Cinema), "the ending's cut-scene", 1200, 20);
+        play.Held = DirectionKeys.None;
+
+        var seen = new HashSet<string>();
+        var frame = new RenderFrame();
+        play.Until(() =>
+        {
+            frame.Clear();
+            play.Entry.CollectSprites(frame);
+            foreach (var s in frame.Sprites) seen.Add(s.TexturePath);
+            if (play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true }) return true;
+            if (play.Entry.World!.FindFirst<CinemaUi>()?.Ui?.MsgPanelView?.Parts is { Root.Active: true } msg
+                && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal) && play.Frame % 30 == 0) play.Confirm();
+            return false;
+        }, "the menu after the ending", 6000, 60);
+
+        Assert.Contains(seen, p => p.Contains("Sprites/Player/player", StringComparison.Ordinal));
+        Assert.Contains(seen, p => p.Contains("Sprites/Still/end_normal", StringComparison.Ordinal));
+        Assert.Contains(seen, p => p.Contains("Sprites/UI/title_logo", StringComparison.Ordinal));
+        frame.Clear();
+        play.Entry.CollectSprites(frame);
+        Assert.Empty(frame.Sprites);
+    }
+}
