@@ -22,12 +22,9 @@ public sealed class CutScenePicturePlayTests
         play.Held = DirectionKeys.None;
 
         var seen = new HashSet<string>();
-        var frame = new RenderFrame();
         play.Until(() =>
         {
-            frame.Clear();
-            play.Entry.CollectSprites(frame);
-            foreach (var s in frame.Sprites) seen.Add(s.TexturePath);
+            seen.UnionWith(DrawnSprites(play));
             if (play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true }) return true;
             if (play.Entry.World!.FindFirst<CinemaUi>()?.Ui?.MsgPanelView?.Parts is { Root.Active: true } msg
                 && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal) && play.Frame % 30 == 0) play.Confirm();
@@ -37,8 +34,14 @@ public sealed class CutScenePicturePlayTests
         Assert.Contains(seen, p => p.Contains("Sprites/Player/player", StringComparison.Ordinal));
         Assert.Contains(seen, p => p.Contains("Sprites/Still/end_normal", StringComparison.Ordinal));
         Assert.Contains(seen, p => p.Contains("Sprites/UI/title_logo", StringComparison.Ordinal));
-        frame.Clear();
+        Assert.Empty(DrawnSprites(play));
+    }
+
+    // The pictures of the world the window draws this frame.
+    private static List<string> DrawnSprites(PlaySession play)
+    {
+        var frame = new RenderFrame();
         play.Entry.CollectSprites(frame);
-        Assert.Empty(frame.Sprites);
+        return frame.Sprites.Select(s => s.TexturePath).ToList();
     }
 }
