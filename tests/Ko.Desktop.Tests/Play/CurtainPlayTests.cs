@@ -1,4 +1,5 @@
 using Ko.Engine.Graphics;
+using Ko.Engine.Input;
 using Ko.Engine.UI;
 using Ko.Game.InGame.UI;
 using GameState = Ko.Game.App.State;
@@ -53,5 +54,40 @@ public sealed class CurtainPlayTests
         Assert.True(msg.Desc.Text != page || !msg.Root.Active, "the click on the panel was lost");
         play.TapThroughPanels();
         Assert.Equal(GameState.Play, play.State);
+    }
+
+    [Fact]
+    public void The_line_on_arriving_after_the_package_download_shows_over_the_black_screen()
+    {
+        using var play = new PlaySession();
+        BanquetPlayTests.ReachTheBanquetHall(play);
+        BanquetPlayTests.TakeTheGreenDoll(play);
+        BanquetPlayTests.CrossDollRow(play, DirectionKeys.Down, 7, 2);
+        play.Walk((DirectionKeys.Down, 7, 1));
+        Assert.True(play.WalkOut(DirectionKeys.Down), $"still in the hall at {play.Tile}");
+        play.TapThroughPanels();
+        play.Walk((DirectionKeys.Down, play.Tile.X, 4), (DirectionKeys.Left, 11, 4), (DirectionKeys.Down, 11, 1), (DirectionKeys.Left, 7, 1));
+        play.Held = DirectionKeys.Down;
+        play.Step(20);
+        play.Held = DirectionKeys.None;
+
+        // Each waiting line of the download and the arrival, read as it comes; none may be hidden.
+        var covered = new List<string>();
+        var seenOnBlack = 0;
+        play.Until(() =>
+        {
+            if (play.Entry.InGame is { } s && s.Stage.Stage.CurrentMapId == 7020 && play.State == GameState.Play) return true;
+            if (play.Entry.World!.FindFirst<Ko.Game.OutGame.Popup.CommonPopup>() is { Root.Active: true, YesBtn: { } yes } && play.Frame % 30 == 0)
+                yes.Button.Click();
+            else if (play.Entry.InGame?.Ui.MsgPanelView?.Parts is { Root.Active: true } msg && msg.ArrowIcon.ActiveInHierarchy && play.Frame % 30 == 0)
+            {
+                if (play.Game.ScreenEffect is UIEffectVM { BlackAlpha: > 0.9f }) seenOnBlack++;
+                if (WhatCovers(play, msg) is { } what) covered.Add($"'{msg.Desc.Text}' under {what}");
+                play.Confirm();
+            }
+            return false;
+        }, "the garden", 3000, 30);
+        Assert.Empty(covered);
+        Assert.True(seenOnBlack > 0, "no line came while the screen was black");
     }
 }
