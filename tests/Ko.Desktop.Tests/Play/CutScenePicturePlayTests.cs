@@ -22,9 +22,13 @@ public sealed class CutScenePicturePlayTests
         play.Held = DirectionKeys.None;
 
         var seen = new HashSet<string>();
+        var covered = new HashSet<string>();
         play.Until(() =>
         {
             seen.UnionWith(DrawnSprites(play));
+            // Once the scene's own curtain is up, nothing opaque may stand between the cut and the player.
+            if (play.Entry.World!.FindFirst<CinemaController>() is { IsPlaying: true } && !play.Entry.GlobalUI!.Interlude.IsShown)
+                covered.UnionWith(OpaqueOverTheScreen(play));
             if (play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true }) return true;
             if (play.Entry.World!.FindFirst<CinemaUi>()?.Ui?.MsgPanelView?.Parts is { Root.Active: true } msg
                 && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal) && play.Frame % 30 == 0) play.Confirm();
@@ -34,7 +38,20 @@ public sealed class CutScenePicturePlayTests
         Assert.Contains(seen, p => p.Contains("Sprites/Player/player", StringComparison.Ordinal));
         Assert.Contains(seen, p => p.Contains("Sprites/Still/end_normal", StringComparison.Ordinal));
         Assert.Contains(seen, p => p.Contains("Sprites/UI/title_logo", StringComparison.Ordinal));
+        Assert.Empty(covered);
         Assert.Empty(DrawnSprites(play));
+    }
+
+    // What the canvas draws opaque over the whole screen, which would hide the world beneath it.
+    private static List<string> OpaqueOverTheScreen(PlaySession play)
+    {
+        var list = new List<Ko.Engine.UI.UiDrawCommand>();
+        play.Entry.Canvas!.BuildDrawList(list);
+        var screen = play.Entry.Canvas.CanvasToScreen(play.Entry.Canvas.WorldRect.Max);
+        return list.Where(c => c.Kind is Ko.Engine.UI.UiDrawKind.Rect or Ko.Engine.UI.UiDrawKind.Sprite or Ko.Engine.UI.UiDrawKind.Sliced
+                && c.Color.A >= 0.99f && c.Destination.X <= 1 && c.Destination.Y <= 1
+                && c.Destination.XMax >= screen.X - 1 && c.Destination.YMax >= screen.Y - 1)
+            .Select(c => $"{c.Kind} {c.Color} {c.TexturePath}").ToList();
     }
 
     // The pictures of the world the window draws this frame.
