@@ -30,9 +30,16 @@ public sealed class CommandManager : KoSingleton<CommandManager>
 
     public IReadOnlyDictionary<CommandType, ICommand> Commands => _cmdDict;
 
+    /// <summary>
+    /// Told the id of every script as it starts, for tools that measure which of the story's scripts a
+    /// play reached. Only watches: nothing of the game listens here.
+    /// </summary>
+    public static event Action<int>? ScriptStarted;
+
     /// <summary>Runs the script to its end. Its rows are fetched once, on the first step.</summary>
     public IEnumerator Exce(int cmdId)
     {
+        ScriptStarted?.Invoke(cmdId);
         var rows = _chapters.GetCommands(cmdId);
         foreach (var row in rows)
         {

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Tiled;
+
+namespace Ko.Explore;
+
+/// <summary>
+/// The denominators of the report, read from the tables and maps: how many scripts, deaths, memories,
+/// answers and standable tiles there are. Only measured against; the explorer never reads them to decide.
+/// </summary>
+internal sealed class ContentTotals
+{
+    public SortedSet<int> Scripts { get; } = new();
+    public Dictionary<int, int> DeathScripts { get; } = new();
+    public SortedSet<int> Memories { get; } = new();
+    public SortedSet<string> Answers { get; } = new();
+    public SortedDictionary<int, MapDefinition> Maps { get; } = new();
+    public Dictionary<int, string> MapNames { get; } = new();
+    public Dictionary<int, HashSet<(int, int)>> Standable { get; } = new();
+
+    public static ContentTotals Read(ContentPaths content)
+    {
+        var totals = new ContentTotals();
+        foreach (var row in Rows(content, "chapter")) totals.Scripts.Add(row.GetProperty("cmd_id").GetInt32());
+        foreach (var row in Rows(content, "dead")) totals.DeathScripts[row.GetProperty("dead_id").GetInt32()] = row.GetProperty("cmd_id").GetInt32();
+        foreach (var row in Rows(content, "dead_memory")) totals.Memories.Add(row.GetProperty("memory_id").GetInt32());
+        foreach (var row in Rows(content, "select_answer")) totals.Answers.Add($"{row.GetProperty("select_id").GetInt32()}:{row.GetProperty("answer_id").GetInt32()}");
+        foreach (var row in Rows(content, "map")) totals.MapNames[row.GetProperty("map_id").GetInt32()] = row.GetProperty("name").GetString() ?? string.Empty;
+        var root = content.ResourcesDir;
+        var loader = new TiledMapLoader(path =>
+        {
+            foreach (var ext in new[] { ".tmj", ".tsj" })
+            {
+                var file = Path.Combine(root, path + ext);
+                if (File.Exists(file)) return File.ReadAllText(file);
+            }
+            return null;
+        });
+        foreach (var id in totals.MapNames.Keys)
+        {
+            if (loader.Load("Prefabs/Map/" + id, out _) is not { } map) continue;
+            var def = MapDefinitionReader.Read(map);
+            totals.Maps[id] = def;
+            var set = new HashSet<(int, int)>();
+            for (var x = 0; x < def.Width; x++)
+            for (var y = 0; y < def.Height; y++)
+            {
+                if (StandableTile.WhyNot(def, x, y) is null) set.Add((x, y));
+            }
+            totals.Standable[id] = set;
+        }
+        return totals;
+    }
+
+    private static IEnumerable<JsonElement> Rows(ContentPaths content, string table)
+    {
+        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(content.MasterDir, table + ".json")));
+        return doc.RootElement.EnumerateArray().Select(e => e.Clone()).ToList();
+    }
+}

@@ -1,0 +1,398 @@
+using System.Numerics;
+using Ko.Engine.Input;
+using Ko.Engine.UI;
+using Ko.Game.App;
+using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.UI;
+using Ko.Game.OutGame.Boot;
+using Ko.Game.OutGame.Home;
+using Ko.Game.OutGame.Popup;
+using GameState = Ko.Game.App.State;
+
+namespace Ko.Explore;
+
+/// <summary>
+/// Plays one game by input alone: taps through the title and the menu into a new game, reads every panel,
+/// answers choices (the answer least taken first), and in play picks the nearest action not yet tried in the
+/// present story context. What it decides on is read from the game (scene, state, map, tile, flags, tools, the
+/// stage's colliders and the buttons on screen); what it does is an input frame, as a player's pad gives it.
+/// </summary>
+internal sealed class Explorer
+{
+    // Long enough for any scripted countdown of the story to run out while she stands still.
+    public const int IdleFrames = 330 * 60;
+    public const int StuckFrames = 90 * 60;
+    public const int StaleMacros = 60;
+
+    private readonly GameRun _run;
+    private readonly WorldView _view;
+    private readonly ExploreMemory _memory;
+    private readonly Findings _findings;
+    private readonly Random _random;
+    private readonly Func<string, IEnumerable<string>, string> _saveReplay;
+    private readonly Dictionary<string, long> _contextEntered = new();
+    private int _staleMacros;
+    private (string Context, PlayAction Action)? _pending;
+    private string? _lastContext;
+
+    public Explorer(GameRun run, ExploreMemory memory, Findings findings, Random random, Func<string, IEnumerable<string>, string> saveReplay)
+    {
+        _run = run;
+        _view = new WorldView(run.Entry);
+        _memory = memory;
+        _findings = findings;
+        _random = random;
+        _saveReplay = saveReplay;
+    }
+
+    public string? EndReason { get; private set; }
+
+    private InputFrame Next => _run.Next;
+
+    /// <summary>Yields once per frame to be stepped; ends when the game is worth no more of this launch.</summary>
+    public IEnumerable<int> Drive()
+    {
+        var lastSeen = string.Empty;
+        var lastChange = 0L;
+        while (true)
+        {
+            var seen = Watch();
+            if (seen != lastSeen)
+            {
+                lastSeen = seen;
+                lastChange = _run.Frame;
+            }
+            else if (_view.State != GameState.Play && _run.Frame - lastChange > StuckFrames)
+            {
+                ReportSoftlock("stuck", $"no input left '{seen}' for {StuckFrames / 60} s");
+                EndReason = "stuck";
+                yield break;
+            }
+            if (_view.Entry.QuitRequested)
+            {
+                EndReason = "quit";
+                yield break;
+            }
+            IEnumerable<int> step = Decide();
+            foreach (var f in step) yield return f;
+            if (EndReason != null) yield break;
+        }
+    }
+
+    private string Watch()
+    {
+        var game = _view.Game;
+        var panel = game?.Ui.MsgPanelView?.Parts is { Root.Active: true } m ? m.Desc.Text
+            : game?.Ui.FlavorPanelView?.Parts is { Root.Active: true } fl ? fl.Desc.Text : string.Empty;
+        return $"{_view.Scene}|{_view.State}|{_view.Entry.GlobalUI?.Popup.PopupCount}|{panel}|{_view.StateKey()}";
+    }
+
+    private IEnumerable<int> Decide()
+    {
+        var ui = _view.Entry.GlobalUI;
+        if (ui is { Error.Panel.IsActive: true })
+        {
+            _findings.Faults.Add("error panel: " + ui.Error.Panel.Title);
+            return Press(InputButtons.Tap, 30);
+        }
+        if (_view.Entry.AdOverlay is { IsOpen: true }) return Press(InputButtons.Tap, 20);
+        switch (_view.Scene)
+        {
+            case nameof(SceneName.Boot):
+                return _view.Entry.World?.FindFirst<BootScenePresenter>() is { IsInitDone: true } ? Press(InputButtons.Tap, 20) : Wait(1);
+            case nameof(SceneName.Home):
+                if (_view.Ending != ED.None || _findingsEndedThisLaunch)
+                {
+                    EndReason = "ending";
+                    return Wait(1);
+                }
+                return Home();
+            case nameof(SceneName.Cinema):
+                Settle("ending");
+                return Press(InputButtons.Tap, 20);
+            case nameof(SceneName.InGame):
+                return InGame();
+            default:
+                return Press(InputButtons.Tap, 20);
+        }
+    }
+
+    private bool _findingsEndedThisLaunch;
+
+    /// <summary>Told by the worker when an ending was seen, so the launch ends back at the menu.</summary>
+    public void EndingSeen() => _findingsEndedThisLaunch = true;
+
+    private IEnumerable<int> Home()
+    {
+        var world = _view.Entry.World!;
+        if (world.FindFirst<CommonPopup>() is { Root.ActiveInHierarchy: true } popup)
+            return TapOn(popup.NoBtn?.Button ?? popup.YesBtn?.Button, 30);
+        if (world.FindFirst<HomeScenePresenter>() is { IsMenuReady: true } home && _view.Entry.GlobalUI is { Interlude.IsShown: false, Popup.PopupCount: 0 })
+            return TapOn(home.View.NewGameBtn.Button, 30);
+        return Wait(5);
+    }
+
+    private IEnumerable<int> InGame()
+    {
+        var game = _view.Game!;
+        var world = _view.Entry.World!;
+        if (game.Presenter.GameOverPopup is not null && world.FindFirst<GameOverPopup>() is { Root.ActiveInHierarchy: true } over)
+        {
+            Settle("death|" + _view.MapId);
+            return TapOn(over.RestartBtn?.Button, 40);
+        }
+        if (world.FindFirst<ToolListPopup>() is { Root.ActiveInHierarchy: true }) return Press(InputButtons.Back, 20);
+        if (world.FindFirst<CommonPopup>() is { Root.ActiveInHierarchy: true } common)
+            return TapOn(common.YesBtn?.Button ?? common.NoBtn?.Button, 30);
+        if (game.Ui.Select is { HasChoice: true, IsSelect: false } select && game.Ui.SelectPanelView is { } selectView && selectView.Root.ActiveInHierarchy)
+            return Answer(select, selectView);
+        var panel = game.Ui.MsgPanelView?.Parts is { Root.Active: true } msg ? msg
+            : game.Ui.FlavorPanelView?.Parts is { Root.Active: true } flavor ? flavor : null;
+        if (panel != null)
+            return panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal) ? Wait(2) : Press(InputButtons.Tap, 6);
+        var popups = _view.Entry.GlobalUI?.Popup.PopupCount ?? 0;
+        if (_view.State == GameState.Play && _view.Player is { IsMoving: false } && popups == 0) return Play();
+        // A popup of its own (the save list of a save point, a hint): Back closes it, the confirm key takes
+        // its focused button when Back does not.
+        if (popups > 0) return (_run.Frame / 60) % 2 == 0 ? Press(InputButtons.Back, 30) : Press(InputButtons.Tap, 30);
+        return Wait(1);
+    }
+
+    private IEnumerable<int> Answer(SelectPanelVM select, SelectPanelView view)
+    {
+        var answers = select.Model.AnswerList.Where(a => a.SortOrder >= 0 && a.SortOrder < view.ButtonCount).ToList();
+        if (answers.Count == 0) return Wait(5);
+        var pick = answers.OrderBy(a => _memory.AnswerCount($"{a.SelectId}:{a.AnswerId}")).ThenBy(_ => _random.Next()).First();
+        var key = $"{pick.SelectId}:{pick.AnswerId}";
+        _memory.CountAnswer(key);
+        _findings.Choices.Add(key);
+        return TapOn(view.Buttons[pick.SortOrder], 10);
+    }
+
+    // In play: the nearest action not yet tried in this story context; a context where every action was
+    // tried and none moved the story on is a softlock.
+    private IEnumerable<int> Play()
+    {
+        var player = _view.Player!;
+        var context = _view.ProgressKey();
+        Settle(context);
+        if (_lastContext != context) _memory.Visit(context);
+        _lastContext = context;
+        _contextEntered.TryAdd(context, _run.Frame);
+        var reach = Reach.From(player, _view.Tile);
+        var actions = Actions(reach).ToList();
+        var untried = actions.Where(a => !_memory.WasTried(context, a)).ToList();
+        PlayAction action;
+        if (untried.Count > 0)
+        {
+            action = untried.OrderBy(a => Cost(reach, a)).ThenBy(_ => _random.Next()).First();
+            _staleMacros = 0;
+        }
+        else
+        {
+            if (!_memory.IsProductive(context)) ReportSoftlock("play", $"all {actions.Count} actions tried in this context, none moved the story on");
+            if (++_staleMacros > StaleMacros)
+            {
+                EndReason = "stale";
+                return Wait(1);
+            }
+            // Everything here was tried: go on the way that leads to the least visited context, as a
+            // player who knows the house goes back to where the open questions are.
+            var ways = _memory.LeadsFrom(context).Where(w => reach.Tiles.ContainsKey(w.Key.Tile) || w.Key.Kind == PlayActionKind.Idle)
+                .OrderBy(w => _memory.Visits(w.Value) + (w.Value.StartsWith("death", StringComparison.Ordinal) ? 1000 : 0)).ThenBy(_ => _random.Next()).ToList();
+            if (ways.Count > 0) action = ways[0].Key;
+            else
+            {
+                var moving = actions.Where(a => a.Kind == PlayActionKind.Poke).ToList();
+                action = moving[_random.Next(moving.Count)];
+            }
+        }
+        _memory.MarkTried(context, action);
+        return Perform(action, context);
+    }
+
+    private static int Cost(Reach reach, PlayAction a) => a.Kind switch
+    {
+        PlayActionKind.Idle => 1_000_000,
+        PlayActionKind.UseTool => reach.Tiles[a.Tile].Distance + 40,
+        _ => reach.Tiles[a.Tile].Distance,
+    };
+
+    private IEnumerable<PlayAction> Actions(Reach reach)
+    {
+        foreach (var tile in reach.Tiles.Keys)
+        {
+            foreach (var d in Reach.Directions) yield return new PlayAction(PlayActionKind.Poke, tile, d, 0);
+        }
+        var tools = _view.HeldToolCount();
+        foreach (var (tile, d) in reach.ObjectFaces)
+        {
+            for (var i = 0; i < tools; i++) yield return new PlayAction(PlayActionKind.UseTool, tile, d, i);
+        }
+        yield return new PlayAction(PlayActionKind.Idle, _view.Tile, Direction.None, 0);
+    }
+
+    private IEnumerable<int> Perform(PlayAction action, string context)
+    {
+        _pending = (context, action);
+        foreach (var f in Run(action)) yield return f;
+    }
+
+    /// <summary>
+    /// Told what the game shows after an action's effects have played out (the next decision in play, a
+    /// death, an ending): an action whose context is left behind moved the story on.
+    /// </summary>
+    public void Settle(string now)
+    {
+        if (_pending is not { } p) return;
+        if (now == p.Context) return;
+        _memory.MarkLeadsTo(p.Context, p.Action, now);
+        _pending = null;
+    }
+
+    private IEnumerable<int> Run(PlayAction action)
+    {
+        if (action.Kind == PlayActionKind.Idle)
+        {
+            var context = _view.ProgressKey();
+            for (var i = 0; i < IdleFrames && _view.State == GameState.Play && _view.ProgressKey() == context; i++) yield return 0;
+            yield break;
+        }
+        foreach (var f in WalkTo(action.Tile)) yield return f;
+        if (_view.State != GameState.Play || _view.Tile != action.Tile) yield break;
+        if (action.Kind == PlayActionKind.Poke)
+        {
+            foreach (var f in Hold(action.Dir, 10)) yield return f;
+            foreach (var f in Press(InputButtons.Tap, 4)) yield return f;
+            yield break;
+        }
+        foreach (var f in Hold(action.Dir, 3)) yield return f;
+        foreach (var f in Wait(3)) yield return f;
+        foreach (var f in UseTool(action.Tool)) yield return f;
+    }
+
+    private IEnumerable<int> UseTool(int index)
+    {
+        if (_view.Game?.Ui.Footer is not FooterUI footer) yield break;
+        foreach (var f in TapOn(footer.ToolBtn.Button, 2)) yield return f;
+        ToolListPopup? list = null;
+        for (var i = 0; i < 120 && (list = _view.Entry.World!.FindFirst<ToolListPopup>()) is not { Root.ActiveInHierarchy: true }; i++) yield return 0;
+        if (list is not { Root.ActiveInHierarchy: true }) yield break;
+        foreach (var f in Wait(40)) yield return f;
+        if (index < list.Views.Count)
+        {
+            foreach (var f in TapOn(list.Views[index].Button, 6)) yield return f;
+        }
+        if (list.CanUseSelected && list.YesBtn is { } yes)
+        {
+            foreach (var f in TapOn(yes.Button, 10)) yield return f;
+        }
+        else
+        {
+            foreach (var f in Press(InputButtons.Back, 20)) yield return f;
+        }
+    }
+
+    // Steers along the path a tile at a time: the direction toward the next tile is held while she is
+    // short of the goal and let go once the step onto the goal has begun, so she stops on it.
+    private IEnumerable<int> WalkTo((int X, int Y) goal)
+    {
+        var player = _view.Player!;
+        var reach = Reach.From(player, _view.Tile);
+        var path = reach.PathTo(goal);
+        if (path.Count == 0) yield break;
+        var budget = 30 * path.Count + 120;
+        for (var frame = 0; frame < budget; frame++)
+        {
+            if (_view.State != GameState.Play || _view.Player is null) break;
+            var at = player.IsMoving
+                ? ((int)MathF.Floor(player.GlideEnd.X), (int)MathF.Floor(player.GlideEnd.Y))
+                : _view.Tile;
+            if (at == goal)
+            {
+                Next.DirectionsHeld = DirectionKeys.None;
+                if (!player.IsMoving) break;
+                yield return 0;
+                continue;
+            }
+            var index = path.IndexOf(at);
+            if (index < 0 || index + 1 >= path.Count) break;
+            Next.DirectionsHeld = Key(path[index], path[index + 1]);
+            yield return 0;
+        }
+        Next.DirectionsHeld = DirectionKeys.None;
+        for (var i = 0; i < 60 && _view.Player is { IsMoving: true }; i++) yield return 0;
+    }
+
+    private static DirectionKeys Key((int X, int Y) from, (int X, int Y) to) =>
+        (to.X - from.X, to.Y - from.Y) switch
+        {
+            (0, 1) => DirectionKeys.Up,
+            (0, -1) => DirectionKeys.Down,
+            (-1, 0) => DirectionKeys.Left,
+            _ => DirectionKeys.Right,
+        };
+
+    private static DirectionKeys Key(Direction d) => d switch
+    {
+        Direction.Up => DirectionKeys.Up,
+        Direction.Down => DirectionKeys.Down,
+        Direction.Left => DirectionKeys.Left,
+        _ => DirectionKeys.Right,
+    };
+
+    private IEnumerable<int> Hold(Direction d, int frames)
+    {
+        Next.DirectionsHeld = Key(d);
+        for (var i = 0; i < frames; i++) yield return 0;
+        Next.DirectionsHeld = DirectionKeys.None;
+        yield return 0;
+        yield return 0;
+    }
+
+    private IEnumerable<int> Press(InputButtons button, int waitAfter)
+    {
+        Next.ButtonsPressed = button;
+        Next.ButtonsHeld = button;
+        yield return 0;
+        Next.ButtonsHeld = button;
+        yield return 0;
+        for (var i = 0; i < waitAfter; i++) yield return 0;
+    }
+
+    private IEnumerable<int> Wait(int frames)
+    {
+        for (var i = 0; i < frames; i++) yield return 0;
+    }
+
+    // A finger put down and lifted on the middle of the element, as the window's mouse would give it.
+    private IEnumerable<int> TapOn(UiElement? element, int waitAfter)
+    {
+        if (element is null || _view.Entry.Canvas is not { } canvas)
+        {
+            foreach (var f in Wait(waitAfter)) yield return f;
+            yield break;
+        }
+        var centre = canvas.CanvasToScreen(element.WorldRect.Center);
+        Next.PointerX = centre.X;
+        Next.PointerY = centre.Y;
+        Next.PointerEvents.Add(new PointerEvent(PointerEventKind.Down, centre.X, centre.Y));
+        Next.PointerHeld = true;
+        yield return 0;
+        Next.PointerX = centre.X;
+        Next.PointerY = centre.Y;
+        Next.PointerEvents.Add(new PointerEvent(PointerEventKind.Up, centre.X, centre.Y));
+        yield return 0;
+        for (var i = 0; i < waitAfter; i++) yield return 0;
+    }
+
+    private void ReportSoftlock(string kind, string detail)
+    {
+        var flags = _view.Flags();
+        var key = $"{kind}|{_view.MapId}|{flags}|{_view.Tools()}";
+        if (!_memory.ReportedSoftlocks.Add(key)) return;
+        var from = _contextEntered.GetValueOrDefault(_view.ProgressKey(), _run.Frame);
+        var replay = _saveReplay($"softlock-{_memory.ReportedSoftlocks.Count}", _run.ReplayUpTo(from));
+        _findings.Softlocks.Add(new Softlock(kind, _view.MapId, $"{_view.Tile.X},{_view.Tile.Y}", flags, replay, detail));
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Ko.Game.App;
+using Ko.Game.InGame.Scenario;
+using GameState = Ko.Game.App.State;
+
+namespace Ko.Explore;
+
+/// <summary>
+/// One worker: launches of the real game one after another until the budget is spent, each played by an
+/// explorer that remembers what the earlier launches tried. Writes what it found as findings.json.
+/// </summary>
+internal static class Worker
+{
+    public static Findings Run(ContentPaths content, string outDir, double budgetSeconds, int seed)
+    {
+        Directory.CreateDirectory(outDir);
+        var findings = new Findings();
+        var memory = new ExploreMemory();
+        var random = new Random(seed);
+        var clock = Stopwatch.StartNew();
+        void OnScript(int id) => findings.Scripts.Add(id);
+        CommandManager.ScriptStarted += OnScript;
+        try
+        {
+            while (clock.Elapsed.TotalSeconds < budgetSeconds)
+            {
+                PlayOneLaunch(content, outDir, budgetSeconds, clock, findings, memory, random);
+            }
+        }
+        finally
+        {
+            CommandManager.ScriptStarted -= OnScript;
+        }
+        File.WriteAllText(Path.Combine(outDir, "findings.json"), JsonSerializer.Serialize(findings, JsonOptions));
+        return findings;
+    }
+
+    public static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, IncludeFields = false };
+
+    private static void PlayOneLaunch(ContentPaths content, string outDir, double budgetSeconds, Stopwatch clock, Findings findings,
+        ExploreMemory memory, Random random)
+    {
+        var episode = findings.Episodes++;
+        var dataDir = Path.Combine(outDir, "data");
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
+        var started = clock.Elapsed.TotalSeconds;
+        using var run = new GameRun(content, dataDir, w =>
+        {
+            if (w.Contains("failed", StringComparison.OrdinalIgnoreCase) || w.Contains("fault", StringComparison.OrdinalIgnoreCase)) findings.Faults.Add(w);
+        });
+        findings.StartupSeconds += clock.Elapsed.TotalSeconds - started;
+        string SaveReplay(string name, IEnumerable<string> lines) => ReplayFile.Write(Path.Combine(outDir, $"{name}-e{episode}.jsonl"), lines, run.Frame, run.Next);
+        var explorer = new Explorer(run, memory, findings, random, SaveReplay);
+        var view = new WorldView(run.Entry);
+        var ended = ED.None;
+        var previousState = GameState.None;
+        var stepWatch = Stopwatch.StartNew();
+        foreach (var _ in explorer.Drive())
+        {
+            run.Step();
+            findings.Frames++;
+            var state = view.State;
+            if (view.Game is { } && view.Player is { } && state == GameState.Play) findings.AddTile(view.MapId, view.Tile);
+            if (state == GameState.GameOver && previousState != GameState.GameOver) findings.DeathsSeen++;
+            previousState = state;
+            if (ended == ED.None && view.Ending != ED.None) ended = view.Ending;
+            if (ended != ED.None && view.Scene == nameof(SceneName.Cinema))
+            {
+                var name = ended.ToString();
+                if (!findings.Endings.TryGetValue(name, out var known) || known.Frames > run.Frame)
+                    findings.Endings[name] = new EndingFound(run.Frame, ReplayFile.Write(Path.Combine(outDir, $"ending-{name}.jsonl"), run.ReplayUpTo(run.Frame), run.Frame, run.Next));
+                explorer.EndingSeen();
+                ended = ED.None;
+            }
+            if ((run.Frame & 255) == 0)
+            {
+                findings.States.Add(view.StateKey());
+                foreach (var m in view.MemoriesRead()) findings.Memories.Add(m);
+                if (clock.Elapsed.TotalSeconds > budgetSeconds) break;
+            }
+        }
+        foreach (var m in view.MemoriesRead()) findings.Memories.Add(m);
+        findings.SteppingSeconds += stepWatch.Elapsed.TotalSeconds;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Text;
+using Ko.Desktop.Game;
+using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Presenter;
+using Ko.Game.InGame.Scenario.Rules;
+using Ko.Game.Persistence.Saves;
+using GameState = Ko.Game.App.State;
+
+namespace Ko.Explore;
+
+/// <summary>What the explorer reads of the running game: the same facts a state dump holds, read in place.</summary>
+internal sealed class WorldView(KoGameEntry entry)
+{
+    public KoGameEntry Entry => entry;
+
+    public string Scene => entry.SceneName;
+
+    public InGameSession? Game => entry.InGame;
+
+    public GameState State => entry.InGame?.Stage.Controller.Status?.Current ?? GameState.None;
+
+    public int MapId => entry.InGame?.Stage.Stage.CurrentMapId ?? 0;
+
+    public PlayerCharaObject? Player => entry.InGame?.Stage.Player;
+
+    public (int X, int Y) Tile => Player is { } p ? ((int)MathF.Floor(p.Position.X), (int)MathF.Floor(p.Position.Y)) : (-1, -1);
+
+    public int SaveId => SaveDataService.IsCreated && SaveDataService.I.CurrentPlayingData is { } record ? record.SaveId : -1;
+
+    /// <summary>The slot's story flags as "id:phase" pairs in id order.</summary>
+    public string Flags()
+    {
+        if (!RuleData.IsCreated || SaveId < 0) return string.Empty;
+        var save = SaveId;
+        var text = new StringBuilder();
+        foreach (var flag in RuleData.I.PlayerGameFlagList.Value.Where(f => f.SaveId == save && f.CurrentPhase != 0).OrderBy(f => f.FlagId))
+            text.Append(flag.FlagId.ToString(CultureInfo.InvariantCulture)).Append(':').Append(flag.CurrentPhase.ToString(CultureInfo.InvariantCulture)).Append(' ');
+        return text.ToString().TrimEnd();
+    }
+
+    /// <summary>The tools she holds as "id x count" in id order.</summary>
+    public string Tools()
+    {
+        if (!RuleData.IsCreated || SaveId < 0) return string.Empty;
+        var save = SaveId;
+        var text = new StringBuilder();
+        foreach (var tool in RuleData.I.PlayerGameToolList.Value.Where(t => t.SaveId == save && t.IsOwn).OrderBy(t => t.ToolId))
+            text.Append(tool.ToolId.ToString(CultureInfo.InvariantCulture)).Append('x').Append(tool.Count.ToString(CultureInfo.InvariantCulture)).Append(' ');
+        return text.ToString().TrimEnd();
+    }
+
+    public int HeldToolCount()
+    {
+        if (!RuleData.IsCreated || SaveId < 0) return 0;
+        var save = SaveId;
+        return RuleData.I.PlayerGameToolList.Value.Count(t => t.SaveId == save && t.IsOwn);
+    }
+
+    public IEnumerable<int> MemoriesRead() =>
+        RuleData.IsCreated ? RuleData.I.PlayerDeadMemoryList.Value.Select(m => m.MemoryId) : [];
+
+    /// <summary>The story's progress: what may change what a place offers (map, flags, tools).</summary>
+    public string ProgressKey() => $"{MapId}|{Flags()}|{Tools()}";
+
+    /// <summary>The state the explorer tells apart: progress plus where she stands and faces, scene and game state.</summary>
+    public string StateKey() => $"{Scene}|{State}|{ProgressKey()}|{Tile.X},{Tile.Y}|{Player?.Orientation}";
+
+    public Ko.Game.App.ED Ending => SaveDataService.IsCreated ? SaveDataService.I.CurrentPlayingED : Ko.Game.App.ED.None;
+}
