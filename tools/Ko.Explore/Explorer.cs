@@ -33,6 +33,12 @@ internal sealed class Explorer
     private readonly Dictionary<string, long> _contextEntered = new();
     private int _staleMacros;
     private (string Context, PlayAction Action)? _pending;
+    private readonly List<string> _answersGiven = new();
+    private bool _followingWay;
+    private readonly List<string> _plannedAnswers = new();
+
+    /// <summary>An ending context ("ending|Normal") to go to the known way instead of exploring.</summary>
+    public string? Goal { get; set; }
     private string? _lastContext;
 
     public Explorer(GameRun run, ExploreMemory memory, Findings findings, Random random, Func<string, IEnumerable<string>, string> saveReplay)
@@ -46,6 +52,9 @@ internal sealed class Explorer
     }
 
     public string? EndReason { get; private set; }
+
+    /// <summary>Where each decision is written when set (KO_EXPLORE_TRACE): frame, context, action, outcome.</summary>
+    public TextWriter? Trace { get; set; }
 
     private InputFrame Next => _run.Next;
 
@@ -84,7 +93,7 @@ internal sealed class Explorer
         var game = _view.Game;
         var panel = game?.Ui.MsgPanelView?.Parts is { Root.Active: true } m ? m.Desc.Text
             : game?.Ui.FlavorPanelView?.Parts is { Root.Active: true } fl ? fl.Desc.Text : string.Empty;
-        return $"{_view.Scene}|{_view.State}|{_view.Entry.GlobalUI?.Popup.PopupCount}|{panel}|{_view.StateKey()}";
+        return $"{_view.Scene}|{_view.State}|{_view.Entry.GlobalUI?.Popup.PopupCount}|{panel}|{_view.MapId}|{_view.Tile}";
     }
 
     private IEnumerable<int> Decide()
@@ -108,7 +117,7 @@ internal sealed class Explorer
                 }
                 return Home();
             case nameof(SceneName.Cinema):
-                Settle("ending");
+                Settle("ending|" + _view.Ending);
                 return Press(InputButtons.Tap, 20);
             case nameof(SceneName.InGame):
                 return InGame();
@@ -136,34 +145,43 @@ internal sealed class Explorer
     {
         var game = _view.Game!;
         var world = _view.Entry.World!;
-        if (game.Presenter.GameOverPopup is not null && world.FindFirst<GameOverPopup>() is { Root.ActiveInHierarchy: true } over)
+        var popups = _view.Entry.GlobalUI?.Popup.PopupCount ?? 0;
+        // Looking for a popup walks the whole scene: only worth it while one is up.
+        if (popups > 0)
         {
-            Settle("death|" + _view.MapId);
-            return TapOn(over.RestartBtn?.Button, 40);
+            if (game.Presenter.GameOverPopup is not null && world.FindFirst<GameOverPopup>() is { Root.ActiveInHierarchy: true } over)
+            {
+                Settle("death|" + _view.MapId);
+                return TapOn(over.RestartBtn?.Button, 40);
+            }
+            if (world.FindFirst<ToolListPopup>() is { Root.ActiveInHierarchy: true }) return Press(InputButtons.Back, 20);
+            if (world.FindFirst<CommonPopup>() is { Root.ActiveInHierarchy: true } common)
+                return TapOn(common.YesBtn?.Button ?? common.NoBtn?.Button, 30);
         }
-        if (world.FindFirst<ToolListPopup>() is { Root.ActiveInHierarchy: true }) return Press(InputButtons.Back, 20);
-        if (world.FindFirst<CommonPopup>() is { Root.ActiveInHierarchy: true } common)
-            return TapOn(common.YesBtn?.Button ?? common.NoBtn?.Button, 30);
         if (game.Ui.Select is { HasChoice: true, IsSelect: false } select && game.Ui.SelectPanelView is { } selectView && selectView.Root.ActiveInHierarchy)
             return Answer(select, selectView);
         var panel = game.Ui.MsgPanelView?.Parts is { Root.Active: true } msg ? msg
             : game.Ui.FlavorPanelView?.Parts is { Root.Active: true } flavor ? flavor : null;
         if (panel != null)
-            return panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal) ? Wait(2) : Press(InputButtons.Tap, 6);
-        var popups = _view.Entry.GlobalUI?.Popup.PopupCount ?? 0;
+            return panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal) ? Wait(3) : Press(InputButtons.Tap, 6);
         if (_view.State == GameState.Play && _view.Player is { IsMoving: false } && popups == 0) return Play();
         // A popup of its own (the save list of a save point, a hint): Back closes it, the confirm key takes
         // its focused button when Back does not.
         if (popups > 0) return (_run.Frame / 60) % 2 == 0 ? Press(InputButtons.Back, 30) : Press(InputButtons.Tap, 30);
-        return Wait(1);
+        return Wait(_view.State == GameState.Play ? 1 : 3);
     }
 
     private IEnumerable<int> Answer(SelectPanelVM select, SelectPanelView view)
     {
         var answers = select.Model.AnswerList.Where(a => a.SortOrder >= 0 && a.SortOrder < view.ButtonCount).ToList();
         if (answers.Count == 0) return Wait(5);
-        var pick = answers.OrderBy(a => _memory.AnswerCount($"{a.SelectId}:{a.AnswerId}")).ThenBy(_ => _random.Next()).First();
+        var planned = _plannedAnswers.FirstOrDefault(k => answers.Any(a => $"{a.SelectId}:{a.AnswerId}" == k));
+        var pick = planned != null
+            ? answers.First(a => $"{a.SelectId}:{a.AnswerId}" == planned)
+            : answers.OrderBy(a => _memory.AnswerCount($"{a.SelectId}:{a.AnswerId}")).ThenBy(_ => _random.Next()).First();
+        if (planned != null) _plannedAnswers.Remove(planned);
         var key = $"{pick.SelectId}:{pick.AnswerId}";
+        _answersGiven.Add(key);
         _memory.CountAnswer(key);
         _findings.Choices.Add(key);
         return TapOn(view.Buttons[pick.SortOrder], 10);
@@ -175,17 +193,36 @@ internal sealed class Explorer
     {
         var player = _view.Player!;
         var context = _view.ProgressKey();
+        // A known way taken that left her where she was does not lead there any more (the tool list changed
+        // order, a door shut again): forget it, or a return would loop on it.
+        if (_pending is { } last && last.Context == context && _followingWay) _memory.Forget(context, last.Action);
+        _followingWay = false;
         Settle(context);
-        if (_lastContext != context) _memory.Visit(context);
+        if (_lastContext != context)
+        {
+            _memory.Visit(context);
+            _staleMacros = 0;
+        }
         _lastContext = context;
         _contextEntered.TryAdd(context, _run.Frame);
         var reach = Reach.From(player, _view.Tile);
         var actions = Actions(reach).ToList();
         var untried = actions.Where(a => !_memory.WasTried(context, a)).ToList();
+        _memory.MarkOpen(context, untried.Count > 0);
         PlayAction action;
-        if (untried.Count > 0)
+        _plannedAnswers.Clear();
+        var how = untried.Count > 0 ? "new" : "known";
+        if (Goal is { } goal && _memory.FirstWayTo(context, c => c == goal) is { } toGoal && Reachable(reach, toGoal.Action))
         {
-            action = untried.OrderBy(a => Cost(reach, a)).ThenBy(_ => _random.Next()).First();
+            // Going straight to a known ending the known way: the shortest input for it.
+            action = toGoal.Action;
+            _plannedAnswers.AddRange(toGoal.Answers);
+            how = "goal";
+            _followingWay = true;
+        }
+        else if (untried.Count > 0)
+        {
+            action = Cheapest(reach, untried);
             _staleMacros = 0;
         }
         else
@@ -196,11 +233,14 @@ internal sealed class Explorer
                 EndReason = "stale";
                 return Wait(1);
             }
-            // Everything here was tried: go on the way that leads to the least visited context, as a
-            // player who knows the house goes back to where the open questions are.
-            var ways = _memory.LeadsFrom(context).Where(w => reach.Tiles.ContainsKey(w.Key.Tile) || w.Key.Kind == PlayActionKind.Idle)
-                .OrderBy(w => _memory.Visits(w.Value) + (w.Value.StartsWith("death", StringComparison.Ordinal) ? 1000 : 0)).ThenBy(_ => _random.Next()).ToList();
-            if (ways.Count > 0) action = ways[0].Key;
+            // Everything here was tried: go the known way to the nearest context with open questions, as a
+            // player who knows the house goes back to where something is left to try.
+            if (_memory.FirstWayTo(context, _memory.IsOpen) is { } way && Reachable(reach, way.Action))
+            {
+                action = way.Action;
+                _plannedAnswers.AddRange(way.Answers);
+                _followingWay = true;
+            }
             else
             {
                 var moving = actions.Where(a => a.Kind == PlayActionKind.Poke).ToList();
@@ -208,8 +248,26 @@ internal sealed class Explorer
             }
         }
         _memory.MarkTried(context, action);
-        return Perform(action, context);
+        Trace?.WriteLine($"{_run.Frame} [{context}] at {_view.Tile} {how} {action} ({untried.Count}/{actions.Count} untried)");
+        return Perform(action, context, reach);
     }
+
+    // The cheapest action, ties broken by the worker's own random order so that workers part ways.
+    private PlayAction Cheapest(Reach reach, List<PlayAction> actions)
+    {
+        var best = actions[0];
+        var bestCost = long.MaxValue;
+        foreach (var a in actions)
+        {
+            var cost = (long)Cost(reach, a) * 1024 + _random.Next(1024);
+            if (cost >= bestCost) continue;
+            best = a;
+            bestCost = cost;
+        }
+        return best;
+    }
+
+    private static bool Reachable(Reach reach, PlayAction a) => a.Kind == PlayActionKind.Idle || reach.Tiles.ContainsKey(a.Tile);
 
     private static int Cost(Reach reach, PlayAction a) => a.Kind switch
     {
@@ -232,10 +290,11 @@ internal sealed class Explorer
         yield return new PlayAction(PlayActionKind.Idle, _view.Tile, Direction.None, 0);
     }
 
-    private IEnumerable<int> Perform(PlayAction action, string context)
+    private IEnumerable<int> Perform(PlayAction action, string context, Reach reach)
     {
         _pending = (context, action);
-        foreach (var f in Run(action)) yield return f;
+        _answersGiven.Clear();
+        foreach (var f in Run(action, context, reach)) yield return f;
     }
 
     /// <summary>
@@ -246,19 +305,19 @@ internal sealed class Explorer
     {
         if (_pending is not { } p) return;
         if (now == p.Context) return;
-        _memory.MarkLeadsTo(p.Context, p.Action, now);
+        _memory.MarkLeadsTo(p.Context, p.Action, now, _answersGiven);
+        Trace?.WriteLine($"{_run.Frame}   -> {now}");
         _pending = null;
     }
 
-    private IEnumerable<int> Run(PlayAction action)
+    private IEnumerable<int> Run(PlayAction action, string context, Reach reach)
     {
         if (action.Kind == PlayActionKind.Idle)
         {
-            var context = _view.ProgressKey();
-            for (var i = 0; i < IdleFrames && _view.State == GameState.Play && _view.ProgressKey() == context; i++) yield return 0;
+            for (var i = 0; i < IdleFrames && _view.State == GameState.Play && (i % 60 != 0 || _view.ProgressKey() == context); i++) yield return 0;
             yield break;
         }
-        foreach (var f in WalkTo(action.Tile)) yield return f;
+        foreach (var f in WalkTo(reach.PathTo(action.Tile))) yield return f;
         if (_view.State != GameState.Play || _view.Tile != action.Tile) yield break;
         if (action.Kind == PlayActionKind.Poke)
         {
@@ -295,13 +354,13 @@ internal sealed class Explorer
 
     // Steers along the path a tile at a time: the direction toward the next tile is held while she is
     // short of the goal and let go once the step onto the goal has begun, so she stops on it.
-    private IEnumerable<int> WalkTo((int X, int Y) goal)
+    private IEnumerable<int> WalkTo(List<(int X, int Y)> path)
     {
         var player = _view.Player!;
-        var reach = Reach.From(player, _view.Tile);
-        var path = reach.PathTo(goal);
         if (path.Count == 0) yield break;
+        var goal = path[^1];
         var budget = 30 * path.Count + 120;
+        var waited = 0;
         for (var frame = 0; frame < budget; frame++)
         {
             if (_view.State != GameState.Play || _view.Player is null) break;
@@ -317,11 +376,38 @@ internal sealed class Explorer
             }
             var index = path.IndexOf(at);
             if (index < 0 || index + 1 >= path.Count) break;
+            if (!player.IsMoving && waited < MaxWaitForEnemy && EnemyCloserTo(path[index + 1], at))
+            {
+                // Someone dangerous is about to cross the next tile: a careful player lets it pass first.
+                Next.DirectionsHeld = DirectionKeys.None;
+                waited++;
+                budget++;
+                yield return 0;
+                continue;
+            }
             Next.DirectionsHeld = Key(path[index], path[index + 1]);
             yield return 0;
         }
         Next.DirectionsHeld = DirectionKeys.None;
         for (var i = 0; i < 60 && _view.Player is { IsMoving: true }; i++) yield return 0;
+    }
+
+    private const int MaxWaitForEnemy = 600;
+
+    // An enemy near the tile ahead that is not nearer to her than to it: it would walk into her there.
+    private bool EnemyCloserTo((int X, int Y) ahead, (int X, int Y) at)
+    {
+        if (_view.Game?.Stage.Stage.Enemy is not { } enemies) return false;
+        foreach (var enemy in enemies.ObjectList)
+        {
+            if (!enemy.GameObject.ActiveInHierarchy) continue;
+            var ex = (int)MathF.Floor(enemy.Position.X);
+            var ey = (int)MathF.Floor(enemy.Position.Y);
+            var toAhead = Math.Abs(ex - ahead.X) + Math.Abs(ey - ahead.Y);
+            var toHer = Math.Abs(ex - at.X) + Math.Abs(ey - at.Y);
+            if (toAhead <= 3 && toHer > toAhead) return true;
+        }
+        return false;
     }
 
     private static DirectionKeys Key((int X, int Y) from, (int X, int Y) to) =>

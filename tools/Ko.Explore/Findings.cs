@@ -14,6 +14,9 @@ internal sealed class Findings
     public long Frames { get; set; }
     public double SteppingSeconds { get; set; }
     public double StartupSeconds { get; set; }
+
+    /// <summary>Of the stepping time, the part spent inside the game's frames (the rest is the explorer deciding).</summary>
+    public double GameSeconds { get; set; }
     public int Episodes { get; set; }
     public int DeathsSeen { get; set; }
 

@@ -62,7 +62,7 @@ public sealed class Report
             Faults = all.SelectMany(f => f.Faults).Distinct().ToList(),
             Run = new RunReport(all.Count, wallSeconds, frames, all.Sum(f => f.Episodes), all.Sum(f => f.DeathsSeen),
                 all.Sum(f => f.States.Count), stepping > 0 ? frames / stepping : 0,
-                all.Sum(f => f.StartupSeconds), options.Seed),
+                all.Sum(f => f.StartupSeconds), options.Seed, stepping > 0 ? all.Sum(f => f.GameSeconds) / stepping : 0),
         };
         File.WriteAllText(Path.Combine(outDir, "report.json"), JsonSerializer.Serialize(report, Json));
         WriteHtml(report, totals, all, content, outDir);
@@ -99,7 +99,7 @@ public sealed class Report
         text.AppendLine($"scripts {Scripts.Executed}/{Scripts.Total} ({100.0 * Scripts.Executed / Math.Max(1, Scripts.Total):0.0}%), deaths {Deaths.Reached}/{Deaths.Total}, memories {Memories.Reached}/{Memories.Total}");
         text.AppendLine($"tiles {Tiles.Reached}/{Tiles.Total}, choices {Choices.Reached}/{Choices.Total}, softlocks {Softlocks.Count}, faults {Faults.Count}");
         text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Run.Workers} workers, {Run.WallSeconds:0.0} s, {Run.Frames} frames, {Run.FramesPerSecondPerWorker:0} frames/s/worker, {Run.Launches} launches, {Run.Deaths} deaths, start-up {Run.StartupSeconds:0.0} s"));
+            $"{Run.Workers} workers, {Run.WallSeconds:0.0} s, {Run.Frames} frames, {Run.FramesPerSecondPerWorker:0} frames/s/worker ({100 * Run.GameShareOfTime:0}% in the game), {Run.Launches} launches, {Run.Deaths} deaths, start-up {Run.StartupSeconds:0.0} s"));
         return text.ToString();
     }
 }
@@ -118,4 +118,4 @@ public sealed record TileReport(int Reached, int Total, Dictionary<string, Count
 public sealed record SoftlockReport(string Kind, int Map, string Tile, string Flags, string Replay, string Detail);
 
 public sealed record RunReport(int Workers, double WallSeconds, long Frames, int Launches, int Deaths, int DistinctStates,
-    double FramesPerSecondPerWorker, double StartupSeconds, int Seed);
+    double FramesPerSecondPerWorker, double StartupSeconds, int Seed, double GameShareOfTime);

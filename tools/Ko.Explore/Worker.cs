@@ -19,13 +19,21 @@ internal static class Worker
         var memory = new ExploreMemory();
         var random = new Random(seed);
         var clock = Stopwatch.StartNew();
+        var goals = new Queue<string>();
         void OnScript(int id) => findings.Scripts.Add(id);
         CommandManager.ScriptStarted += OnScript;
         try
         {
             while (clock.Elapsed.TotalSeconds < budgetSeconds)
             {
-                PlayOneLaunch(content, outDir, budgetSeconds, clock, findings, memory, random);
+                // An ending found by exploring is then played again the known way alone, for a short replay.
+                var before = findings.Endings.Keys.ToHashSet();
+                var goal = goals.Count > 0 ? goals.Dequeue() : null;
+                PlayOneLaunch(content, outDir, budgetSeconds, clock, findings, memory, random, goal);
+                if (goal == null)
+                {
+                    foreach (var found in findings.Endings.Keys.Where(k => !before.Contains(k))) goals.Enqueue("ending|" + found);
+                }
             }
         }
         finally
@@ -39,7 +47,7 @@ internal static class Worker
     public static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, IncludeFields = false };
 
     private static void PlayOneLaunch(ContentPaths content, string outDir, double budgetSeconds, Stopwatch clock, Findings findings,
-        ExploreMemory memory, Random random)
+        ExploreMemory memory, Random random, string? goal)
     {
         var episode = findings.Episodes++;
         var dataDir = Path.Combine(outDir, "data");
@@ -51,17 +59,33 @@ internal static class Worker
         });
         findings.StartupSeconds += clock.Elapsed.TotalSeconds - started;
         string SaveReplay(string name, IEnumerable<string> lines) => ReplayFile.Write(Path.Combine(outDir, $"{name}-e{episode}.jsonl"), lines, run.Frame, run.Next);
-        var explorer = new Explorer(run, memory, findings, random, SaveReplay);
+        var explorer = new Explorer(run, memory, findings, random, SaveReplay) { Goal = goal };
+        using var trace = Environment.GetEnvironmentVariable("KO_EXPLORE_TRACE") is { Length: > 0 }
+            ? new StreamWriter(Path.Combine(outDir, $"trace-e{episode}.txt"))
+            : null;
+        explorer.Trace = trace;
         var view = new WorldView(run.Entry);
         var ended = ED.None;
         var previousState = GameState.None;
         var stepWatch = Stopwatch.StartNew();
+        var gameWatch = new Stopwatch();
+        var lastTile = (Map: 0, Tile: (-1, -1));
         foreach (var _ in explorer.Drive())
         {
+            gameWatch.Start();
             run.Step();
+            gameWatch.Stop();
             findings.Frames++;
             var state = view.State;
-            if (view.Game is { } && view.Player is { } && state == GameState.Play) findings.AddTile(view.MapId, view.Tile);
+            if (state == GameState.Play && view.Player is { })
+            {
+                var here = (view.MapId, view.Tile);
+                if (here != lastTile)
+                {
+                    lastTile = here;
+                    findings.AddTile(here.MapId, here.Tile);
+                }
+            }
             if (state == GameState.GameOver && previousState != GameState.GameOver) findings.DeathsSeen++;
             previousState = state;
             if (ended == ED.None && view.Ending != ED.None) ended = view.Ending;
@@ -82,5 +106,6 @@ internal static class Worker
         }
         foreach (var m in view.MemoriesRead()) findings.Memories.Add(m);
         findings.SteppingSeconds += stepWatch.Elapsed.TotalSeconds;
+        findings.GameSeconds += gameWatch.Elapsed.TotalSeconds;
     }
 }

@@ -28,14 +28,22 @@ internal sealed class WorldView(KoGameEntry entry)
 
     public int SaveId => SaveDataService.IsCreated && SaveDataService.I.CurrentPlayingData is { } record ? record.SaveId : -1;
 
+    /// <summary>
+    /// Phases above this read as this in the story context: some flags are counters that scripts add to
+    /// every time (a number of visits), and each count would otherwise be a new place to explore afresh.
+    /// </summary>
+    public const int PhaseCap = 6;
+
     /// <summary>The slot's story flags as "id:phase" pairs in id order.</summary>
-    public string Flags()
+    public string Flags() => Flags(int.MaxValue);
+
+    public string Flags(int cap)
     {
         if (!RuleData.IsCreated || SaveId < 0) return string.Empty;
         var save = SaveId;
         var text = new StringBuilder();
         foreach (var flag in RuleData.I.PlayerGameFlagList.Value.Where(f => f.SaveId == save && f.CurrentPhase != 0).OrderBy(f => f.FlagId))
-            text.Append(flag.FlagId.ToString(CultureInfo.InvariantCulture)).Append(':').Append(flag.CurrentPhase.ToString(CultureInfo.InvariantCulture)).Append(' ');
+            text.Append(flag.FlagId.ToString(CultureInfo.InvariantCulture)).Append(':').Append(Math.Min(cap, flag.CurrentPhase).ToString(CultureInfo.InvariantCulture)).Append(' ');
         return text.ToString().TrimEnd();
     }
 
@@ -61,7 +69,17 @@ internal sealed class WorldView(KoGameEntry entry)
         RuleData.IsCreated ? RuleData.I.PlayerDeadMemoryList.Value.Select(m => m.MemoryId) : [];
 
     /// <summary>The story's progress: what may change what a place offers (map, flags, tools).</summary>
-    public string ProgressKey() => $"{MapId}|{Flags()}|{Tools()}";
+    public string ProgressKey() => $"{MapId}|{Flags(PhaseCap)}|{Tools()}|{Blocks()}";
+
+    /// <summary>Where the map's pushable blocks stand: a block moved opens other ways, as a flag does.</summary>
+    public string Blocks()
+    {
+        if (entry.InGame?.Stage.Stage.Map?.CurrentModel?.VM is not { } map || map.Pushables.Count == 0) return string.Empty;
+        var text = new StringBuilder();
+        foreach (var block in map.Pushables)
+            text.Append((int)MathF.Floor(block.Position.X)).Append(',').Append((int)MathF.Floor(block.Position.Y)).Append(' ');
+        return text.ToString().TrimEnd();
+    }
 
     /// <summary>The state the explorer tells apart: progress plus where she stands and faces, scene and game state.</summary>
     public string StateKey() => $"{Scene}|{State}|{ProgressKey()}|{Tile.X},{Tile.Y}|{Player?.Orientation}";
