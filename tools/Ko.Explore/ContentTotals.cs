@@ -11,7 +11,7 @@ namespace Ko.Explore;
 internal sealed class ContentTotals
 {
     public SortedSet<int> Scripts { get; } = new();
-    public Dictionary<int, int> DeathScripts { get; } = new();
+    public SortedSet<int> Deaths { get; } = new();
     public SortedSet<int> Memories { get; } = new();
     public SortedSet<string> Answers { get; } = new();
     public SortedDictionary<int, MapDefinition> Maps { get; } = new();
@@ -22,7 +22,7 @@ internal sealed class ContentTotals
     {
         var totals = new ContentTotals();
         foreach (var row in Rows(content, "chapter")) totals.Scripts.Add(row.GetProperty("cmd_id").GetInt32());
-        foreach (var row in Rows(content, "dead")) totals.DeathScripts[row.GetProperty("dead_id").GetInt32()] = row.GetProperty("cmd_id").GetInt32();
+        foreach (var row in Rows(content, "dead")) totals.Deaths.Add(row.GetProperty("dead_id").GetInt32());
         foreach (var row in Rows(content, "dead_memory")) totals.Memories.Add(row.GetProperty("memory_id").GetInt32());
         foreach (var row in Rows(content, "select_answer")) totals.Answers.Add($"{row.GetProperty("select_id").GetInt32()}:{row.GetProperty("answer_id").GetInt32()}");
         foreach (var row in Rows(content, "map")) totals.MapNames[row.GetProperty("map_id").GetInt32()] = row.GetProperty("name").GetString() ?? string.Empty;

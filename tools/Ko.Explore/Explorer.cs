@@ -272,7 +272,7 @@ internal sealed class Explorer
     private static int Cost(Reach reach, PlayAction a) => a.Kind switch
     {
         PlayActionKind.Idle => 1_000_000,
-        PlayActionKind.UseTool => reach.Tiles[a.Tile].Distance + 40,
+        PlayActionKind.UseTool => a.Dir == Direction.None ? 3 : reach.Tiles[a.Tile].Distance + 40,
         _ => reach.Tiles[a.Tile].Distance,
     };
 
@@ -287,6 +287,8 @@ internal sealed class Explorer
         {
             for (var i = 0; i < tools; i++) yield return new PlayAction(PlayActionKind.UseTool, tile, d, i);
         }
+        // A tool used where she stands, facing as she faces: some work on no object (a charm against a chaser).
+        for (var i = 0; i < tools; i++) yield return new PlayAction(PlayActionKind.UseTool, _view.Tile, Direction.None, i);
         yield return new PlayAction(PlayActionKind.Idle, _view.Tile, Direction.None, 0);
     }
 
@@ -325,8 +327,11 @@ internal sealed class Explorer
             foreach (var f in Press(InputButtons.Tap, 4)) yield return f;
             yield break;
         }
-        foreach (var f in Hold(action.Dir, 3)) yield return f;
-        foreach (var f in Wait(3)) yield return f;
+        if (action.Dir != Direction.None)
+        {
+            foreach (var f in Hold(action.Dir, 3)) yield return f;
+            foreach (var f in Wait(3)) yield return f;
+        }
         foreach (var f in UseTool(action.Tool)) yield return f;
     }
 

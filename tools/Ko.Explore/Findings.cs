@@ -7,6 +7,7 @@ internal sealed class Findings
     public HashSet<int> Scripts { get; set; } = new();
     public HashSet<string> Choices { get; set; } = new();
     public HashSet<int> Memories { get; set; } = new();
+    public HashSet<int> Deaths { get; set; } = new();
     public HashSet<string> States { get; set; } = new();
     public Dictionary<string, EndingFound> Endings { get; set; } = new();
     public List<Softlock> Softlocks { get; set; } = new();

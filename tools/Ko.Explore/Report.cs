@@ -14,7 +14,7 @@ public sealed class Report
     public required CountReport Deaths { get; init; }
     public required CountReport Memories { get; init; }
     public required TileReport Tiles { get; init; }
-    public required CountReport Choices { get; init; }
+    public required ChoiceReport Choices { get; init; }
     public required List<SoftlockReport> Softlocks { get; init; }
     public required List<string> Faults { get; init; }
     public required RunReport Run { get; init; }
@@ -54,10 +54,13 @@ public sealed class Report
         {
             Endings = endings,
             Scripts = new ScriptReport(totals.Scripts.Count(scripts.Contains), totals.Scripts.Count, totals.Scripts.Where(s => !scripts.Contains(s)).ToList()),
-            Deaths = new CountReport(totals.DeathScripts.Values.Count(scripts.Contains), totals.DeathScripts.Count),
-            Memories = new CountReport(totals.Memories.Count(m => all.Any(f => f.Memories.Contains(m))), totals.Memories.Count),
+            Deaths = new CountReport(totals.Deaths.Count(d => all.Any(f => f.Deaths.Contains(d))), totals.Deaths.Count,
+                totals.Deaths.Where(d => !all.Any(f => f.Deaths.Contains(d))).ToList()),
+            Memories = new CountReport(totals.Memories.Count(m => all.Any(f => f.Memories.Contains(m))), totals.Memories.Count,
+                totals.Memories.Where(m => !all.Any(f => f.Memories.Contains(m))).ToList()),
             Tiles = new TileReport(reachedTiles, totalTiles, tiles),
-            Choices = new CountReport(totals.Answers.Count(a => all.Any(f => f.Choices.Contains(a))), totals.Answers.Count),
+            Choices = new ChoiceReport(totals.Answers.Count(a => all.Any(f => f.Choices.Contains(a))), totals.Answers.Count,
+                totals.Answers.Where(a => !all.Any(f => f.Choices.Contains(a))).ToList()),
             Softlocks = all.SelectMany(f => f.Softlocks).Select(s => new SoftlockReport(s.Kind, s.Map, s.Tile, s.Flags, s.Replay, s.Detail)).ToList(),
             Faults = all.SelectMany(f => f.Faults).Distinct().ToList(),
             Run = new RunReport(all.Count, wallSeconds, frames, all.Sum(f => f.Episodes), all.Sum(f => f.DeathsSeen),
@@ -97,7 +100,7 @@ public sealed class Report
         var text = new StringBuilder();
         foreach (var e in Endings) text.AppendLine($"ending {e.Name}: {(e.Reached ? $"reached in {e.Frames} frames" : "not reached")}");
         text.AppendLine($"scripts {Scripts.Executed}/{Scripts.Total} ({100.0 * Scripts.Executed / Math.Max(1, Scripts.Total):0.0}%), deaths {Deaths.Reached}/{Deaths.Total}, memories {Memories.Reached}/{Memories.Total}");
-        text.AppendLine($"tiles {Tiles.Reached}/{Tiles.Total}, choices {Choices.Reached}/{Choices.Total}, softlocks {Softlocks.Count}, faults {Faults.Count}");
+        text.AppendLine($"tiles {Tiles.Reached}/{Tiles.Total}, choices {Choices.Taken}/{Choices.Total}, softlocks {Softlocks.Count}, faults {Faults.Count}");
         text.AppendLine(string.Create(CultureInfo.InvariantCulture,
             $"{Run.Workers} workers, {Run.WallSeconds:0.0} s, {Run.Frames} frames, {Run.FramesPerSecondPerWorker:0} frames/s/worker ({100 * Run.GameShareOfTime:0}% in the game), {Run.Launches} launches, {Run.Deaths} deaths, start-up {Run.StartupSeconds:0.0} s"));
         return text.ToString();
@@ -108,10 +111,9 @@ public sealed record EndingReport(int Id, string Name, bool Reached, long Frames
 
 public sealed record ScriptReport(int Executed, int Total, List<int> Missing);
 
-public sealed record CountReport(int Reached, int Total)
-{
-    public int Taken => Reached;
-}
+public sealed record CountReport(int Reached, int Total, List<int>? Missing = null);
+
+public sealed record ChoiceReport(int Taken, int Total, List<string> Missing);
 
 public sealed record TileReport(int Reached, int Total, Dictionary<string, CountReport> PerMap);
 

@@ -86,7 +86,11 @@ internal static class Worker
                     findings.AddTile(here.MapId, here.Tile);
                 }
             }
-            if (state == GameState.GameOver && previousState != GameState.GameOver) findings.DeathsSeen++;
+            if (state == GameState.GameOver && previousState != GameState.GameOver)
+            {
+                findings.DeathsSeen++;
+                if (view.Game?.Stage.Controller.LastDeadId is > 0 and var dead) findings.Deaths.Add(dead);
+            }
             previousState = state;
             if (ended == ED.None && view.Ending != ED.None) ended = view.Ending;
             if (ended != ED.None && view.Scene == nameof(SceneName.Cinema))

@@ -262,11 +262,15 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         status.Release(hold);
     }
 
+    /// <summary>The death of the last game over (0 before any), read by tools that measure which deaths a play met.</summary>
+    public int LastDeadId { get; private set; }
+
     public IEnumerator GameOver(int deadId)
     {
         var status = _store!.Status;
         if (status.IsState(State.GameOver)) yield break;
         status.ChangeState(State.GameOver);
+        LastDeadId = deadId;
         Services.Audio.StopBgm();
         Services.Audio.StopBgs();
         yield return Services.Ui.Fade(true, 0f, 0f);
