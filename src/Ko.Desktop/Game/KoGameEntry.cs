@@ -179,6 +179,8 @@ public sealed class KoGameEntry : IGameEntry
                 Error = GlobalUI.Error,
                 Web = web,
                 Clock = context.Clock,
+                // Time with the window minimised is not play time: the host's pause notices reach this clock.
+                PlayClock = CurrentGameTimeClock.Instance,
                 Outside = Outside,
                 ManifestExists = Ko.Game.Assets.Config.ManifestExists,
                 Loading = GlobalUI.Loading,
