@@ -54,7 +54,7 @@ public static class InGameScene
         services.EffectLayer = stageEffect;
 
         var timer = world.CreateObject(nameof(TimeController)).AddComponent<TimeController>();
-        services.Time = new TimeControllerSource(timer, () => built.Stage.CurrentMapId);
+        services.Time = new TimeControllerSource(timer, CountdownMap.Of(built.Controller, built.Stage));
 
         var popups = KoPopupManager.TryGet(out var manager) ? new InGamePopups(manager) : null;
         var ui = world.CreateObject("UI").AddComponent<UIController>();
