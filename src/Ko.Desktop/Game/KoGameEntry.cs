@@ -32,6 +32,7 @@ using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence.Saves;
 using Ko.Game.Services;
 using Ko.Game.Services.Ad.Local;
+using Ko.Game.UITween;
 
 namespace Ko.Desktop.Game;
 
@@ -115,6 +116,8 @@ public sealed class KoGameEntry : IGameEntry
         _loop = new GameLoop(context.Clock);
         var registry = ComponentRegistry.CreateWithEngineComponents();
         MapObjectComponents.Register(registry);
+        // Layout templates animate their UI through these; element paths start at the global canvas.
+        UITweenTemplates.Register(registry, _loop.Tweens, () => _canvas);
         TextAssetLoader loader = path => resources.Load<string>(path, LoadType.BuildIn);
         _world = new SceneWorld(_loop.Scheduler, loader, registry);
         _world.ErrorReported += context.Warn;
