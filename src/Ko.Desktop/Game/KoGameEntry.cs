@@ -132,6 +132,8 @@ public sealed class KoGameEntry : IGameEntry
         GlobalUI.Error.Quit = () => QuitRequested = true;
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
+        // The scripts' vibrations reach a gamepad's rumble; the player's options switch still decides.
+        SceneVibration.Attach(_world, new GamepadVibrator(context.Gamepads));
 
         AdOverlay = new LocalAdOverlay(GlobalUI.Layers, _loop.Scheduler);
         // Nobody closes the stand-in ads of a headless run, so they close themselves when their time is up.
