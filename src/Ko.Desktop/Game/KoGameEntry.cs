@@ -52,7 +52,6 @@ public sealed class KoGameEntry : IGameEntry
     private SceneWorld? _world;
     private InGameLaunch? _inGame;
     private readonly InGamePopupServices _inGamePopups = new();
-    private ResourceStore? _resources;
     private KoSceneManager? _scenes;
     private UiKeyNavigator? _navigator;
     private long _ticks;
@@ -111,14 +110,13 @@ public sealed class KoGameEntry : IGameEntry
         if (options.NewGame) InGameStart = new InGameStartRequest(options.StartMapId, options.StartPosition);
 
         var builtIn = context.ResourceRoots.Count > 0 ? context.ResourceRoots[0] : null;
-        _resources = ResourceStore.ForFolders(new ResourceFolders { BuiltIn = builtIn }, context.Warn);
-        var resources = _resources;
         _loop = new GameLoop(context.Clock);
         var registry = ComponentRegistry.CreateWithEngineComponents();
         MapObjectComponents.Register(registry);
         // Layout templates animate their UI through these; element paths start at the global canvas.
         UITweenTemplates.Register(registry, _loop.Tweens, () => _canvas);
-        TextAssetLoader loader = path => resources.Load<string>(path, LoadType.BuildIn);
+        // Sheets and by-path templates come from the packages for what they deliver once in use (see KoResource).
+        TextAssetLoader loader = KoResource.ReadDelivered;
         _world = new SceneWorld(_loop.Scheduler, loader, registry);
         _world.ErrorReported += context.Warn;
         _loop.AddSystem(_world);
@@ -153,6 +151,8 @@ public sealed class KoGameEntry : IGameEntry
         // comes from the built-in resources, as the title's start tap also skips the package step for them.
         AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, errors.ShowError, context.Warn,
             static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
+        // Templates loaded with a load type read from that load type's source: built in, or the packages.
+        KoResource.UseFor(_world);
         // Music and sounds come through the game's resource store, which also reaches into the downloaded packages.
         audio.Use(context.Audio, new ResourceAudioClipSource(KoResource.Store, context.Audio));
         var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
@@ -211,7 +211,9 @@ public sealed class KoGameEntry : IGameEntry
             Loop = _loop,
             Loader = loader,
             // A sprite path names a one-picture sheet or a sprite inside a sheet: finding out is not a fault.
-            Probe = path => resources.TryLoadUncounted<string>(path, LoadType.BuildIn, out var text, out _) ? text : null,
+            Probe = KoResource.ReadDelivered,
+            // Each map and its tile sets from where its id says it lives: built in, or the packages.
+            Maps = MapFiles.FromResources(() => globalUi.Error),
             CanvasRoot = () => globalUi.SceneLayer,
             Keys = _keys,
             Report = context.Warn,

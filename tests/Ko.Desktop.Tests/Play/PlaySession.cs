@@ -38,6 +38,9 @@ internal sealed class PlaySession : IDisposable
     /// <summary>A run whose host context is changed first: other platform backends (gamepads, the built-in folder).</summary>
     public static PlaySession With(Func<GameHostContext, GameHostContext> host, params string[] extra) => new(null, extra, host);
 
+    /// <summary>As <see cref="With(Func{GameHostContext, GameHostContext}, string[])"/>, on a data folder kept after the run.</summary>
+    public static PlaySession With(string dir, Func<GameHostContext, GameHostContext> host, params string[] extra) => new(dir, extra, host);
+
     /// <summary>A run on the data folder under <paramref name="dir"/> (kept after the run), as a second launch on the same machine would.</summary>
     public static PlaySession InFolder(string dir) => new(dir, []);
 

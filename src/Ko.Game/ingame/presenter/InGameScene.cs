@@ -44,7 +44,7 @@ public static class InGameScene
 
         var audio = new AudioManagerPorts();
         var services = new InGameServices { Audio = audio, Scripts = new CommandManagerScripts(CommandManager.I) };
-        var built = InGameStageBuilder.Build(world, setup.Loader, services, loop.Tweens, pad, setup.Report, setup.Aspect);
+        var built = InGameStageBuilder.Build(world, setup.Loader, services, loop.Tweens, pad, setup.Report, setup.Aspect, setup.Maps);
         built.Stage.Random = new Random(setup.RandomSeed);
 
         var stageEffect = world.CreateObject("StageEffect", built.Camera.GameObject).AddComponent<StageEffectVM>();
