@@ -20,7 +20,8 @@ public sealed class PackageOnlyPlayTests
     public void The_package_maps_looks_and_ending_play_from_the_downloaded_packages_alone()
     {
         using var builtIn = new PackageOnlyResources();
-        using var play = PlaySession.With(host => host with { ResourceRoots = [builtIn.Folder] });
+        var audio = new ClipRecordingAudio();
+        using var play = PlaySession.With(host => host with { ResourceRoots = [builtIn.Folder], Audio = audio });
         BanquetPlayTests.ReachTheGarden(play);
         Assert.True(KoAssetBundleManager.IsDownloadComplete);
 
@@ -74,8 +75,10 @@ public sealed class PackageOnlyPlayTests
 
         foreach (var left in PackageOnlyResources.LeftOut)
         {
-            var name = Path.GetFileNameWithoutExtension(left);
-            Assert.DoesNotContain(play.Warnings, w => w.Contains(name, StringComparison.Ordinal));
+            var path = Path.ChangeExtension(left, null).Replace('\\', '/');
+            Assert.DoesNotContain(play.Warnings, w => w.Contains(path, StringComparison.Ordinal));
         }
+        // The scripts' storehouse music, wind and bell are heard, read from the packages.
+        Assert.Subset(audio.Loaded.ToHashSet(), new HashSet<string> { "bgm_storehouse", "wind", "se_bell" });
     }
 }

@@ -2,7 +2,7 @@ namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>
 /// A copy of the built-in resources without what reaches the player only through the downloaded packages: the two
-/// package maps with their storehouse tiles, the frog, the purple doll's look and the endings' cut-scenes. A run
+/// package maps with their storehouse tiles, the frog, the purple doll's look, the endings' cut-scenes and sounds heard only out there. A run
 /// over it can only show those when it reads them from the packages the content host serves.
 /// </summary>
 internal sealed class PackageOnlyResources : IDisposable
@@ -13,6 +13,7 @@ internal sealed class PackageOnlyResources : IDisposable
         "Prefabs/Item/Frog.json", "Sprites/Item/frog.json", "Sprites/Item/frog.png",
         "Prefabs/Player/LiselDollPurple.json", "Sprites/Player/player_doll_purple.json", "Sprites/Player/player_doll_purple.png",
         "Prefabs/Cinema/TrueED.json", "Prefabs/Cinema/NormalED.json",
+        "Sounds/BGM/bgm_storehouse.wav", "Sounds/BGS/wind.wav", "Sounds/SE/se_bell.wav",
     ];
 
     public PackageOnlyResources()

@@ -84,7 +84,7 @@ public sealed class SelectPanelView : View
     private void Choose(int slot)
     {
         _btnEnables[slot] = false;
-        _audio?.PlaySEOneShot(ClickSound, 1f);
+        _audio?.PlaySEOneShot(ClickSound, 1f, Stage.Convert.GetSELoadType(ClickSound));
         _onSelect.OnNext(slot);
     }
 
