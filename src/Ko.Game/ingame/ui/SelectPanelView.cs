@@ -70,6 +70,9 @@ public sealed class SelectPanelView : View
         if (_focus < 0 || !_btns[_focus].Active || slot < _focus) SetFocus(FirstShown());
     }
 
+    /// <summary>Some answer has a button to tap: its caption is not empty and its slot is on the panel.</summary>
+    public bool HasShownAnswer => _btns.Any(static b => b.Active);
+
     public void ResetBtns()
     {
         for (var i = 0; i < _btns.Length; i++)
