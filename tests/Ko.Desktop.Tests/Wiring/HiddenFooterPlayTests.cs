@@ -22,12 +22,13 @@ public sealed class HiddenFooterPlayTests
         play.Face(DirectionKeys.Left);
         play.Confirm();
         var ui = play.Game.Ui;
-        TextPanelParts? panel = null;
-        play.Until(() => (panel = new[] { ui.MsgPanelView?.Parts, ui.FlavorPanelView?.Parts }.FirstOrDefault(p => p is { Root.Active: true })) is { } p
-                && p.Desc.Text.Length > 0 && !p.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal),
+        TextPanelView? view = null;
+        play.Until(() => (view = new[] { ui.MsgPanelView, ui.FlavorPanelView }.FirstOrDefault(v => v is { Parts.Root.Active: true })) is { } v
+                && v.Parts.Desc.Text.Length > 0 && !v.Typer.IsSkippable(),
             "the futon's first page typed", 300, 10);
         play.Step(10);
-        var page = panel!.Desc.Text;
+        var panel = view!.Parts;
+        var page = panel.Desc.Text;
         Assert.Equal(0f, footer.Alpha);
 
         // The lowest pixels of the window: the footer's place.
