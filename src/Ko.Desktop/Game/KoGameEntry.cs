@@ -421,7 +421,7 @@ public sealed class KoGameEntry : IGameEntry
         if (_disposed) return;
         _disposed = true;
         _world?.DestroyAll();
-        _resources?.ReleaseAll();
+        KoResource.Store.ReleaseAll();
     }
 
     private static bool TryLoadSettings(GameHostContext context, out GameSettings settings, out string error)
