@@ -125,6 +125,16 @@ public sealed class KoGameEntry : IGameEntry
         _loop.Scheduler.Faulted += (sequence, ex) => context.Warn($"sequence '{sequence.Name}' failed: {ex}");
         _loop.SystemFaulted += (system, ex) => context.Warn($"{system.GetType().Name} failed: {ex}");
 
+        var web = new SystemWebClient { AnswerWithinFrame = context.Headless };
+        // Before anything loads (the global UI reads its sheets as it is made): the resource store over the built-in
+        // folder and the packages. A new player has no packages until the first way out of the house fetches them;
+        // until then everything comes from the built-in resources, as the title's start tap also skips the package
+        // step for them.
+        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, id => GlobalUI?.Error.ShowError(id),
+            context.Warn, static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
+        // Templates loaded with a load type read from that load type's source: built in, or the packages.
+        KoResource.UseFor(_world);
+
         GlobalUI = _world.CreateObject(nameof(KoGlobalUI)).AddComponent<KoGlobalUI>();
         _canvas.Add(GlobalUI.Layers);
         _navigator = new UiKeyNavigator(_canvas) { Enabled = KeysWorkTheButtons };
@@ -146,14 +156,7 @@ public sealed class KoGameEntry : IGameEntry
             Volume = audio,
             Warn = context.Warn,
         });
-        var web = new SystemWebClient { AnswerWithinFrame = context.Headless };
         var errors = GlobalUI.Error;
-        // A new player has no packages until the first way out of the house fetches them; until then everything
-        // comes from the built-in resources, as the title's start tap also skips the package step for them.
-        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, errors.ShowError, context.Warn,
-            static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
-        // Templates loaded with a load type read from that load type's source: built in, or the packages.
-        KoResource.UseFor(_world);
         // Music and sounds come through the game's resource store, which also reaches into the downloaded packages.
         audio.Use(context.Audio, new ResourceAudioClipSource(KoResource.Store, context.Audio));
         var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
