@@ -46,7 +46,7 @@ public static class HeadlessRunner
         entry.Canvas?.IntegerScale = options.Scale == ScaleMode.Integer;
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
         var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
-        while (clock.FrameCount < last && !entry.QuitRequested) stepper.Step();
+        while (clock.FrameCount < last && !entry.QuitRequested && !StopSignals.Requested) stepper.Step();
         if (options.DumpStateFile is not null) StateDump.Write(options.DumpStateFile, clock.FrameCount, entry);
         return 0;
     }

@@ -45,7 +45,9 @@ public sealed class SelectPanelVM : VM<SelectPanelView, SelectPanelModel>
         if (data == null) yield break;
         foreach (var answer in data.Answers) _prop.AddAnswer(answer);
         HasChoice = _view.HasShownAnswer;
-        if (HasChoice) yield return base.Show(false);
+        if (!HasChoice) yield break;
+        _view.Preselect(_selects.FirstSafeAnswer(data.Answers)?.SortOrder ?? -1);
+        yield return base.Show(false);
     }
 
     public void OnSelect(int index)

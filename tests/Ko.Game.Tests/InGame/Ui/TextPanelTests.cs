@@ -1,4 +1,5 @@
 using Ko.Game.App;
+using Ko.Game.InGame.UI;
 
 namespace Ko.Game.Tests.InGame.Ui;
 
@@ -29,6 +30,34 @@ public class TextPanelTests
         f.StepUntil(() => !shown.IsRunning);
         Assert.False(f.Msg.Root.Active);
         Assert.Equal("", f.Msg.Desc.Text);
+    }
+
+    private static System.Collections.IEnumerator TwoTexts(UiFixture f, int framesBetween)
+    {
+        yield return f.Ui.ShowMsg(1);
+        for (var i = 0; i < framesBetween; i++) yield return null;
+        yield return f.Ui.ShowMsg(2);
+    }
+
+    // A tap while the panel closes is meant for the next text of the same script; once the panel has stayed
+    // closed, a later text types as usual.
+    [Theory]
+    [InlineData(0, "defgh")]
+    [InlineData(5, "d")]
+    public void A_tap_while_the_panel_closes_counts_for_the_text_that_opens_right_after(int framesBetween, string typedAtOnce)
+    {
+        var f = new UiFixture().Text(1, "abc").Text(2, "defgh");
+        var shown = f.Start(TwoTexts(f, framesBetween));
+        f.StepUntil(() => f.Msg.ArrowIcon.Active);
+        f.TapMsg();
+        f.Step();
+        Assert.True(f.Msg.Root.Active);
+        f.TapMsg();
+        f.StepUntil(() => f.MsgText.StartsWith('d'));
+        Assert.Equal(typedAtOnce, f.MsgText);
+        f.StepUntil(() => f.Msg.ArrowIcon.Active);
+        f.TapMsg();
+        f.StepUntil(() => !shown.IsRunning);
     }
 
     [Fact]
@@ -117,7 +146,8 @@ public class TextPanelTests
         Assert.True(f.Msg.NameArea!.Active);
         Assert.Equal("母", f.Msg.Name.Text);
         Assert.True(f.Msg.ThumbArea.Active);
-        Assert.Equal(new[] { "Sprites/Thumb/3" }, f.Sprites.Loaded);
+        // The panels' frames are loaded when they are built; the portrait is the one picture the text asks for.
+        Assert.Equal(new[] { "Sprites/Thumb/3" }, f.Sprites.Loaded.Where(path => !path.StartsWith(UiArt.Frames, StringComparison.Ordinal)));
 
         f.MsgModel.SetTextEntity(2);
         Assert.False(f.Msg.NameArea.Active);
