@@ -17,7 +17,11 @@ public static class HeadlessRunner
     /// <summary>The same with the font search given, so a machine without Japanese fonts can be tried anywhere.</summary>
     public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings, FontLocator locator)
     {
-        if (options.ScreenshotFile is not null) warnings.Warn("--screenshot needs a window; ignored with --headless");
+        // Said at once, not after a long run: the picture needs a display to be drawn on.
+        var shotRefused = options.ScreenshotFile is not null && !Display.Available;
+        if (shotRefused)
+            Console.Error.WriteLine("ko: --screenshot with --headless needs a display to draw the frame on (DISPLAY is unset); " +
+                "the run goes on without a screenshot and ends with exit code 1 (run under xvfb-run for the picture)");
         var clock = new GameClock();
         // Headless runs are replayed and compared frame by frame: slow work finishes inside its frame.
         BackgroundJobs.Inline = true;
@@ -34,6 +38,8 @@ public static class HeadlessRunner
         var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
         while (clock.FrameCount < last && !entry.QuitRequested) stepper.Step();
         if (options.DumpStateFile is not null) StateDump.Write(options.DumpStateFile, clock.FrameCount, entry);
+        if (shotRefused) return 1;
+        if (options.ScreenshotFile is { } shot && !OffscreenScreenshot.Save(shot, options, entry, warnings.Warn)) return 1;
         return 0;
     }
 

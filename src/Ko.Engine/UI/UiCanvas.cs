@@ -106,15 +106,22 @@ public sealed class UiCanvas : UiElement
         _drawContext.Commands = into;
         _drawContext.Canvas = this;
         _drawContext.Alpha = 1f;
-        DrawTree(this, 1f, null);
+        DrawTree(this, 1f, null, DrawLayer ?? DefaultLayer);
+        _drawContext.Owner = null;
     }
 
-    private void DrawTree(UiElement e, float parentAlpha, RectF? clip)
+    /// <summary>The UI layer of commands drawn under no element that names one.</summary>
+    public const string DefaultLayer = "ui";
+
+    private void DrawTree(UiElement e, float parentAlpha, RectF? clip, string parentLayer)
     {
         if (!e.Active) return;
         var alpha = parentAlpha * (e.Group?.Alpha ?? 1f);
         if (alpha <= 0f) return;
+        var layer = e.DrawLayer ?? parentLayer;
         _drawContext.Alpha = alpha;
+        _drawContext.Owner = e;
+        _drawContext.Layer = layer;
         e.Draw(_drawContext);
         var children = e.Children;
         if (children.Count == 0) return;
@@ -125,12 +132,18 @@ public sealed class UiCanvas : UiElement
             var own = CanvasToScreen(e.WorldRect);
             var r = clip is { } outer ? Intersect(outer, own) : own;
             childClip = r;
+            _drawContext.Owner = e;
+            _drawContext.Layer = layer;
             _drawContext.Add(new UiDrawCommand { Kind = UiDrawKind.PushClip, Destination = r });
         }
         for (var i = 0; i < children.Count; i++)
-            DrawTree(children[i], alpha, childClip);
+            DrawTree(children[i], alpha, childClip, layer);
         if (e.ClipChildren)
+        {
+            _drawContext.Owner = e;
+            _drawContext.Layer = layer;
             _drawContext.Add(new UiDrawCommand { Kind = UiDrawKind.PopClip, Destination = clip ?? default });
+        }
     }
 
     private static RectF Intersect(in RectF a, in RectF b)

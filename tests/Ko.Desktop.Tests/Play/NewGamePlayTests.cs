@@ -105,8 +105,8 @@ public sealed class NewGamePlayTests
         LeaveTheGuestRoom(play);
 
         // The corridor is drawn through the map camera, centred near her.
-        var frame = new Ko.Desktop.Hosting.RenderFrame();
-        play.Entry.CollectSprites(frame);
+        var frame = new Ko.Engine.Drawing.DrawnFrame();
+        play.Entry.BuildFrame(frame);
         Assert.NotEmpty(frame.Sprites);
         Assert.InRange(frame.Camera!.Value.Center.X, play.Tile.X - 6f, play.Tile.X + 6f);
 

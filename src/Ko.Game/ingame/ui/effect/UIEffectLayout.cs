@@ -8,9 +8,9 @@ public static class UIEffectLayout
 {
     public static (UiImage Black, UiImage Flash) Build(UiElement parent)
     {
-        var black = parent.Add(new UiImage("Black") { Color = Color.Black, RaycastTarget = true });
+        var black = parent.Add(new UiImage("Black") { Color = Color.Black, RaycastTarget = true, DrawLayer = "curtain" });
         black.StretchToParent();
-        var flash = parent.Add(new UiImage("Flash") { Color = Color.Clear });
+        var flash = parent.Add(new UiImage("Flash") { Color = Color.Clear, DrawLayer = "flash" });
         flash.StretchToParent();
         return (black, flash);
     }
