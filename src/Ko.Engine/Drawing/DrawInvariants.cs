@@ -23,7 +23,7 @@ public sealed class DrawInvariants
     {
         var faults = new List<string>();
         TrackScene(frame, expected, faults);
-        if (expected.MapShown && frame.Count(DrawLayer.Map) == 0) faults.Add("the map is not drawn");
+        if (expected.MapShown) CheckMap(frame, faults);
         if (expected.Player is { } player) CheckPlayer(frame, player, faults);
         foreach (var panel in expected.WaitingPanels) CheckPanel(frame, panel, faults);
         foreach (var root in expected.MustDraw) CheckDrawn(frame, root, faults);
@@ -79,26 +79,45 @@ public sealed class DrawInvariants
             _scene = expected.Scene;
         }
         // The UI that outlives the scenes (popups, curtain) is shared by all; the scene's own layer and world are not.
+        // What the curtain hides while the scenes change over is not seen, so only what shows counts.
         foreach (var s in frame.Sprites)
         {
-            if (s.Renderer is not { } r) continue;
-            if (_earlierScenes.Contains(r)) faults.Add($"'{Path(r.GameObject)}' of an earlier scene is drawn in {expected.Scene}");
+            if (s.Renderer is not { } r || !frame.IsSeen(s)) continue;
+            if (_earlierScenes.Remove(r)) faults.Add($"'{Path(r.GameObject)}' of an earlier scene is drawn in {expected.Scene}");
             _drawnInScene.Add(r);
         }
-        foreach (var c in frame.Ui)
+        for (var i = 0; i < frame.Ui.Count; i++)
         {
-            if (c.Owner is not { } owner || c.Layer != SceneLayer) continue;
-            if (_earlierScenes.Contains(owner))
-            {
-                faults.Add($"UI '{owner.Name}' of an earlier scene is drawn in {expected.Scene}");
-                _earlierScenes.Remove(owner);
-            }
+            var c = frame.Ui[i];
+            if (c.Owner is not { } owner || c.Layer != SceneLayer || c.Kind is UiDrawKind.PushClip or UiDrawKind.PopClip) continue;
+            if (c.Color.A < DrawnFrame.VisibleAlpha || frame.IsCovered(c.Destination, i + 1, out _)) continue;
+            if (_earlierScenes.Remove(owner)) faults.Add($"UI '{owner.Name}' of an earlier scene is drawn in {expected.Scene}");
             _drawnInScene.Add(owner);
         }
     }
 
     /// <summary>The name of the UI layer each scene draws its own screen in.</summary>
     public const string SceneLayer = "scene";
+
+    // Some of the map must show: tiles drawn but all hidden under the UI are a black map to the player.
+    private static void CheckMap(DrawnFrame frame, List<string> faults)
+    {
+        var drawn = 0;
+        foreach (var s in frame.Sprites)
+        {
+            if (s.Layer != DrawLayer.Map) continue;
+            if (frame.IsSeen(s)) return;
+            drawn++;
+        }
+        if (drawn == 0)
+        {
+            faults.Add("the map is not drawn");
+            return;
+        }
+        var centre = new Ko.Engine.Graphics.RectF(frame.Viewport.Center.X, frame.Viewport.Center.Y, 1, 1);
+        var why = frame.IsCovered(centre, 0, out var cover) ? $"under '{cover.Owner?.Name}' in the {cover.Layer} layer" : "off the screen or transparent";
+        faults.Add($"the map's {drawn} tiles are drawn but none is seen: {why}");
+    }
 
     private static void CheckPlayer(DrawnFrame frame, GameObject player, List<string> faults)
     {

@@ -52,7 +52,17 @@ internal sealed class PlaySession : IDisposable
         Entry.Start(new GameHostContext(_clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, HostPaths.ResourceRoots(),
             Path.Combine(_dir, "data"), Headless: true, Warnings.Add) { Options = parsed.Options! });
         Entry.Canvas!.SetScreenSize(DesktopOptions.DefaultWindowWidth, DesktopOptions.DefaultWindowHeight);
+        // Every frame of a session is looked at as the window would show it.
+        Drawn = new DrawnFrameWatch(Entry) { Describe = () => Describe?.Invoke() ?? Where() };
     }
+
+    // Where the play stands when nothing more particular is said: the map, her tile, the state and the open message.
+    private string Where() => Entry.InGame is { } s
+        ? $"map {s.Stage.Stage.CurrentMapId} at {Tile}, {State}, message '{s.Ui.MsgPanelView?.Parts.Desc.Text}'"
+        : string.Empty;
+
+    /// <summary>The drawn-frame checks run on every frame stepped.</summary>
+    public DrawnFrameWatch Drawn { get; }
 
     /// <summary>The content the desktop build packed (key file and content host), from the same configuration as this test build.</summary>
     internal static string PackedFolder()
@@ -108,6 +118,7 @@ internal sealed class PlaySession : IDisposable
         }
         Entry.Tick(_frame);
         _clock.Advance();
+        Drawn.Check(_clock.FrameCount);
     }
 
     /// <summary>Steps until the condition holds; fails with what the game said when it does not within the budget.</summary>
