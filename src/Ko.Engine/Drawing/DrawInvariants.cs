@@ -150,19 +150,20 @@ public sealed class DrawInvariants
         if (PanelCovered(frame, panel, out var why)) faults.Add(why);
     }
 
+    // Drawn and on the screen; the scene's own curtain and fades may lie over them, as a cut-scene opens and closes.
     private static void CheckDrawn(DrawnFrame frame, GameObject root, List<string> faults)
     {
         foreach (var r in RenderersUnder(root))
         {
             if (!r.IsActiveAndEnabled || r.Sprite is null || r.Color.A < DrawnFrame.VisibleAlpha) continue;
-            var seen = false;
+            string? why = "is not drawn";
             foreach (var s in frame.Sprites)
             {
                 if (!ReferenceEquals(s.Renderer, r)) continue;
-                seen = frame.IsSeen(s);
+                why = DrawnFrame.Overlaps(s.ScreenBounds, frame.Viewport) ? null : "is drawn off the screen";
                 break;
             }
-            if (!seen) faults.Add($"'{Path(r.GameObject)}' is not seen");
+            if (why != null) faults.Add($"'{Path(r.GameObject)}' {why}");
         }
     }
 

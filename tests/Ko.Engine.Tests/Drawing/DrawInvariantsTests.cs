@@ -97,7 +97,7 @@ public class DrawInvariantsTests
     }
 
     [Fact]
-    public void Every_enabled_sprite_under_a_must_draw_object_is_seen_and_a_transparent_one_is_not_asked_for()
+    public void Every_enabled_sprite_under_a_must_draw_object_is_drawn_on_the_screen_and_a_transparent_one_is_not_asked_for()
     {
         var f = new DrawnFrameFixture();
         var expected = new FrameExpectations { Scene = "Cinema" };
@@ -107,9 +107,15 @@ public class DrawInvariantsTests
         f.PlayerSprite.Color = Color.White.WithAlpha(0);
         Assert.Empty(new DrawInvariants().Check(f.Build(), expected));
 
-        // A camera elsewhere sees none of it.
+        // The scene's curtain over the opening of a cut-scene hides the figures, and they are still drawn.
         f.PlayerSprite.Color = Color.White;
+        f.CurtainAt(1);
+        Assert.Empty(new DrawInvariants().Check(f.Build(), expected));
+
         f.Camera.Position = new Vector3(100, 100, 0);
-        Assert.Equal(["'Player/View' is not seen"], new DrawInvariants().Check(f.Build(), expected));
+        Assert.Equal(["'Player/View' is drawn off the screen"], new DrawInvariants().Check(f.Build(), expected));
+        f.Camera.Enabled = false;
+        FrameBuilder.Begin(f.Frame, f.Canvas);
+        Assert.Equal(["'Player/View' is not drawn"], new DrawInvariants().Check(f.Frame, expected));
     }
 }
