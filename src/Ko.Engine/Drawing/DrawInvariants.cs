@@ -13,6 +13,9 @@ namespace Ko.Engine.Drawing;
 /// </summary>
 public sealed class DrawInvariants
 {
+    /// <summary>The name of the UI layer each scene draws its own screen in.</summary>
+    public const string SceneLayer = "scene";
+
     private readonly HashSet<object> _drawnInScene = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<object> _earlierScenes = new(ReferenceEqualityComparer.Instance);
     private readonly List<int> _indexes = [];
@@ -95,9 +98,6 @@ public sealed class DrawInvariants
             _drawnInScene.Add(owner);
         }
     }
-
-    /// <summary>The name of the UI layer each scene draws its own screen in.</summary>
-    public const string SceneLayer = "scene";
 
     // Some of the map must show: tiles drawn but all hidden under the UI are a black map to the player.
     private static void CheckMap(DrawnFrame frame, List<string> faults)

@@ -16,6 +16,9 @@ public sealed class UiCanvas : UiElement
     public const float ReferenceWidth = 640f;
     public const float ReferenceHeight = 1136f;
 
+    /// <summary>The UI layer of commands drawn under no element that names one.</summary>
+    public const string DefaultLayer = "ui";
+
     private readonly UiDrawContext _drawContext = new();
     private readonly PointerDispatcher _pointer;
     private int _screenWidth = (int)ReferenceWidth;
@@ -110,9 +113,6 @@ public sealed class UiCanvas : UiElement
         _drawContext.Owner = null;
     }
 
-    /// <summary>The UI layer of commands drawn under no element that names one.</summary>
-    public const string DefaultLayer = "ui";
-
     private void DrawTree(UiElement e, float parentAlpha, RectF? clip, string parentLayer)
     {
         if (!e.Active) return;
@@ -132,14 +132,13 @@ public sealed class UiCanvas : UiElement
             var own = CanvasToScreen(e.WorldRect);
             var r = clip is { } outer ? Intersect(outer, own) : own;
             childClip = r;
-            _drawContext.Owner = e;
-            _drawContext.Layer = layer;
             _drawContext.Add(new UiDrawCommand { Kind = UiDrawKind.PushClip, Destination = r });
         }
         for (var i = 0; i < children.Count; i++)
             DrawTree(children[i], alpha, childClip, layer);
         if (e.ClipChildren)
         {
+            // The children drew last: the closing clip is the parent's again.
             _drawContext.Owner = e;
             _drawContext.Layer = layer;
             _drawContext.Add(new UiDrawCommand { Kind = UiDrawKind.PopClip, Destination = clip ?? default });

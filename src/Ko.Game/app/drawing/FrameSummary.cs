@@ -12,7 +12,7 @@ public sealed record FrameSummary(int Map, int Characters, int Effects, int Ui, 
         foreach (var panel in expected.WaitingPanels) covered |= checker.PanelCovered(frame, panel, out _);
         var curtain = false;
         foreach (var c in frame.Ui)
-            if (c.Layer == "curtain" && c.Color.A >= DrawnFrame.OpaqueAlpha) curtain = true;
+            if (c.Layer == UiLayerNames.Curtain && c.Color.A >= DrawnFrame.OpaqueAlpha) curtain = true;
         return new FrameSummary(frame.Count(DrawLayer.Map), frame.Count(DrawLayer.Characters), frame.Count(DrawLayer.Effects),
             frame.Count(DrawLayer.Ui), player is not null && DrawInvariants.PlayerSeen(frame, player), covered, curtain);
     }
