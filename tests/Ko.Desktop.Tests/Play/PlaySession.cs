@@ -61,6 +61,9 @@ internal sealed class PlaySession : IDisposable
         ? $"map {s.Stage.Stage.CurrentMapId} at {Tile}, {State}, message '{s.Ui.MsgPanelView?.Parts.Desc.Text}'"
         : string.Empty;
 
+    /// <summary>Given every frame once it has been checked, to paint it as the window would.</summary>
+    public Action<Ko.Engine.Drawing.DrawnFrame>? Painted { get; set; }
+
     /// <summary>The drawn-frame checks run on every frame stepped.</summary>
     public DrawnFrameWatch Drawn { get; }
 
@@ -119,6 +122,7 @@ internal sealed class PlaySession : IDisposable
         Entry.Tick(_frame);
         _clock.Advance();
         Drawn.Check(_clock.FrameCount);
+        Painted?.Invoke(Drawn.Frame);
     }
 
     /// <summary>Steps until the condition holds; fails with what the game said when it does not within the budget.</summary>
