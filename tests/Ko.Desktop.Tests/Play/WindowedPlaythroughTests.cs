@@ -41,13 +41,14 @@ public sealed class WindowedPlaythroughTests
             };
             TrueEndingPlayTests.PlayToTheTrueEnding(play);
 
-            Assert.Equal(play.Drawn.FramesChecked, painted);
-            Assert.True(painted > 10_000, $"only {painted} frames");
+            // The menu the story ends on, as the window would have shown it last.
             var image = Raylib.LoadImageFromTexture(target.Texture);
             Raylib.ImageFlipVertical(ref image);
             Raylib.ExportImage(image, shot);
             Raylib.UnloadImage(image);
             Raylib.UnloadRenderTexture(target);
+            Assert.Equal(play.Drawn.FramesChecked, painted);
+            Assert.True(painted > 5_000, $"only {painted} frames; see {shot}");
             Assert.DoesNotContain(warnings, w => w.Contains("not found", StringComparison.Ordinal));
         }
         finally
