@@ -17,14 +17,28 @@ public static class HeadlessRunner
     /// <summary>The same with the font search given, so a machine without Japanese fonts can be tried anywhere.</summary>
     public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings, FontLocator locator)
     {
+        // Headless runs are replayed and compared frame by frame: slow work finishes inside its frame. The
+        // switch is the process's: it goes back as it was, so a run inside a test leaves no trace on the next.
+        var inlineBefore = BackgroundJobs.Inline;
+        BackgroundJobs.Inline = true;
+        try
+        {
+            return RunInline(options, entry, warnings, locator);
+        }
+        finally
+        {
+            BackgroundJobs.Inline = inlineBefore;
+        }
+    }
+
+    private static int RunInline(DesktopOptions options, IGameEntry entry, Warnings warnings, FontLocator locator)
+    {
         // Said at once, not after a long run: the picture needs a display to be drawn on.
         var shotRefused = options.ScreenshotFile is not null && !Display.Available;
         if (shotRefused)
             Console.Error.WriteLine("ko: --screenshot with --headless needs a display to draw the frame on (DISPLAY is unset); " +
                 "the run goes on without a screenshot and ends with exit code 1 (run under xvfb-run for the picture)");
         var clock = new GameClock();
-        // Headless runs are replayed and compared frame by frame: slow work finishes inside its frame.
-        BackgroundJobs.Inline = true;
         using var audio = new SilentAudioBackend();
         using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
             withTexture: false, warnings.Warn);

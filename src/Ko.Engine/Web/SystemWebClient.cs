@@ -33,6 +33,13 @@ public sealed class SystemWebClient : IWebClient
 
     public long MaxBodyBytes { get; }
 
+    /// <summary>
+    /// When set, a request to a host is answered before <see cref="Get"/> returns (bounded by its time-out).
+    /// A headless run steps frames far faster than a network answers: without this its start-up would still be
+    /// waiting for the first answer when the run ends, and two runs would not play the same frames.
+    /// </summary>
+    public bool AnswerWithinFrame { get; init; }
+
     public WebRequest Get(string url, TimeSpan? timeout = null)
     {
         var limit = Sane(timeout, RequestTimeout);
@@ -50,6 +57,8 @@ public sealed class SystemWebClient : IWebClient
         if (uri.Scheme == Uri.UriSchemeFile)
             return new WebRequest(url, Task.FromResult(ReadFile(uri.LocalPath, progress, operation)), progress, operation.CancelByCaller);
         var task = Task.Run(() => GetHttpAsync(uri, progress, operation));
+        // The operation's own time-out ends the task; the extra second only guards against a stuck worker.
+        if (AnswerWithinFrame) task.Wait(limit + TimeSpan.FromSeconds(1));
         return new WebRequest(url, task, progress, operation.CancelByCaller);
     }
 

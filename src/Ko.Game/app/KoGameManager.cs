@@ -31,7 +31,17 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
     private bool _isComlpeteMasterDL;
     private float _TimeScale = 1f;
 
-    public KoBootEnvironment? Environment { get; set; }
+    private KoBootEnvironment? _environment;
+    private Ko.Game.Services.Analytics.TenjinController? _attribution;
+
+    public KoBootEnvironment? Environment
+    {
+        get => _environment;
+        set => _environment = value;
+    }
+
+    /// <summary>The attribution component on the manager's own object; attached once the key file gives its key.</summary>
+    public Ko.Game.Services.Analytics.TenjinController? Attribution => _attribution;
 
     /// <summary>The data manager; made by the local start-up.</summary>
     public KoDataManager? DataManager { get; private set; }
@@ -106,6 +116,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
             env.Error.ShowResourceError();
             yield break;
         }
+        AttachAttribution(env, keys);
         // Reading the copied file is the wait of this step: the next steps run on the following frame.
         yield return null;
 
@@ -240,6 +251,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
     /// <summary>The application went to the background (true) or came back (false).</summary>
     public void OnApplicationPause(bool paused)
     {
+        _attribution?.OnApplicationPause(paused);
         if (!_isComlpeteMasterDL) return;
         var env = Env;
         env.Outside.DeleteLocalPush();
@@ -264,6 +276,22 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         yield return SyncServerTime(null);
         env.PlayClock.OnResume();
         if (showedLoading) loading!.Hide();
+    }
+
+    // The attribution service connects as soon as the component exists, and again on every return from the
+    // background. Its API key is in the key file, so the component comes with the first reading of that file.
+    private void AttachAttribution(KoBootEnvironment env, KoKeyFile keys)
+    {
+        if (_attribution is not null || env.Outside.Attribution is not { } sdk || keys.AttributionApiKey is not { Length: > 0 } key) return;
+        _attribution = (Ko.Game.Services.Analytics.TenjinController)GameObject.AddComponent(
+            new Ko.Game.Services.Analytics.TenjinController { Sdk = sdk, ApiKey = key });
+    }
+
+    protected override void OnDestroy()
+    {
+        _attribution?.Destroy();
+        _attribution = null;
+        base.OnDestroy();
     }
 
     private void ApplyTimeScale()
@@ -325,7 +353,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
             MasterEnv = settings.MasterEnv,
         };
         var databasePath = Path.Combine(env.PersistentDataPath, AbstructDAO.Define.DB_NAME);
-        var parser = new KoParseManager(keys, new MasterTableWriter(databasePath));
+        var parser = new KoParseManager(keys, new MasterTableWriter(databasePath, store.Gate)) { Warn = env.Warn };
         if (env.ServerTime is null)
         {
             KoTimeUtil.Server = settings.TimeServerUrl.Length > 0 && env.Web is { } web
