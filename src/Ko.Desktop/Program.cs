@@ -28,8 +28,14 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return 0;
         }
+        if (!options.Sample && !options.BenchRender && StartPlaceCheck.Problem(options) is { } startProblem)
+        {
+            Console.Error.WriteLine("ko: " + startProblem);
+            return 2;
+        }
 
         var warnings = new Warnings();
+        using var signals = StopSignals.Listen();
         try
         {
             if (options.BenchRender) return Bench.RenderBench.Run(options);

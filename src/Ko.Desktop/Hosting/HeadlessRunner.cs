@@ -50,7 +50,7 @@ public static class HeadlessRunner
         entry.Canvas?.IntegerScale = options.Scale == ScaleMode.Integer;
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
         var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
-        while (clock.FrameCount < last && !entry.QuitRequested) stepper.Step();
+        while (clock.FrameCount < last && !entry.QuitRequested && !StopSignals.Requested) stepper.Step();
         if (options.DumpStateFile is not null) StateDump.Write(options.DumpStateFile, clock.FrameCount, entry);
         if (shotRefused) return 1;
         if (options.ScreenshotFile is { } shot && !OffscreenScreenshot.Save(shot, options, entry, warnings.Warn)) return 1;

@@ -1,5 +1,6 @@
 using Ko.Engine.Input;
-using Ko.Game.App;
+using GameState = Ko.Game.App.State;
+using SceneName = Ko.Game.App.SceneName;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Popup;
@@ -7,30 +8,30 @@ using Ko.Game.OutGame.Popup;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>
-/// A second game in the same run, after the first ended by a game over or by an ending: it must look like
-/// the first (the session checks every frame), with the map and the heroine on the screen.
+/// A second game in the same run after the first ended in black (a death left for the title, an ending):
+/// nothing of the first game stays on the canvas, so the new map is not hidden. The session holds every
+/// frame of both games against what must be seen.
 /// </summary>
 [Collection(PlayCollection.Name)]
 public sealed class SecondGamePlayTests
 {
     [Fact]
-    public void After_a_game_over_and_back_to_the_title_a_new_game_shows_the_guest_room_and_her()
+    public void After_a_game_over_left_for_the_title_the_next_game_shows_its_map()
     {
         using var play = new PlaySession();
         NewGamePlayTests.StartNewGameFromTitle(play);
         play.TapThroughPanels();
-        var gameOver = DeathPlayTests.DrinkTheColdTea(play);
-        play.Press(gameOver.HomeBtn, "back to the title");
-        // A confirmation, where the popup asks for one, is answered yes.
+        play.Press(DeathPlayTests.DrinkTheColdTea(play).HomeBtn, "home");
+        // A confirmation, where the popup asks for one, is answered yes; the title, where it comes, is tapped.
         play.Until(() =>
         {
             if (play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true }) return true;
-            if (play.Entry.World!.FindFirst<BootScenePresenter>() is { IsInitDone: true, IsBooting: false } && play.Entry.InGame is null)
+            if (play.Entry.InGame is null && play.Entry.World!.FindFirst<BootScenePresenter>() is { IsInitDone: true, IsBooting: false })
             {
                 play.Confirm();
                 return false;
             }
-            if (play.Entry.World!.FindFirst<CommonPopup>() is { Root.Active: true } confirm && play.Entry.InGame is not null)
+            if (play.Entry.InGame is not null && play.Entry.World!.FindFirst<CommonPopup>() is { Root.Active: true } confirm)
                 play.Press(confirm.YesBtn, "yes");
             return false;
         }, "the way back to the menu", 1200, 30);
@@ -39,7 +40,7 @@ public sealed class SecondGamePlayTests
     }
 
     [Fact]
-    public void After_the_normal_ending_a_new_game_from_the_menu_shows_the_guest_room_and_her()
+    public void After_an_ending_the_next_game_shows_its_map()
     {
         using var play = new PlaySession("--new-game", "--start-map", "7021", "--pos", "4,12");
         play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
@@ -53,14 +54,20 @@ public sealed class SecondGamePlayTests
         PlayASecondGame(play);
     }
 
-    // From the menu: a new game, its opening read, and a few steps in the guest room, seen as the window shows them.
+    // From the menu: a new game, its opening read, and a few steps in the guest room.
     private static void PlayASecondGame(PlaySession play)
     {
         NewGamePlayTests.StartNewGameFromMenu(play);
         play.TapThroughPanels();
+        Assert.Equal(GameState.Play, play.State);
         Assert.Equal((7000, (4, 2)), (play.MapId, play.Tile));
         Assert.True(play.WalkTo(DirectionKeys.Up, (4, 4)), $"stopped at {play.Tile}");
 
+        Assert.Contains(play.Game.VisibleRenderers, r => r.SortingLayer == 0);
+        var scene = play.Entry.GlobalUI!.SceneLayer;
+        Assert.Empty(CanvasCovers.Over(scene));
+        // Only this game's own layer is on the scene layer: the first game's went with its scene.
+        Assert.Single(scene.Children, c => c.ActiveInHierarchy);
         var drawn = play.Dump().GetProperty("drawn");
         Assert.True(drawn.GetProperty("layers").GetProperty("map").GetInt32() > 0);
         Assert.True(drawn.GetProperty("playerVisible").GetBoolean());
