@@ -1,7 +1,6 @@
 using Ko.Engine.Input;
 using GameState = Ko.Game.App.State;
 using SceneName = Ko.Game.App.SceneName;
-using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Popup;
 
@@ -22,19 +21,8 @@ public sealed class SecondGamePlayTests
         NewGamePlayTests.StartNewGameFromTitle(play);
         play.TapThroughPanels();
         play.Press(DeathPlayTests.DrinkTheColdTea(play).HomeBtn, "home");
-        // A confirmation, where the popup asks for one, is answered yes; the title, where it comes, is tapped.
-        play.Until(() =>
-        {
-            if (play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true }) return true;
-            if (play.Entry.InGame is null && play.Entry.World!.FindFirst<BootScenePresenter>() is { IsInitDone: true, IsBooting: false })
-            {
-                play.Confirm();
-                return false;
-            }
-            if (play.Entry.InGame is not null && play.Entry.World!.FindFirst<CommonPopup>() is { Root.Active: true } confirm)
-                play.Press(confirm.YesBtn, "yes");
-            return false;
-        }, "the way back to the menu", 1200, 30);
+        // Leaving for the title is asked first.
+        play.Press(play.WaitPopup<CommonPopup>("leave question").YesBtn, "leave");
 
         PlayASecondGame(play);
     }
