@@ -29,6 +29,7 @@ using Ko.Game.OutGame.Gallery;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Options;
 using Ko.Game.OutGame.Popup;
+using Ko.Game.Persistence;
 using Ko.Game.Persistence.Saves;
 using Ko.Game.Services;
 using Ko.Game.Services.Ad.Local;
@@ -210,6 +211,7 @@ public sealed class KoGameEntry : IGameEntry
                 Volume = audio,
                 OpenUrl = OpenUrl,
                 Warn = context.Warn,
+                Ids = context.PlayerIds ?? new RandomPlayerIdSource(),
             };
             _scenes.ServeReboot(environment);
             Manager.Environment = environment;

@@ -3,6 +3,7 @@ using Ko.Desktop.Input;
 using Ko.Engine.Audio;
 using Ko.Engine.Time;
 using Ko.Engine.UI;
+using Ko.Game.Persistence;
 
 namespace Ko.Desktop.Hosting;
 
@@ -21,4 +22,7 @@ public sealed record GameHostContext(
 
     /// <summary>The gamepads' rumble motors; none on a headless run.</summary>
     public IGamepadMotors? Gamepads { get; init; }
+
+    /// <summary>Where a new player's account id and tokens come from; the system's random source when not set.</summary>
+    public IPlayerIdSource? PlayerIds { get; init; }
 }

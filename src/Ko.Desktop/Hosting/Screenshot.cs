@@ -27,7 +27,13 @@ public static class Screenshot
             warn($"cannot write screenshot '{path}': {e.Message}");
             return false;
         }
-        if (Raylib.ExportImage(image, path)) return true;
+        // Translucent draws leave the target's alpha below one where the window shows solid colour; the
+        // picture keeps only the colour, as the window does, so no viewer lightens those parts.
+        var opaque = Raylib.ImageCopy(image);
+        Raylib.ImageFormat(ref opaque, PixelFormat.UncompressedR8G8B8);
+        var written = Raylib.ExportImage(opaque, path);
+        Raylib.UnloadImage(opaque);
+        if (written) return true;
         warn($"cannot write screenshot '{path}'");
         return false;
     }

@@ -112,6 +112,20 @@ public sealed class TitleScreenLaunchTests : IDisposable
     }
 
     [WindowFact]
+    public void A_headless_screenshot_is_as_opaque_as_the_window_it_stands_for()
+    {
+        // The title's dimmed and faded layers are drawn with alpha; the picture must not keep it, or every
+        // viewer shows them lighter than the window does.
+        var shot = DesktopProcess.TempFile("title-headless.png");
+        var run = DesktopProcess.Run([.. Arguments(240, "--headless", "--screenshot", shot)]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        var image = ImageDiff.Load(shot);
+        var seeThrough = image.Data.Count(c => c.A != 255);
+        Assert.True(seeThrough == 0, $"{seeThrough} pixels not opaque; see {shot}");
+    }
+
+    [WindowFact]
     public void The_title_screen_shows_the_backdrop_and_the_game_name()
     {
         var shot = DesktopProcess.TempFile("title.png");

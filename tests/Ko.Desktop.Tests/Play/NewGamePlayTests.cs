@@ -15,6 +15,7 @@ public sealed class NewGamePlayTests
     internal static void StartNewGameFromTitle(PlaySession play)
     {
         play.Until(() => play.Entry.World!.FindFirst<BootScenePresenter>() is { IsInitDone: true }, "the title answering");
+        play.Moment("title");
         play.Confirm();
         StartNewGameFromMenu(play);
     }
@@ -34,6 +35,7 @@ public sealed class NewGamePlayTests
     /// <summary>From play in the guest room: the futon examined, the lantern taken, the door to the corridor.</summary>
     internal static void LeaveTheGuestRoom(PlaySession play)
     {
+        play.Moment("first-room");
         Assert.True(play.WalkTo(DirectionKeys.Up, (4, 4)), $"stopped at {play.Tile}");
         play.Face(DirectionKeys.Left);
         play.Confirm();
@@ -45,6 +47,7 @@ public sealed class NewGamePlayTests
         play.Face(DirectionKeys.Up);
         play.Confirm();
         Assert.NotEmpty(play.TapThroughPanels());
+        play.Moment("lantern");
 
         Assert.True(play.WalkTo(DirectionKeys.Right, (4, 5)), $"stopped at {play.Tile}");
         Assert.True(play.WalkTo(DirectionKeys.Down, (4, 1)), $"stopped at {play.Tile}");
@@ -57,6 +60,7 @@ public sealed class NewGamePlayTests
             play.StepWhile(() => play.MapId != 7001, 600);
         }
         Assert.True(play.MapId == 7001, $"still on {play.MapId} at {play.Tile}, {play.State}: {string.Join("; ", play.Warnings)}");
+        play.Moment("door-arrival");
         play.TapThroughPanels();
     }
 
@@ -65,6 +69,7 @@ public sealed class NewGamePlayTests
     {
         Assert.Equal((7001, (3, 6)), (play.MapId, play.Tile));
         Assert.True(play.WalkTo(DirectionKeys.Right, (8, 6)), $"stopped at {play.Tile}, {play.State}");
+        play.Moment("chase", settle: false);
         play.Held = DirectionKeys.Up;
         play.StepWhile(() => play.MapId == 7001 && play.State != Ko.Game.App.State.GameOver, 600);
         play.Held = DirectionKeys.None;

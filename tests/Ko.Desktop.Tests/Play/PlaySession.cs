@@ -71,6 +71,15 @@ internal sealed class PlaySession : IDisposable
     /// <summary>Given every frame once it has been checked, to paint it as the window would.</summary>
     public Action<Ko.Engine.Drawing.DrawnFrame>? Painted { get; set; }
 
+    /// <summary>
+    /// Told when the play reaches a moment worth a picture (the title, the lantern taken, an ending's last
+    /// still); <paramref name="settle"/> false when the moment passes by itself and must be taken as it stands.
+    /// </summary>
+    public Action<string, bool>? AtMoment { get; set; }
+
+    /// <summary>Marks a moment of the play for whoever looks at it (the golden pictures); nothing otherwise.</summary>
+    public void Moment(string name, bool settle = true) => AtMoment?.Invoke(name, settle);
+
     /// <summary>The drawn-frame checks run on every frame stepped.</summary>
     public DrawnFrameWatch Drawn { get; }
 
@@ -268,6 +277,31 @@ internal sealed class PlaySession : IDisposable
             frames += 9 + StepWhile(() => panel.Root.Active && panel.Desc.Text == page && State != GameState.Play, 120);
         }
         return seen;
+    }
+
+    private string? _readPage;
+    private int _readFor;
+
+    /// <summary>
+    /// Called every frame of a wait: confirms the page once it has stood fully typed for that many frames.
+    /// Counted from the page, not from the frame number, so a run reads at the same pace however many frames
+    /// its start-up took, and what the screen shows later does not depend on it.
+    /// </summary>
+    public void ReadWhenTyped(TextPanelParts? panel, int frames = 30)
+    {
+        if (panel is not { Root.Active: true } || panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal))
+        {
+            _readFor = 0;
+            return;
+        }
+        if (panel.Desc.Text != _readPage)
+        {
+            _readPage = panel.Desc.Text;
+            _readFor = 0;
+        }
+        if (++_readFor < frames) return;
+        _readFor = 0;
+        Confirm();
     }
 
     private TextPanelParts? OpenPanel()
