@@ -105,6 +105,9 @@ public sealed class GoldenCamera : IDisposable
         // Render textures are stored bottom row first.
         Raylib.ImageFlipVertical(ref image);
         var golden = Path.Combine(GoldenFolder, name + ".png");
+        var diffFile = Path.Combine(FailureFolder, name + ".diff.png");
+        // A difference left by an earlier failed run would otherwise stand beside a picture that now matches.
+        File.Delete(diffFile);
         // Written as the screenshot option writes it: opaque, as the window shows it.
         var actualFile = Rewriting ? golden : Path.Combine(FailureFolder, name + ".actual.png");
         var written = Screenshot.Export(image, actualFile, Warnings.Add);
@@ -113,7 +116,7 @@ public sealed class GoldenCamera : IDisposable
         if (Rewriting) return;
         if (!File.Exists(golden))
         {
-            _faults.Add($"{name}: no golden picture {golden} (write it with KO_GOLDEN_REWRITE=1); taken: {actualFile}");
+            _faults.Add($"{name}: no golden picture {golden} (write it with bash scripts/rewrite-goldens.sh); taken: {actualFile}");
             return;
         }
         var actual = ImageDiff.Load(actualFile);
@@ -124,9 +127,8 @@ public sealed class GoldenCamera : IDisposable
             File.Delete(actualFile);
             return;
         }
-        var diffFile = Path.Combine(FailureFolder, name + ".diff.png");
         ImageDiff.WriteDifference(actual, expected, ChannelTolerance, diffFile);
-        _faults.Add($"{name}: {share:P2} of the pixels differ from {golden}; taken: {actualFile}; difference: {diffFile}");
+        _faults.Add(string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{name}: {share:P2} of the pixels differ from {golden}; taken: {actualFile}; difference: {diffFile}"));
     }
 
     /// <summary>Fails with every picture of the route that did not match, each with its files; clears them for the next route.</summary>
@@ -134,7 +136,7 @@ public sealed class GoldenCamera : IDisposable
     {
         var faults = string.Join("\n", _faults);
         _faults.Clear();
-        Assert.True(faults.Length == 0, "pictures differ from their goldens (after an art change, rewrite them: KO_GOLDEN_REWRITE=1 bash scripts/test.sh --filter Golden)\n" + faults);
+        Assert.True(faults.Length == 0, "pictures differ from their goldens (after an art change made on purpose, rewrite them with bash scripts/rewrite-goldens.sh and look at each)\n" + faults);
     }
 
     public void Dispose()

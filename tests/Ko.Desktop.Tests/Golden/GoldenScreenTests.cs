@@ -106,9 +106,10 @@ public sealed class GoldenScreenTests : IClassFixture<GoldenCamera>
         var play = _camera.Open(start);
         try
         {
-            play.AtMoment = (name, settle) =>
+            play.AtMoment = (name, frames) =>
             {
-                if (settle) Settle(play);
+                if (frames is { } wait) play.Step(wait);
+                else Settle(play);
                 _camera.Shoot(play, name);
                 taken.Add(name);
             };

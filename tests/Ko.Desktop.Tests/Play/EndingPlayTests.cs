@@ -109,7 +109,7 @@ public sealed class EndingPlayTests
             if (!stillSeen && cinema.Cinema?.IsEnd == true)
             {
                 stillSeen = true;
-                play.Moment(ending, settle: false);
+                play.Moment(ending, frames: 0);
             }
             if (play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true }) return true;
             play.ReadWhenTyped(play.Entry.World!.FindFirst<CinemaUi>()?.Ui?.MsgPanelView?.Parts);

@@ -69,7 +69,8 @@ public sealed class NewGamePlayTests
     {
         Assert.Equal((7001, (3, 6)), (play.MapId, play.Tile));
         Assert.True(play.WalkTo(DirectionKeys.Right, (8, 6)), $"stopped at {play.Tile}, {play.State}");
-        play.Moment("chase", settle: false);
+        // A second for the proprietress to come up the corridor into the lantern's light.
+        play.Moment("chase", frames: 60);
         play.Held = DirectionKeys.Up;
         play.StepWhile(() => play.MapId == 7001 && play.State != Ko.Game.App.State.GameOver, 600);
         play.Held = DirectionKeys.None;

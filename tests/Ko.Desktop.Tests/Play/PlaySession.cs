@@ -73,12 +73,13 @@ internal sealed class PlaySession : IDisposable
 
     /// <summary>
     /// Told when the play reaches a moment worth a picture (the title, the lantern taken, an ending's last
-    /// still); <paramref name="settle"/> false when the moment passes by itself and must be taken as it stands.
+    /// still), with the frames to wait before it: none said means until the screen is still; a number is for
+    /// a moment that moves on by itself (a chase, a cut-scene's end) and must be taken after just so many.
     /// </summary>
-    public Action<string, bool>? AtMoment { get; set; }
+    public Action<string, int?>? AtMoment { get; set; }
 
     /// <summary>Marks a moment of the play for whoever looks at it (the golden pictures); nothing otherwise.</summary>
-    public void Moment(string name, bool settle = true) => AtMoment?.Invoke(name, settle);
+    public void Moment(string name, int? frames = null) => AtMoment?.Invoke(name, frames);
 
     /// <summary>The drawn-frame checks run on every frame stepped.</summary>
     public DrawnFrameWatch Drawn { get; }
