@@ -27,7 +27,7 @@ public static class WindowHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(FramePacing.WindowFlags(options));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Ko");
         if (!Raylib.IsWindowReady())
         {
@@ -38,7 +38,7 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back button
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(Math.Max(60, refresh));
+        Raylib.SetTargetFPS(FramePacing.TargetFps(options, refresh));
 
         var clock = new GameClock();
         using var audio = RaylibAudioBackend.Create(warnings.Warn);
@@ -58,6 +58,7 @@ public static class WindowHost
         var ui = new UiRenderer(textures, font);
         var frame = new RenderFrame();
         var drawList = new List<UiDrawCommand>();
+        var overlay = new FrameTimeOverlay();
         // A replay ends with its recording, as it does headless, so a replayed window run quits by itself.
         var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
         var watch = Stopwatch.StartNew();
@@ -98,6 +99,7 @@ public static class WindowHost
                 canvas.BuildDrawList(drawList);
                 ui.Draw(drawList);
             }
+            overlay.Frame();
             if (finished && options.ScreenshotFile is not null) Screenshot.Save(options.ScreenshotFile, warnings.Warn);
             Raylib.EndDrawing();
             if (finished) break;
