@@ -10,4 +10,19 @@ public interface ITableReader
     DataTable GetAllData(string table);
 
     DataTable GetDataById(string table, string id);
+
+    /// <summary>
+    /// Marks a run of reads (caching every table at boot): a reader may keep its connection open until the
+    /// result is disposed instead of opening one per read. Reading without it works the same.
+    /// </summary>
+    IDisposable ReadPhase() => NoPhase.Instance;
+
+    private sealed class NoPhase : IDisposable
+    {
+        public static readonly NoPhase Instance = new();
+
+        public void Dispose()
+        {
+        }
+    }
 }

@@ -58,6 +58,7 @@ public sealed partial class KoDataManager
 
     public void CacheVersionData()
     {
+        using var phase = _reader.ReadPhase();
         Model.VersionEntity = GetEntity<VersionEntity>("1", VersionEntity.TableName);
         Model.ReleasedResourceList = GetEntityList<ReleasedResourceEntity>(ReleasedResourceEntity.TableName);
     }
@@ -65,6 +66,7 @@ public sealed partial class KoDataManager
     /// <summary>Fills every master list except the version lists.</summary>
     public void CacheMasterData()
     {
+        using var phase = _reader.ReadPhase();
         Model.ParameterList = GetEntityList<ParameterEntity>(ParameterEntity.TableName);
         Model.WordList = GetEntityList<WordEntity>(WordEntity.TableName);
         Model.PushList = GetEntityList<PushEntity>(PushEntity.TableName);

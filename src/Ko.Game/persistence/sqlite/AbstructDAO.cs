@@ -35,6 +35,7 @@ public abstract partial class AbstructDAO
 
     public int SQLiteOpen()
     {
+        if (IsHeld) return SQLITE_OK;
         SqliteRuntime.EnsureLoaded();
         SQLiteClose();
         try
@@ -59,7 +60,7 @@ public abstract partial class AbstructDAO
 
     public void SQLiteClose()
     {
-        if (DatabasePtr is null) return;
+        if (DatabasePtr is null || _holdDepth > 0) return;
         raw.sqlite3_close_v2(DatabasePtr);
         DatabasePtr = null;
     }

@@ -22,4 +22,7 @@ public sealed class BaseDaoTableReader : ITableReader
     public DataTable GetAllData(string table) => GetBaseDAO(table).GetAllData();
 
     public DataTable GetDataById(string table, string id) => GetBaseDAO(table).GetDataById(id);
+
+    /// <summary>One connection for the whole run of reads.</summary>
+    public IDisposable ReadPhase() => _dao.HoldConnection();
 }
