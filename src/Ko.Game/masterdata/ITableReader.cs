@@ -12,6 +12,18 @@ public interface ITableReader
     DataTable GetDataById(string table, string id);
 
     /// <summary>
+    /// Every row of the table in order to <paramref name="visit"/> until it returns false. A reader may refill one
+    /// row object for every row, so the visitor reads it during the call and keeps only what it makes of it.
+    /// </summary>
+    void VisitAllRows(string table, Func<DataRow, bool> visit)
+    {
+        foreach (var row in GetAllData(table).Rows)
+        {
+            if (!visit(row)) return;
+        }
+    }
+
+    /// <summary>
     /// Marks a run of reads (caching every table at boot): a reader may keep its connection open until the
     /// result is disposed instead of opening one per read. Reading without it works the same.
     /// </summary>

@@ -45,14 +45,14 @@ public sealed partial class KoDataManager
     /// <summary>Every row of the table as records, in table order, up to the first row that cannot be read.</summary>
     public List<T> GetEntityList<T>(string tableName) where T : KoEntity, IMappedEntity<T>
     {
-        var rows = _reader.GetAllData(tableName).Rows;
-        var list = new List<T>(rows.Count);
-        foreach (var row in rows)
+        var list = new List<T>();
+        _reader.VisitAllRows(tableName, row =>
         {
             var entity = Model.ConvertToEntity<T>(row);
-            if (entity == null) break;
+            if (entity == null) return false;
             list.Add(entity);
-        }
+            return true;
+        });
         return list;
     }
 

@@ -23,6 +23,9 @@ public sealed class BaseDaoTableReader : ITableReader
 
     public DataTable GetDataById(string table, string id) => GetBaseDAO(table).GetDataById(id);
 
+    /// <summary>Rows straight from the statement, without a table of them in between.</summary>
+    public void VisitAllRows(string table, Func<DataRow, bool> visit) => GetBaseDAO(table).VisitAllRows(visit);
+
     /// <summary>One connection for the whole run of reads.</summary>
     public IDisposable ReadPhase() => _dao.HoldConnection();
 }
