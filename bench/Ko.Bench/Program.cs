@@ -13,6 +13,11 @@ public static class Program
             MasterData.MasterCacheProbe.Run();
             return 0;
         }
+        if (args is ["--probe-master-ingest"])
+        {
+            MasterData.MasterIngestProbe.Run();
+            return 0;
+        }
         if (args is ["--probe-startup"]) return Startup.StartupProbe.Run();
         // The start-up probe's yardstick; it must load nothing of the benchmark harness.
         if (args is ["--bare-window"]) return Startup.BareWindow.Run();

@@ -23,6 +23,9 @@ public interface ITableReader
         }
     }
 
+    /// <summary>How many rows the table holds, to size a list before reading; 0 when the reader cannot tell cheaply.</summary>
+    int RowCountHint(string table) => 0;
+
     /// <summary>
     /// Marks a run of reads (caching every table at boot): a reader may keep its connection open until the
     /// result is disposed instead of opening one per read. Reading without it works the same.

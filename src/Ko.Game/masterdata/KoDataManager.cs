@@ -45,7 +45,8 @@ public sealed partial class KoDataManager
     /// <summary>Every row of the table as records, in table order, up to the first row that cannot be read.</summary>
     public List<T> GetEntityList<T>(string tableName) where T : KoEntity, IMappedEntity<T>
     {
-        var list = new List<T>();
+        // Sized up front: a big table's list would otherwise be copied at every doubling, large arrays and all.
+        var list = new List<T>(_reader.RowCountHint(tableName));
         _reader.VisitAllRows(tableName, row =>
         {
             var entity = Model.ConvertToEntity<T>(row);

@@ -26,6 +26,8 @@ public sealed class BaseDaoTableReader : ITableReader
     /// <summary>Rows straight from the statement, without a table of them in between.</summary>
     public void VisitAllRows(string table, Func<DataRow, bool> visit) => GetBaseDAO(table).VisitAllRows(visit);
 
+    public int RowCountHint(string table) => GetBaseDAO(table).CountAllData();
+
     /// <summary>One connection for the whole run of reads.</summary>
     public IDisposable ReadPhase() => _dao.HoldConnection();
 }
