@@ -19,6 +19,7 @@ public static class Program
             return 0;
         }
         if (args is ["--probe-startup"]) return Startup.StartupProbe.Run();
+        if (args is ["--probe-startup", "--other", var other]) return Startup.StartupProbe.Run(other);
         // The start-up probe's yardstick; it must load nothing of the benchmark harness.
         if (args is ["--bare-window"]) return Startup.BareWindow.Run();
         RunBenchmarks(args);

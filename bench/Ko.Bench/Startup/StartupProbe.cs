@@ -5,9 +5,12 @@ namespace Ko.Bench.Startup;
 
 /// <summary>
 /// Start-up measured from outside, whole process by whole process (run with --probe-startup, under a display
-/// or xvfb-run): the bare window process, the game to its first drawn title frame (--frames 1), and the game
-/// headless into a new game's first in-game frames. Runs alternate so that all three see the same machine
-/// load; medians are printed with their ratio to the bare process.
+/// or xvfb-run): the bare window process, the game to its first drawn title frame (--frames 1), the game
+/// headless into a new game's first in-game frames, and two long headless runs of ten minutes of game time,
+/// one idle and one walked by a recording a line a frame (shown as times real time too). Runs alternate so
+/// that all see the same machine load; medians are printed with their ratio to the bare process. Given another
+/// build's Ko.Desktop program (--probe-startup --other PATH), its runs are timed in the same rounds, to
+/// compare builds fairly.
 /// </summary>
 internal static class StartupProbe
 {
@@ -16,7 +19,7 @@ internal static class StartupProbe
     private const int FramesIntoNewGame = 300;
     private const int FramesOfLongRun = 36_000;
 
-    public static int Run()
+    public static int Run(string? otherGame = null)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
@@ -33,13 +36,21 @@ internal static class StartupProbe
         var self = Environment.ProcessPath!;
         var data = Path.Combine(Path.GetTempPath(), "ko-startup-probe-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         string[] dataArgs = ["--data-dir", data];
+        Directory.CreateDirectory(data);
+        var recording = Path.Combine(data, "walk.jsonl");
+        WriteWalk(recording, FramesOfLongRun);
         var cases = new (string Name, string File, string[] Args, double GameSeconds)[]
         {
             ("bare .NET + raylib window, one frame", self, ["--bare-window"], 0),
             ("game to its first title frame", game, ["--frames", "1", .. dataArgs], 0),
             ($"game headless into a new game ({FramesIntoNewGame} frames)", game, ["--headless", "--new-game", "--frames", FramesIntoNewGame.ToString(CultureInfo.InvariantCulture), .. dataArgs], 0),
             ($"game headless, {FramesOfLongRun} frames without input", game, ["--headless", "--frames", FramesOfLongRun.ToString(CultureInfo.InvariantCulture), .. dataArgs], FramesOfLongRun / 60.0),
+            ($"game headless, a new game walked by a {FramesOfLongRun}-line recording", game, ["--headless", "--new-game", "--replay-input", recording, .. dataArgs], FramesOfLongRun / 60.0),
         };
+        if (otherGame is not null)
+        {
+            cases = [.. cases, .. cases.Skip(1).Select(c => (c.Name + " (other build)", Path.GetFullPath(otherGame), c.Args, c.GameSeconds))];
+        }
         var times = cases.Select(_ => new List<double>()).ToArray();
         // One untimed round first: it makes the data folder and warms the file cache.
         for (var round = -1; round < Rounds; round++)
@@ -55,11 +66,19 @@ internal static class StartupProbe
         for (var c = 0; c < cases.Length; c++)
         {
             var median = Median(times[c]);
-            var line = string.Create(CultureInfo.InvariantCulture, $"{cases[c].Name,-58} {median * 1000,7:0} ms  {median / bare,5:0.00}x bare");
+            var line = string.Create(CultureInfo.InvariantCulture, $"{cases[c].Name,-72} {median * 1000,7:0} ms  {median / bare,5:0.00}x bare");
             if (cases[c].GameSeconds > 0) line += string.Create(CultureInfo.InvariantCulture, $"  ({cases[c].GameSeconds / median:0}x real time)");
             Console.WriteLine(line);
         }
         return 0;
+    }
+
+    /// <summary>A recording that holds one direction after another for the whole run, a line every frame.</summary>
+    private static void WriteWalk(string path, int frames)
+    {
+        string[] directions = ["Up", "Right", "Down", "Left"];
+        using var w = new StreamWriter(path);
+        for (var f = 1; f <= frames; f++) w.WriteLine($"{{\"f\":{f},\"x\":100,\"y\":200,\"dir\":[\"{directions[f / 45 % 4]}\"]}}");
     }
 
     private static double Time(string file, string[] args)
