@@ -28,7 +28,7 @@ internal static class MasterIngestProbe
                 while (reader.Read()) { }
             }));
             Time("quick parse", rows, () => unpacked.ForEach(j => MasterDocumentQuickReader.TryRead(j, out _)));
-            Time("strict parse", rows, () => unpacked.ForEach(j => MasterDocumentParser.TryParseStrictly(j, out _, out _)));
+            Time("strict parse", rows, () => unpacked.ForEach(j => MasterDocumentParser.TryParseStrictly(j, out _, out _, out _)));
             Time("write parsed tables", rows, () => parsed.ForEach(t => bench.Writer.TryReplace(t, out _)));
             Time("whole ingest", rows, () => bench.Ingest());
             Time("raw prepared insert", rows, () => bench.RawInsert());

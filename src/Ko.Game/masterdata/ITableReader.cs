@@ -40,4 +40,7 @@ public interface ITableReader
         {
         }
     }
+
+    /// <summary>The names of the tables the database holds; none when the reader cannot tell.</summary>
+    IReadOnlySet<string>? TableNames() => null;
 }

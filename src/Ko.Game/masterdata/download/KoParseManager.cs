@@ -25,6 +25,11 @@ public sealed class KoParseManager
 
     public long MaxUnpackedBytes { get; }
 
+    /// <summary>Told, once per table and run, of a table a document has that this build does not know.</summary>
+    public Action<string>? Warn { get; set; }
+
+    private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+
     /// <summary>The unpacked and unscrambled JSON text; empty when the archive has no entry or cannot be read.</summary>
     public string GetUnzipData(byte[] bytes) => TryGetUnzipData(bytes, out var text, out _) ? text : string.Empty;
 
@@ -53,7 +58,7 @@ public sealed class KoParseManager
 
     /// <summary>The same as the text form, from the UTF-8 bytes a download unpacks to: no string on the way.</summary>
     public IEnumerator StartParseData(DownloadTypes type, ReadOnlyMemory<byte> json, Action<DownloadTypes>? completion, Action<string>? onFailed = null) =>
-        StartParseData(type, () => MasterDocumentParser.TryParse(json, out var tables, out var error) ? (true, tables, error) : (false, tables, error),
+        StartParseData(type, () => (MasterDocumentParser.TryParse(json, out var tables, out var skipped, out var error), tables, skipped, error),
             completion, onFailed);
 
     /// <summary>
@@ -61,10 +66,10 @@ public sealed class KoParseManager
     /// On any fault nothing is stored, <paramref name="onFailed"/> gets the reason and completion is not called.
     /// </summary>
     public IEnumerator StartParseData(DownloadTypes type, string text, Action<DownloadTypes>? completion, Action<string>? onFailed = null) =>
-        StartParseData(type, () => MasterDocumentParser.TryParse(text, out var tables, out var error) ? (true, tables, error) : (false, tables, error),
+        StartParseData(type, () => (MasterDocumentParser.TryParse(text, out var tables, out var skipped, out var error), tables, skipped, error),
             completion, onFailed);
 
-    private IEnumerator StartParseData(DownloadTypes type, Func<(bool, List<ParsedTable>, string)> parse, Action<DownloadTypes>? completion,
+    private IEnumerator StartParseData(DownloadTypes type, Func<(bool, List<ParsedTable>, List<string>, string)> parse, Action<DownloadTypes>? completion,
         Action<string>? onFailed)
     {
         var job = BackgroundJobs.Run(parse);
@@ -75,12 +80,13 @@ public sealed class KoParseManager
             onFailed?.Invoke($"{type} master could not be parsed");
             yield break;
         }
-        var (parsed, tables, parseError) = job.Result;
+        var (parsed, tables, skipped, parseError) = job.Result;
         if (!parsed)
         {
             onFailed?.Invoke($"{type} master: {parseError}");
             yield break;
         }
+        ReportUnknown(type, skipped);
         if (!_writer.TryReplace(tables, out var writeError))
         {
             onFailed?.Invoke($"{type} master was not stored: {writeError}");
@@ -93,8 +99,18 @@ public sealed class KoParseManager
     public bool TryStore(byte[] document, out string error)
     {
         if (!TryGetUnzipDataUtf8(document, out var json, out error)) return false;
-        if (!MasterDocumentParser.TryParse(json, out var tables, out error)) return false;
+        if (!MasterDocumentParser.TryParse(json, out var tables, out var skipped, out error)) return false;
+        ReportUnknown(null, skipped);
         return _writer.TryReplace(tables, out error);
+    }
+
+    private void ReportUnknown(DownloadTypes? type, List<string> skipped)
+    {
+        foreach (var name in skipped)
+        {
+            if (_reportedUnknown.Add(name))
+                Warn?.Invoke($"{type?.ToString() ?? "a"} master document has table \"{name}\", which this version does not know; passed over");
+        }
     }
 
     /// <summary>

@@ -30,4 +30,11 @@ public sealed class BaseDaoTableReader : ITableReader
 
     /// <summary>One connection for the whole run of reads.</summary>
     public IDisposable ReadPhase() => _dao.HoldConnection();
+
+    public IReadOnlySet<string>? TableNames()
+    {
+        var result = _dao.ExecuteQuery("SELECT name FROM sqlite_master WHERE type = 'table';");
+        if (_dao.LastReadCode != Ko.Game.Persistence.AbstructDAO.Define.SQLITE_OK) return null;
+        return result.Rows.Select(r => r["name"] as string ?? string.Empty).ToHashSet(StringComparer.Ordinal);
+    }
 }

@@ -32,6 +32,8 @@ public class QuickDocumentReadingTests
         { "a long row", Flag("{\"id\":1,\"name\":\"a\",\"phase\":1,\"rate\":1,\"e\":2}") },
         { "an object in a cell", Flag("{\"id\":1,\"name\":{\"x\":1},\"phase\":1,\"rate\":1}") },
         { "a lone surrogate", Flag("{\"id\":1,\"name\":\"\\ud800\",\"phase\":1,\"rate\":1}") },
+        { "a table this build does not know", "{\"gameMaster\":{\"flag\":[],\"from_a_newer_version\":[1]}}" },
+        { "a reserved name", "{\"gameMaster\":{\"sqlite_master\":[]}}" },
         { "a table twice", "{\"gameMaster\":{\"flag\":[],\"flag\":[]}}" },
         { "not a master table", "{\"gameMaster\":{\"player_info\":[]}}" },
         { "names without attributes", "{\"gameMaster\":{\"flag\":[{\"a\":\"id\"}]}}" },
@@ -50,8 +52,8 @@ public class QuickDocumentReadingTests
         using var strictDb = new MasterDatabase();
         using var quickDb = new MasterDatabase();
 
-        var strict = Store(strictDb, () => (MasterDocumentParser.TryParseStrictly(bytes, out var t, out var e), t, e));
-        var quick = Store(quickDb, () => (MasterDocumentParser.TryParse(bytes, out var t, out var e), t, e));
+        var strict = Store(strictDb, () => (MasterDocumentParser.TryParseStrictly(bytes, out var t, out var s, out var e), t, s, e));
+        var quick = Store(quickDb, () => (MasterDocumentParser.TryParse(bytes, out var t, out var s, out var e), t, s, e));
 
         Assert.True(strict == quick, $"{why}: strict '{strict}', quick '{quick}'");
         Assert.Equal(TypedRows(strictDb, "flag"), TypedRows(quickDb, "flag"));
@@ -82,11 +84,12 @@ public class QuickDocumentReadingTests
         Assert.True(MasterDocumentQuickReader.TryRead(System.Text.Encoding.UTF8.GetBytes(json), out _));
     }
 
-    private static string Store(MasterDatabase db, Func<(bool Ok, List<ParsedTable> Tables, string Error)> parse)
+    private static string Store(MasterDatabase db, Func<(bool Ok, List<ParsedTable> Tables, List<string> Skipped, string Error)> parse)
     {
-        var (ok, tables, error) = parse();
+        var (ok, tables, skipped, error) = parse();
         if (!ok) return "parse: " + error;
-        return db.Writer.TryReplace(tables, out var writeError) ? "stored " + tables.Count : "write: " + writeError;
+        var passedOver = string.Join(",", skipped);
+        return db.Writer.TryReplace(tables, out var writeError) ? $"stored {tables.Count}, passed over [{passedOver}]" : "write: " + writeError;
     }
 
     private static List<string> TypedRows(MasterDatabase db, string table)
