@@ -51,6 +51,23 @@ public class CheckTests
         Assert.Empty(new ContentChecker().Run(AuthoredContent.Load(fixture.MasterFolder)));
     }
 
+    [Theory]
+    [InlineData(new byte[] { 0xFF }, 2)]
+    [InlineData(new byte[] { 0xE3, 0x81 }, 2)]
+    public void A_table_with_bytes_that_are_not_utf8_is_named_with_its_line(byte[] bad, int line)
+    {
+        using var fixture = new ContentFixture();
+        var file = fixture.Write("word", "");
+        var text = System.Text.Encoding.UTF8.GetBytes("[\n  { \"id\": 1, \"k");
+        File.WriteAllBytes(file, [.. text, .. bad, .. System.Text.Encoding.UTF8.GetBytes("\": \"a\" }\n]")]);
+        var output = new StringWriter();
+
+        var code = Program.Check(new[] { "--master", fixture.MasterFolder }, output, new StringWriter());
+
+        Assert.Equal(1, code);
+        Assert.Contains($"{file}: not UTF-8 text at line {line}", output.ToString());
+    }
+
     [Fact]
     public void The_check_command_prints_the_problems_and_fails()
     {

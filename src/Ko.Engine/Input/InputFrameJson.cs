@@ -84,7 +84,8 @@ public static class InputFrameJson
                 switch (p.Name)
                 {
                     case "f":
-                        if (!p.Value.TryGetInt64(out var f) || f < 0) throw new FormatException("\"f\" must be a frame number of 0 or more");
+                        // TryGetInt64 throws on anything but a number, so the kind is checked first.
+                        if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt64(out var f) || f < 0) throw new FormatException("\"f\" must be a frame number of 0 or more");
                         into.Frame = f;
                         hasFrame = true;
                         break;

@@ -120,7 +120,15 @@ public sealed class AuthoredContent
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var bytes = File.ReadAllBytes(path);
+            // The JSON reader only checks UTF-8 when a name or text is taken out, and then throws; a whole-file
+            // check up front turns that into an issue with the line where the bad bytes are.
+            if (FirstInvalidUtf8Line(bytes) is { } badLine)
+            {
+                ReadIssues.Add(new ContentIssue(path, null, $"not UTF-8 text at line {badLine}"));
+                return false;
+            }
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
             root = document.RootElement.Clone();
             return true;
         }
@@ -134,5 +142,14 @@ public sealed class AuthoredContent
             ReadIssues.Add(new ContentIssue(path, null, $"cannot be read: {ex.Message}"));
             return false;
         }
+    }
+
+    /// <summary>The 1-based line holding the first byte that is not UTF-8, or null when the whole text is valid.</summary>
+    private static int? FirstInvalidUtf8Line(ReadOnlySpan<byte> bytes)
+    {
+        if (System.Text.Unicode.Utf8.IsValid(bytes)) return null;
+        var valid = 0;
+        while (System.Text.Rune.DecodeFromUtf8(bytes[valid..], out _, out var consumed) == System.Buffers.OperationStatus.Done) valid += consumed;
+        return bytes[..valid].Count((byte)'\n') + 1;
     }
 }
