@@ -13,6 +13,7 @@ public class CheckTests
     [InlineData("word", """[ { "id": 1, "keyword": "a", "text": null } ]""", 1, "column \"text\" must be a text")]
     [InlineData("word", """[ { "id": 7, "keyword": "a", "text": "x" }, { "id": 8, "keyword": "b", "text": "y" }, { "id": 7, "keyword": "c", "text": "z" } ]""", 3, "id 7 is already used by row 1")]
     [InlineData("word", """[ { "id": 1, "keyword": "a", "text": "x" }, 5 ]""", 2, "not an object")]
+    [InlineData("word", """[ { "id": 1, "keyword": "a", "text": "x" }, { "id": 2, "k\ud800": "b" } ]""", 2, "escape")]
     public void Each_problem_names_its_file_and_row(string table, string json, int row, string expected)
     {
         using var fixture = new ContentFixture();

@@ -129,6 +129,13 @@ public sealed class AuthoredContent
                 return false;
             }
             using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            // Escapes are checked only when a name or text is taken out, which throws; every later check takes
+            // them out, so the whole file is tried once here and a bad one is reported with its row.
+            if (FirstBrokenTextRow(document.RootElement) is { } row)
+            {
+                ReadIssues.Add(new ContentIssue(path, row == 0 ? null : row, "a name or text holds a \\u escape that makes no character"));
+                return false;
+            }
             root = document.RootElement.Clone();
             return true;
         }
@@ -141,6 +148,52 @@ public sealed class AuthoredContent
         {
             ReadIssues.Add(new ContentIssue(path, null, $"cannot be read: {ex.Message}"));
             return false;
+        }
+    }
+
+    /// <summary>The 1-based row (entry of a top-level list) of the first broken name or text, 0 outside rows, null when all are sound.</summary>
+    private static int? FirstBrokenTextRow(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Array) return TextsAreSound(root) ? null : 0;
+        var row = 0;
+        foreach (var element in root.EnumerateArray())
+        {
+            row++;
+            if (!TextsAreSound(element)) return row;
+        }
+        return null;
+    }
+
+    private static bool TextsAreSound(JsonElement element)
+    {
+        try
+        {
+            TakeOutTexts(element);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void TakeOutTexts(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    _ = member.Name;
+                    TakeOutTexts(member.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray()) TakeOutTexts(item);
+                break;
+            case JsonValueKind.String:
+                _ = element.GetString();
+                break;
         }
     }
 

@@ -108,6 +108,7 @@ public class TiledReaderTests
     [InlineData("""{"width":1,"height":1,"tilewidth":32,"tileheight":32,"layers":[{"type":"objectgroup","name":"Obj","objects":[{"id":1,"properties":[null]}]}]}""", "layer 'Obj': object 0: property 0 is Null")]
     [InlineData("""{"width":1,"height":1,"tilewidth":32,"tileheight":32,"properties":[{"name":"a","value":1},true]}""", "map: property 1 is True")]
     [InlineData("""{"width":1,"height":1,"tilewidth":32,"tileheight":32,"tilesets":[1]}""", "tileset 0 is Number")]
+    [InlineData("""{"width":1,"height":1,"tilewidth":32,"tileheight":32,"properties":[{"name":"\udc00","value":1}]}""", "escape")]
     public void An_entry_that_is_not_an_object_names_the_map_file_and_its_place(string json, string expected)
     {
         var loader = new TiledMapLoader(FixtureFiles.Loader(new Dictionary<string, string> { ["Prefabs/Map/7"] = json }));

@@ -11,6 +11,7 @@ namespace Ko.Game.InGame.Stage.Tiled;
 public static class TiledReader
 {
     private const int MaxGroupDepth = 16;
+    private const string BrokenText = "a name or text holds a \\u escape that makes no character";
 
     private static readonly JsonDocumentOptions Options = new()
     {
@@ -34,6 +35,11 @@ public static class TiledReader
         {
             error = ex.Message;
         }
+        catch (InvalidOperationException)
+        {
+            // The JSON reader checks escapes only when a name or text is taken out, and then throws.
+            error = BrokenText;
+        }
         return null;
     }
 
@@ -53,6 +59,11 @@ public static class TiledReader
         catch (FormatException ex)
         {
             error = ex.Message;
+        }
+        catch (InvalidOperationException)
+        {
+            // The JSON reader checks escapes only when a name or text is taken out, and then throws.
+            error = BrokenText;
         }
         return null;
     }
