@@ -7,7 +7,8 @@ public static class Program
 {
     private const string Usage = """
         usage:
-          Ko.Fuzz list
+          Ko.Fuzz list                     the targets, their corpus and what each reads
+          Ko.Fuzz names                    the target names alone
           Ko.Fuzz run [--inputs N] [--target NAME]... [--seed S] [--findings DIR] [--hang-seconds S]
               each target: its corpus, then N generated inputs (default 10000); exit 1 on a crash, 3 on a hang
           Ko.Fuzz replay NAME FILE...      feed saved inputs to one target and say what each did
@@ -27,6 +28,7 @@ public static class Program
             return args[0] switch
             {
                 "list" => List(),
+                "names" => Names(),
                 "run" => Run(args[1..]),
                 "replay" when args.Length >= 3 => Replay(args[1], args[2..]),
                 "seed" => Seed(args[1..]),
@@ -38,6 +40,12 @@ public static class Program
         {
             return Fail(ex.Message);
         }
+    }
+
+    private static int Names()
+    {
+        foreach (var name in FuzzTargets.Names) Console.WriteLine(name);
+        return 0;
     }
 
     private static int List()
@@ -121,9 +129,13 @@ public static class Program
 
     private static int Afl(string name)
     {
-        var target = FuzzTargets.Create(name);
+        if (!FuzzTargets.Names.Contains(name)) throw new ArgumentException($"unknown fuzz target \"{name}\"");
+        // Instrumented code may run only once afl-fuzz's coverage map is attached, which happens inside
+        // Run: the target (which starts the game's database) is made on the first input.
+        FuzzTarget? target = null;
         SharpFuzz.Fuzzer.OutOfProcess.Run(stream =>
         {
+            target ??= FuzzTargets.Create(name);
             using var buffer = new MemoryStream();
             stream.CopyTo(buffer);
             target.Run(buffer.ToArray());

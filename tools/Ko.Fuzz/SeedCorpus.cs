@@ -64,6 +64,8 @@ public static class SeedCorpus
             Add("package", name, HogeUtil.DeHoge(File.ReadAllBytes(file), keyInteger));
         }
 
+        AddText("package", "entry-names", "Prefabs/Map/7030.tmj\n../../etc/passwd\nC:/x\n/abs\nTilesets/inn.png\na\\..\\b\n");
+
         Add("tiled-map", "7031", File.ReadAllBytes(Path.Combine(content, "resources", "Prefabs", "Map", "7031.tmj")));
         AddText("tiled-map", "small", """
             {"width":2,"height":2,"tilewidth":32,"tileheight":32,"orientation":"orthogonal","infinite":false,

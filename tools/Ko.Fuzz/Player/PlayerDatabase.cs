@@ -18,14 +18,14 @@ public sealed class PlayerDatabase : IDisposable
     {
         _folder = new TempFolder(purpose);
         _pristine = new TempFolder(purpose + "-pristine");
-        var store = Start(out var status);
+        Start(out var status);
         if (status != PlayerDatabaseStatus.Ok) throw new InvalidOperationException($"the player database did not start: {status}");
         using (var db = RawSqlite.Open(DatabaseFile, write: true))
         {
             RawSqlite.Execute(db, $"INSERT INTO {PlayerTableNames.GameSaveData} (id, save_id, name, save_count) VALUES (1, 1, 'ファイル1', 3)");
         }
-        _ = store;
-        if (Start(out status) is null || status != PlayerDatabaseStatus.Ok) throw new InvalidOperationException($"the planted save does not start: {status}");
+        Start(out status);
+        if (status != PlayerDatabaseStatus.Ok) throw new InvalidOperationException($"the planted save does not start: {status}");
         foreach (var file in Directory.GetFiles(_folder.Path)) File.Copy(file, Path.Combine(_pristine.Path, Path.GetFileName(file)));
         Before = PlayerRowSnapshot.Take(DatabaseFile);
     }
