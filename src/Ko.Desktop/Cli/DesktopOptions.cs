@@ -6,6 +6,13 @@ public sealed record DesktopOptions
     public const int DefaultWindowWidth = 450;
     public const int DefaultWindowHeight = 800;
 
+    /// <summary>The smallest window the game is drawn in (the window cannot be dragged smaller either).</summary>
+    public const int MinWindowWidth = 180;
+    public const int MinWindowHeight = 320;
+
+    /// <summary>Beyond this a window is a mistake, not a screen.</summary>
+    public const int MaxWindowSide = 16384;
+
     public bool Headless { get; init; }
     public long? Frames { get; init; }
     public string? ScreenshotFile { get; init; }

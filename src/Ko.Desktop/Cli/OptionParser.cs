@@ -12,7 +12,7 @@ public static class OptionParser
           --frames N              quit after N frames
           --screenshot FILE       write the last frame as PNG on exit
           --data-dir DIR          folder for saves and downloaded data
-          --window WxH            window size in pixels (default 450x800)
+          --window WxH            window size in pixels (default 450x800, at least 180x320)
           --fullscreen            start in borderless fullscreen (F11 or Alt+Enter toggles)
           --scale fit|integer     fill the window, or scale by whole multiples only
           --font FILE             Japanese font (.ttf, .otf or .ttc); also KO_FONT
@@ -117,8 +117,13 @@ public static class OptionParser
                 case "--window":
                 {
                     var v = Value();
-                    if (error is null && TryParseSize(v, out var w, out var h)) o = o with { WindowWidth = w, WindowHeight = h };
-                    else error ??= $"--window wants WIDTHxHEIGHT such as 450x800, not '{v}'";
+                    if (error is not null) break;
+                    if (!TryParseSize(v, out var w, out var h)) error = $"--window wants WIDTHxHEIGHT such as 450x800, not '{v}'";
+                    else if (w < DesktopOptions.MinWindowWidth || h < DesktopOptions.MinWindowHeight
+                        || w > DesktopOptions.MaxWindowSide || h > DesktopOptions.MaxWindowSide)
+                        error = $"--window must be at least {DesktopOptions.MinWindowWidth}x{DesktopOptions.MinWindowHeight} and at most "
+                            + $"{DesktopOptions.MaxWindowSide}x{DesktopOptions.MaxWindowSide}, not {v}";
+                    else o = o with { WindowWidth = w, WindowHeight = h };
                     break;
                 }
                 case "--scale":
@@ -166,7 +171,6 @@ public static class OptionParser
         var x = text.IndexOfAny(['x', 'X']);
         if (x <= 0) return false;
         return int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out width)
-            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 64 and <= 16384 && height is >= 64 and <= 16384;
+            && int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out height);
     }
 }

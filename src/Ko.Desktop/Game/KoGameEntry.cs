@@ -55,6 +55,7 @@ public sealed class KoGameEntry : IGameEntry
     private KoSceneManager? _scenes;
     private UiKeyNavigator? _navigator;
     private long _ticks;
+    private bool _disposed;
 
     public string SceneName => _scenes?.CurrentScene.ToString() ?? nameof(Ko.Game.App.SceneName.Boot);
 
@@ -96,6 +97,12 @@ public sealed class KoGameEntry : IGameEntry
 
     public bool IsLocalStartupDone => Manager?.IsInitialize ?? false;
 
+    /// <summary>
+    /// Set when another running game holds the data folder: the run only shows why and ends on the button,
+    /// touching nothing of the folder.
+    /// </summary>
+    public bool RefusedStart { get; set; }
+
     public InGameStartRequest? TakeInGameStart()
     {
         var request = InGameStart;
@@ -127,6 +134,11 @@ public sealed class KoGameEntry : IGameEntry
         _canvas.Add(GlobalUI.Layers);
         _navigator = new UiKeyNavigator(_canvas) { Enabled = KeysWorkTheButtons };
         GlobalUI.Error.Quit = () => QuitRequested = true;
+        if (RefusedStart)
+        {
+            GlobalUI.Error.ShowFolderInUseError();
+            return;
+        }
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
 
@@ -142,7 +154,7 @@ public sealed class KoGameEntry : IGameEntry
             Volume = audio,
             Warn = context.Warn,
         });
-        var web = new SystemWebClient();
+        var web = new SystemWebClient { AnswerWithinFrame = context.Headless };
         var errors = GlobalUI.Error;
         // A new player has no packages until the first way out of the house fetches them; until then everything
         // comes from the built-in resources, as the title's start tap also skips the package step for them.
@@ -151,7 +163,9 @@ public sealed class KoGameEntry : IGameEntry
         // Music and sounds come through the game's resource store, which also reaches into the downloaded packages.
         audio.Use(context.Audio, new ResourceAudioClipSource(KoResource.Store, context.Audio));
         var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
-        packages.View = new GlobalUIAssetBundleDLView(packages.GameObject, GlobalUI.SceneLayer);
+        // The title and the play screen both download through it, and its progress bar lives under its object.
+        _world.DontDestroyOnLoad(packages.GameObject);
+        packages.View = new GlobalUIAssetBundleDLView(packages.GameObject, GlobalUI.SceneLayer) { FindHideObjects = DownloadHiddenElements };
         packages.ShowError = errors.ShowError;
 
         var urls = new SystemUrlOpener();
@@ -169,6 +183,7 @@ public sealed class KoGameEntry : IGameEntry
         {
             Settings = settings;
             GlobalURL.Apply(settings);
+            KoAppVersion.Apply(settings);
             GlobalWord.Apply(settings);
             Manager = _world.CreateObject(nameof(KoGameManager)).AddComponent<KoGameManager>();
             var environment = new KoBootEnvironment
@@ -242,6 +257,17 @@ public sealed class KoGameEntry : IGameEntry
             ? new CinemaUiHost { Loop = loop, CanvasRoot = ui.SceneLayer, Input = panelKeys, SheetProbe = inGame.Probe ?? inGame.Loader }
             : null);
         inGame.Register(world);
+    }
+
+    // What a package download hides while it runs: the title's buttons, or the play screen's footer.
+    private IEnumerable<UiElement> DownloadHiddenElements()
+    {
+        if (_world?.FindFirst<BootScenePresenter>() is { View: { } title })
+        {
+            foreach (var button in new[] { title.StartBtn, title.InquiryBtn, title.OfficialSiteBtn, title.CacheClearBtn })
+                yield return button.Button;
+        }
+        if (InGame?.Ui.Footer is FooterUI footer) yield return footer.Root;
     }
 
     // The start tap leads to the menu; a developer's new game goes straight in-game on a fresh new-game slot.
@@ -388,7 +414,17 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteEndObject();
     }
 
-    public void Dispose() { }
+    /// <summary>
+    /// Ends the run: every object of the world (those kept across scenes too) is torn down with its hooks, so
+    /// the managers let go of what they hold and their sequences end, and the resource cache is emptied.
+    /// </summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        _world?.DestroyAll();
+        _resources?.ReleaseAll();
+    }
 
     private static bool TryLoadSettings(GameHostContext context, out GameSettings settings, out string error)
     {

@@ -18,9 +18,23 @@ public static class HeadlessRunner
     public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings, FontLocator locator)
     {
         if (options.ScreenshotFile is not null) warnings.Warn("--screenshot needs a window; ignored with --headless");
-        var clock = new GameClock();
-        // Headless runs are replayed and compared frame by frame: slow work finishes inside its frame.
+        // Headless runs are replayed and compared frame by frame: slow work finishes inside its frame. The
+        // switch is the process's: it goes back as it was, so a run inside a test leaves no trace on the next.
+        var inlineBefore = BackgroundJobs.Inline;
         BackgroundJobs.Inline = true;
+        try
+        {
+            return RunInline(options, entry, warnings, locator);
+        }
+        finally
+        {
+            BackgroundJobs.Inline = inlineBefore;
+        }
+    }
+
+    private static int RunInline(DesktopOptions options, IGameEntry entry, Warnings warnings, FontLocator locator)
+    {
+        var clock = new GameClock();
         using var audio = new SilentAudioBackend();
         using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
             withTexture: false, warnings.Warn);
@@ -32,7 +46,7 @@ public static class HeadlessRunner
         entry.Canvas?.IntegerScale = options.Scale == ScaleMode.Integer;
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
         var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
-        while (clock.FrameCount < last && !entry.QuitRequested) stepper.Step();
+        while (clock.FrameCount < last && !entry.QuitRequested && !StopSignals.Requested) stepper.Step();
         if (options.DumpStateFile is not null) StateDump.Write(options.DumpStateFile, clock.FrameCount, entry);
         return 0;
     }

@@ -34,7 +34,7 @@ public static class WindowHost
             Console.Error.WriteLine("ko: could not open a window (is a display available? try --headless)");
             return 1;
         }
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(DesktopOptions.MinWindowWidth, DesktopOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back button
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
@@ -76,7 +76,7 @@ public static class WindowHost
             first = false;
             previous = now;
             for (var i = 0; i < ticks && clock.FrameCount < last; i++) stepper.Step();
-            var finished = closing || clock.FrameCount >= last || entry.QuitRequested;
+            var finished = closing || clock.FrameCount >= last || entry.QuitRequested || StopSignals.Requested;
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();

@@ -134,6 +134,19 @@ public sealed class SceneWorld : IFrameSystem
         return true;
     }
 
+    /// <summary>
+    /// Tears down every root object now, those kept across scenes too, with their hooks: the end of a run.
+    /// Loaded templates and sheets are released after them.
+    /// </summary>
+    public void DestroyAll()
+    {
+        _loadScratch.Clear();
+        _loadScratch.AddRange(_roots);
+        foreach (var root in _loadScratch) root.DestroyNow();
+        _loadScratch.Clear();
+        ReleaseUnreferencedAssets();
+    }
+
     /// <summary>Drops loaded templates and sheets that no live object references any more.</summary>
     public void ReleaseUnreferencedAssets()
     {
@@ -235,7 +248,8 @@ public sealed class SceneWorld : IFrameSystem
         return _visible;
     }
 
-    internal void ReportError(string message)
+    /// <summary>Tells <see cref="ErrorReported"/> of a fault the world or a component could not act on.</summary>
+    public void ReportError(string message)
     {
         var handler = ErrorReported;
         if (handler != null) handler(message);

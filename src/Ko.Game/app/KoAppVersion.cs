@@ -2,12 +2,22 @@ using System.Reflection;
 
 namespace Ko.Game.App;
 
-/// <summary>The installed application's version name, such as "1.2.3".</summary>
+/// <summary>
+/// The installed application's version name, such as "1.2.3". The build's settings name it ("AppVersion");
+/// once they are read, the title's text, the version checks and the targeting of notices and gifts all read that
+/// one value, so they can never disagree.
+/// </summary>
 public static class KoAppVersion
 {
     public const string Unknown = "0.0.0";
 
-    public static string GetAppVersion() => FromAssembly(Assembly.GetEntryAssembly());
+    private static string? _fromSettings;
+
+    /// <summary>Takes the version the build's settings name; called when the settings are read.</summary>
+    public static void Apply(Settings.GameSettings settings) => _fromSettings = settings.AppVersion;
+
+    /// <summary>The settings' version; before any settings were read, the program's own assembly version.</summary>
+    public static string GetAppVersion() => _fromSettings ?? FromAssembly(Assembly.GetEntryAssembly());
 
     public static string FromAssembly(Assembly? assembly)
     {

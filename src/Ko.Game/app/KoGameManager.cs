@@ -31,7 +31,17 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
     private bool _isComlpeteMasterDL;
     private float _TimeScale = 1f;
 
-    public KoBootEnvironment? Environment { get; set; }
+    private KoBootEnvironment? _environment;
+    private Ko.Game.Services.Analytics.TenjinController? _attribution;
+
+    public KoBootEnvironment? Environment
+    {
+        get => _environment;
+        set => _environment = value;
+    }
+
+    /// <summary>The attribution component on the manager's own object; attached once the key file gives its key.</summary>
+    public Ko.Game.Services.Analytics.TenjinController? Attribution => _attribution;
 
     /// <summary>The data manager; made by the local start-up.</summary>
     public KoDataManager? DataManager { get; private set; }
@@ -98,6 +108,9 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         };
 
         // Nothing is logged from here on: developer messages go to the environment's warning hook only.
+        // A crash during a key-value write leaves its temporary file behind (the file itself is whole): clear them.
+        var leftovers = LocalFiles.RemoveUnfinishedWrites(env.PersistentDataPath);
+        if (leftovers > 0) env.Warn?.Invoke($"removed {leftovers} unfinished write(s) left by an earlier crash");
         var keyValues = new KeyValueFileStore(env.PersistentDataPath, env.Warn);
         if (!CopyKeyFile(env, out var keyError) || !TryReadKeys(keyValues, out var keys, out keyError))
         {
@@ -106,6 +119,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
             env.Error.ShowResourceError();
             yield break;
         }
+        AttachAttribution(env, keys);
         // Reading the copied file is the wait of this step: the next steps run on the following frame.
         yield return null;
 
@@ -174,20 +188,29 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
             yield break;
         }
 
+        var downloaded = false;
         if (VersionService.ShouldUpdateGameMaster() || VersionService.EveryTimeMasterUpdate)
         {
             yield return downloads.DownloadGameMaster(FailedAt(BootStep.GameMaster));
             if (failed) yield break;
+            downloaded = true;
         }
+        yield return downloads.EnsureGameMaster(downloaded, FailedAt(BootStep.GameMaster));
+        if (failed) yield break;
 
         if (_hasMasterCashe) yield break;
 
         VersionService.RefreshAppVersion();
         var playerComplete = data.CachePlayerData() & data.CachePlayerGameData();
         data.CacheMasterData();
-        // A player row that did not convert is left on disk untouched (new ids continue past it); the
-        // player is told as for a master row.
-        if (!playerComplete) env.Error.ShowError(GlobalErrorCode.MasterConversion);
+        // A player row that did not convert is left out and left on disk untouched (new ids continue past
+        // it); every other row still plays. The player is told which slots it hit: a local data fault, never
+        // a network one.
+        if (!playerComplete)
+        {
+            env.Warn?.Invoke("player rows that did not convert were left out (slots: " + string.Join(",", store.UnreadableSaveIds) + ")");
+            env.Error.ShowSlotDataError(SlotNames(store.UnreadableSaveIds));
+        }
 
         var parameters = new ParameterService(data.Model.ParameterList);
         PlayerService = new PlayerService(store, env.Volume, new PlayerServiceMasterData(
@@ -240,6 +263,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
     /// <summary>The application went to the background (true) or came back (false).</summary>
     public void OnApplicationPause(bool paused)
     {
+        _attribution?.OnApplicationPause(paused);
         if (!_isComlpeteMasterDL) return;
         var env = Env;
         env.Outside.DeleteLocalPush();
@@ -264,6 +288,27 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         yield return SyncServerTime(null);
         env.PlayClock.OnResume();
         if (showedLoading) loading!.Hide();
+    }
+
+    // The slots the player can see, by the names the save list gives them.
+    private static string SlotNames(IReadOnlyList<int> saveIds) => string.Join("、", saveIds
+        .Where(static id => id is >= 1 and <= SaveDataService.SlotCount)
+        .Select(static id => string.Format(System.Globalization.CultureInfo.InvariantCulture, SaveDataService.NameFormat, id)));
+
+    // The attribution service connects as soon as the component exists, and again on every return from the
+    // background. Its API key is in the key file, so the component comes with the first reading of that file.
+    private void AttachAttribution(KoBootEnvironment env, KoKeyFile keys)
+    {
+        if (_attribution is not null || env.Outside.Attribution is not { } sdk || keys.AttributionApiKey is not { Length: > 0 } key) return;
+        _attribution = (Ko.Game.Services.Analytics.TenjinController)GameObject.AddComponent(
+            new Ko.Game.Services.Analytics.TenjinController { Sdk = sdk, ApiKey = key });
+    }
+
+    protected override void OnDestroy()
+    {
+        _attribution?.Destroy();
+        _attribution = null;
+        base.OnDestroy();
     }
 
     private void ApplyTimeScale()
@@ -325,7 +370,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
             MasterEnv = settings.MasterEnv,
         };
         var databasePath = Path.Combine(env.PersistentDataPath, AbstructDAO.Define.DB_NAME);
-        var parser = new KoParseManager(keys, new MasterTableWriter(databasePath));
+        var parser = new KoParseManager(keys, new MasterTableWriter(databasePath, store.Gate)) { Warn = env.Warn };
         if (env.ServerTime is null)
         {
             KoTimeUtil.Server = settings.TimeServerUrl.Length > 0 && env.Web is { } web

@@ -26,12 +26,23 @@ public sealed partial class KoDataManager
         yield return DownloadMaster(DownloadTypes.Version, onFailed);
     }
 
-    /// <summary>The three game documents in turn; a failed one does not stop the next.</summary>
+    private static readonly DownloadTypes[] GameGroupOrder = [DownloadTypes.OutGame, DownloadTypes.InGame, DownloadTypes.Scenario];
+
+    /// <summary>
+    /// The three game documents in turn. The first that fails ends the download and calls
+    /// <paramref name="onFailed"/> once: the groups after it would only be refused by the same host, and a
+    /// start-up told three times that it failed would show its error three times.
+    /// </summary>
     public IEnumerator DownloadGameMaster(Action? onFailed)
     {
-        yield return DownloadMaster(DownloadTypes.OutGame, onFailed);
-        yield return DownloadMaster(DownloadTypes.InGame, onFailed);
-        yield return DownloadMaster(DownloadTypes.Scenario, onFailed);
+        foreach (var group in GameGroupOrder)
+        {
+            var failed = false;
+            yield return DownloadMaster(group, () => failed = true);
+            if (!failed) continue;
+            onFailed?.Invoke();
+            yield break;
+        }
     }
 
     /// <summary>

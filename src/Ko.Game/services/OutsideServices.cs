@@ -20,6 +20,8 @@ public sealed class OutsideServices : IOutsideServices
 
     public OutsideSdks Sdks => _setup.Sdks;
 
+    public IAttributionSdk? Attribution => _setup.Sdks.Attribution;
+
     public AnnounceService? Announce { get; private set; }
     public CompensateService? Compensate { get; private set; }
     public AdService? Ad { get; private set; }

@@ -288,6 +288,12 @@ public class ContentLintTests
             var row = f.EditRow("map_obj_anim", r => Is(r, "name", "ending_run"), _ => { });
             return $"master/map_obj_anim.json: row {row}: \"player_anim\" plays \"WalkUp\", which the player's sheet Sprites/Player/player does not have";
         },
+        ["advertising identifier keyword"] = f =>
+        {
+            var row = f.EditRow("sdk_ids", r => Is(r, "keyword", "admob_rectangle_id"), r => r["keyword"] = "admob_rectangle");
+            return $"master/sdk_ids.json: row {row}: keyword \"admob_rectangle\" is not one the game asks for "
+                + "(admob_footer_banner_id, admob_header_banner_id, admob_rectangle_id, ironsource_interstitial_id, five_ad_app_id)";
+        },
         ["mirror reflections"] = f =>
         {
             var (_, _, name) = f.TileOf(7000, "Item", 2);

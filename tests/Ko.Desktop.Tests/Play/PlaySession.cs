@@ -82,6 +82,9 @@ internal sealed class PlaySession : IDisposable
 
     public KoGameEntry Entry { get; }
     public List<string> Warnings { get; } = new();
+
+    /// <summary>The run's data folder (player database, key-value file, downloads).</summary>
+    public string DataDir => Path.Combine(_dir, "data");
     public long Frame => _clock.FrameCount;
 
     public DirectionKeys Held { get; set; }

@@ -48,4 +48,23 @@ public sealed class GlobalUIViewTests : IDisposable
         Assert.Empty(_device.Errors);
         Assert.True(File.Exists(_device.Stored("assetbundle/a__vqx")));
     }
+
+    [Fact]
+    public void The_progress_bar_is_the_built_in_template_laid_out_under_the_root_and_goes_with_it()
+    {
+        var view = new GlobalUIAssetBundleDLView(_frame.World.CreateObject("AssetBundleDL"), _frame.UI.SceneLayer);
+
+        view.ShowProgressBar(12.5f);
+        view.SetDLProgress(1, 4);
+        _frame.Step();
+
+        var bar = view.Bar!;
+        Assert.Equal("ProgressBar", bar.GameObject.Name);
+        Assert.Same(_frame.UI.SceneLayer, bar.BarElement!.Parent);
+        Assert.Equal("1/4\u300025.0％\u300012.5MB", bar.CountText!.Text);
+        view.DestroyProgressBar();
+        _frame.Step();
+        Assert.Null(bar.BarElement);
+        Assert.DoesNotContain(_frame.UI.SceneLayer.Children, c => c.Name == "ProgressBar");
+    }
 }

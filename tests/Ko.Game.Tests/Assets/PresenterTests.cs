@@ -41,15 +41,23 @@ public sealed class PresenterTests : IDisposable
     }
 
     [Fact]
-    public void Nothing_to_fetch_shows_error_501_and_ends()
+    public void Packages_already_current_under_a_stale_recorded_version_record_the_released_one_and_go_on_without_an_error()
     {
-        _device.Web.Serve(new PackageTree().Build(AssetFixture.Key));
+        var tree = new PackageTree().Add("assetbundle/a__vqx", [], ("A/a.txt", "a"));
+        _device.Web.Serve(tree.Build(AssetFixture.Key));
+        Assert.False(_device.Run(_presenter.DownloadAssetBundle()).IsRunning);
+        // As if the run had stopped between storing the packages and recording their version.
+        _device.Player.CurrentResourceVersion = "0";
+        Assert.True(_device.Versions.CheckAssetBundleUpdate());
+        _view.Log.Clear();
 
         var run = _device.Run(_presenter.DownloadAssetBundle());
 
         Assert.False(run.IsRunning);
-        Assert.Equal([GlobalErrorCode.AssetBundle_DLPrepar], _device.Errors);
+        Assert.Empty(_device.Errors);
         Assert.Empty(_view.Log);
+        Assert.Equal("1", _device.Player.CurrentResourceVersion);
+        Assert.False(_device.Versions.CheckAssetBundleUpdate());
     }
 
     private sealed class RecordingView : IAssetBundleDLView

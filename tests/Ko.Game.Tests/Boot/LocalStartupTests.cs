@@ -1,4 +1,5 @@
 using Ko.Engine.KeyValue;
+using Ko.Game.App;
 using Ko.Game.App.Boot;
 using Ko.Game.Persistence;
 
@@ -34,6 +35,22 @@ public sealed class LocalStartupTests : IDisposable
         // The next launch keeps that id and passes its integrity check.
         _boot.LaunchAndInit();
         Assert.Equal(usid, _boot.Manager.DataManager!.Player!.PlayerAccountEntity.Value?.Usid);
+    }
+
+    [Fact]
+    public void Writes_cut_short_by_a_crash_leave_no_temporary_files_after_the_next_start()
+    {
+        _boot.LaunchAndInit();
+        var cut = Path.Combine(_boot.DataDir, "tmp.0a1b2c3d.writing");
+        var other = Path.Combine(_boot.DataDir, "notes.writing");
+        File.WriteAllBytes(cut, [1, 2]);
+        File.WriteAllBytes(other, [3]);
+
+        _boot.LaunchAndInit();
+
+        Assert.False(File.Exists(cut));
+        // Only the game's own temporary names are taken for its leftovers.
+        Assert.True(File.Exists(other));
     }
 
     [Fact]
@@ -96,6 +113,16 @@ public sealed class LocalStartupTests : IDisposable
         Assert.NotEqual(0, data.SavePlayerData());
         _boot.Run(manager.LoadMasterDataAsync(() => _boot.Log.Add("failed")));
         Assert.Empty(_boot.Log);
+        // Nor a master document handed to the data manager's own parser.
+        const string flags = "{\"gameMaster\": {\"flag\": [{\"a\":\"id\"}, {\"a\":\"INTEGER PRIMARY KEY NOT NULL\"}, {\"a\": 1}]}}";
+        // The parse runs on a worker: give it real time as well as frames.
+        var parse = _boot.Host.Loop.Scheduler.Start(data.Parser!.StartParseData(DownloadTypes.Scenario, flags, _ => _boot.Log.Add("stored"), reason => _boot.Log.Add(reason)));
+        for (var i = 0; i < 1000 && parse.IsRunning; i++)
+        {
+            _boot.Host.Step();
+            Thread.Sleep(1);
+        }
+        Assert.Equal(["Scenario master was not stored: the database is closed to writes"], _boot.Log);
         Assert.Equal(before, File.ReadAllBytes(_boot.DatabaseFile));
     }
 }

@@ -135,6 +135,20 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void A_template_that_throws_shows_the_resource_error_and_says_why()
+    {
+        var reported = new List<string>();
+        _frame.World.ErrorReported += reported.Add;
+        Popups.Templates.Register(KoPopupManager.TemplatePath(PopupKind.Memory), _ => throw new InvalidOperationException("no picture frame"));
+
+        Assert.Null(Popups.Create<BasePopup>(PopupKind.Memory));
+
+        Assert.True(_frame.UI.Error.Panel.IsActive);
+        Assert.Contains(reported, m => m.Contains("Memory", StringComparison.Ordinal) && m.Contains("no picture frame", StringComparison.Ordinal));
+        Assert.Equal(0, Popups.PopupCount);
+    }
+
+    [Fact]
     public void A_registered_template_serves_its_kind_and_a_popup_of_another_type_is_refused()
     {
         Popups.Templates.Register(KoPopupManager.TemplatePath(PopupKind.GameHint), CommonPopupTemplate.Build);

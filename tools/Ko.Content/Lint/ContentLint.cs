@@ -28,6 +28,7 @@ public static class ContentLint
         new MapPositionRule(),
         new ResourceRule(),
         new CinemaRule(),
+        new SdkIdRule(),
     };
 
     /// <summary>Lints the content folder that holds master/ and resources/.</summary>

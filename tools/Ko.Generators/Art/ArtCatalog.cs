@@ -55,6 +55,7 @@ public static class ArtCatalog
             new("Sprites/Map", "candle", "Larder candle: Default (unlit), Light, Wait (flicker), Out", ShrineSheets.Candle),
             new("Sprites/Map", "bell", "Shrine bell under its frame: Default, Wait, Ring", ShrineSheets.Bell),
             new("Sprites/Map", "doll_altar", "Doll altar (2 tiles wide): Default (empty), Dolls1..Dolls4, Glow", ShrineSheets.Altar),
+            new("Sprites/Map", "altar_dolls", "The dolls set on the altar, each alone in its niche over a clear picture the altar's size: doll_blue, doll_green, doll_purple, doll_red", ShrineSheets.AltarDolls),
             new("Sprites/Map", "well", "Garden well with roof: Default, Rope, Peek (eyes below), Splash", ShrineSheets.Well),
             new("Sprites/Map", "screen", "Folding screen that turns the way it is pushed: Default, FaceDown, FaceUp, FaceLeft, FaceRight", ShrineSheets.Screen),
         };
@@ -73,7 +74,7 @@ public static class ArtCatalog
         foreach (var m in CameraMasks.All())
         {
             var mask = m;
-            jobs.Add(new("Sprites/CameraMask", mask.Name, $"Camera mask: {mask.Description} (320 x 180)", () => CameraMasks.Sheet(mask)));
+            jobs.Add(new("Sprites/CameraMask", mask.Name, $"Camera mask: {mask.Description} (640 x 360: a 320 x 180 view in the middle, its edge carried on around it)", () => CameraMasks.Sheet(mask)));
         }
         foreach (var u in InGameUiArt.All())
         {

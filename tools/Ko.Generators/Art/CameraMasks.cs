@@ -4,12 +4,18 @@ using Ko.Generators.Sheets;
 namespace Ko.Generators.Art;
 
 /// <summary>
-/// Overlays laid over the map view (320 x 180, stretched to the view): darkness with a lantern's pool of
-/// light, blood at the edges, fog, dawn, and eyelids for waking and fainting. The middle stays clear.
+/// Overlays laid over the map view: darkness with a lantern's pool of light, blood at the edges, fog, dawn,
+/// and eyelids for waking and fainting. Each is designed for a view of 320 x 180 and painted in the middle
+/// of a picture twice that size whose border carries its edge on: the game centres a mask on the heroine,
+/// who stands off the view's centre where the camera stops at a map's edge, and the border still covers
+/// the view there.
 /// </summary>
 public static class CameraMasks
 {
     public const int W = 320, H = 180;
+
+    /// <summary>The whole picture: the design and its border.</summary>
+    public const int PictureW = W * 2, PictureH = H * 2;
 
     public sealed record Mask(string Name, string Description, Func<Canvas> Paint);
 
@@ -26,7 +32,29 @@ public static class CameraMasks
         new("mask_eyes_closed", "Eyelids almost shut", () => Eyelids(84)),
     ];
 
-    public static Sheet Sheet(Mask m) => SinglePicture.Of(m.Name, m.Paint());
+    public static Sheet Sheet(Mask m) => SinglePicture.Of(m.Name, Padded(m.Paint()));
+
+    /// <summary>
+    /// The design in the middle; each border pixel repeats the nearest edge pixel of the same place in the
+    /// 4 x 4 dither pattern, so a dithered edge runs on without seams.
+    /// </summary>
+    public static Canvas Padded(Canvas design)
+    {
+        var c = new Canvas(PictureW, PictureH);
+        int ox = (PictureW - design.Width) / 2, oy = (PictureH - design.Height) / 2;
+        for (int y = 0; y < PictureH; y++)
+            for (int x = 0; x < PictureW; x++)
+                c.Set(x, y, design.Get(Inside(x - ox, design.Width), Inside(y - oy, design.Height)));
+        return c;
+    }
+
+    // A coordinate of the design, or for one beyond it the edge pixel in the same dither phase.
+    private static int Inside(int v, int size)
+    {
+        if (v >= 0 && v < size) return v;
+        var phase = ((v % 4) + 4) % 4;
+        return v < 0 ? phase : size - 4 + ((phase - (size - 4) % 4 + 4) % 4);
+    }
 
     private static Canvas Edges(Rgba colour, int strength, int inner)
     {
@@ -35,18 +63,27 @@ public static class CameraMasks
         return c;
     }
 
-    /// <summary>Darkness with a round hole whose rim is dithered and faintly tinted by the flame.</summary>
+    /// <summary>
+    /// Darkness with a round hole lit by the flame: its warm glow is strongest in the middle and fades out
+    /// through the dithered rim into the dark, so the light is brightest where she stands.
+    /// </summary>
     private static Canvas Hole(int radius, Rgba tint)
     {
+        const int GlowCentre = 40, GlowRimStart = 14;
         var c = new Canvas(W, H);
-        int cx = W / 2, cy = H / 2, rim = radius / 2;
+        int cx = W / 2, cy = H / 2, rim = radius / 2, clear = radius - rim;
         for (int y = 0; y < H; y++)
             for (int x = 0; x < W; x++)
             {
                 int d = (int)Math.Sqrt((x - cx) * (x - cx) + (y - cy) * (y - cy));
-                if (d < radius - rim) { if (d > radius - rim - 6) c.Set(x, y, tint.WithAlpha(24)); continue; }
-                int level = Math.Min(16, (d - (radius - rim)) * 16 / rim);
-                c.Set(x, y, Canvas.DitherOn(x, y, level) ? Palette.Ink : tint.WithAlpha(40));
+                if (d < clear)
+                {
+                    c.Set(x, y, tint.WithAlpha(GlowCentre - (GlowCentre - GlowRimStart) * d / clear));
+                    continue;
+                }
+                int into = Math.Min(rim, d - clear);
+                int level = Math.Min(16, into * 16 / rim);
+                c.Set(x, y, Canvas.DitherOn(x, y, level) ? Palette.Ink : tint.WithAlpha(GlowRimStart - GlowRimStart * into / rim));
             }
         return c;
     }

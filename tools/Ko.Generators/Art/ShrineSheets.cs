@@ -132,18 +132,41 @@ public static class ShrineSheets
         c.HLine(5, 59, 5, Palette.Gold.Darker(30));
         for (int i = 0; i < 4; i++)
         {
-            int x = 12 + i * 12;
-            c.FillEllipse(x + 2, 21, 4, 1, Palette.WoodDark);
-            if (i >= count) continue;
-            c.FillPolygon([(x - 2, 21), (x, 12), (x + 4, 12), (x + 6, 21)], dolls[i]);
-            c.HLine(x - 1, x + 5, 16, Palette.Gold);
-            c.FillRect(x, 6, 5, 6, Palette.White);
-            c.FillRect(x - 1, 4, 7, 3, Palette.Hair); c.VLine(x - 1, 4, 10, Palette.Hair); c.VLine(x + 5, 4, 10, Palette.Hair);
-            c.Set(x + 1, 8, Palette.Ink); c.Set(x + 3, 8, Palette.Ink);
-            if (glow == 2) { c.Set(x + 1, 8, Palette.BloodLight); c.Set(x + 3, 8, Palette.BloodLight); }
+            c.FillEllipse(NicheX(i) + 2, 21, 4, 1, Palette.WoodDark);
+            if (i < count) Doll(c, NicheX(i), dolls[i], glow);
         }
         c.Outline(Palette.Ink);
         return c;
+    }
+
+    /// <summary>
+    /// Each doll alone in its niche, on a clear picture the size of the altar: laid over the empty altar,
+    /// one for each doll set on it, in whatever order they come.
+    /// </summary>
+    public static Sheet AltarDolls()
+    {
+        var b = new SheetBuilder("altar_dolls", 64, 48, 4);
+        (string Name, Rgba Colour)[] dolls = [("doll_blue", Palette.DollBlue), ("doll_green", Palette.DollGreen), ("doll_purple", Palette.DollPurple), ("doll_red", Palette.DollRed)];
+        for (int i = 0; i < dolls.Length; i++)
+        {
+            var c = new Canvas(64, 48);
+            Doll(c, NicheX(i), dolls[i].Colour, 0);
+            c.Outline(Palette.Ink);
+            b.Add(dolls[i].Name, c, 0.5, TallPivot);
+        }
+        return b.Build();
+    }
+
+    private static int NicheX(int i) => 12 + i * 12;
+
+    private static void Doll(Canvas c, int x, Rgba colour, int glow)
+    {
+        c.FillPolygon([(x - 2, 21), (x, 12), (x + 4, 12), (x + 6, 21)], colour);
+        c.HLine(x - 1, x + 5, 16, Palette.Gold);
+        c.FillRect(x, 6, 5, 6, Palette.White);
+        c.FillRect(x - 1, 4, 7, 3, Palette.Hair); c.VLine(x - 1, 4, 10, Palette.Hair); c.VLine(x + 5, 4, 10, Palette.Hair);
+        c.Set(x + 1, 8, Palette.Ink); c.Set(x + 3, 8, Palette.Ink);
+        if (glow == 2) { c.Set(x + 1, 8, Palette.BloodLight); c.Set(x + 3, 8, Palette.BloodLight); }
     }
 
     public static Sheet Well()

@@ -18,7 +18,9 @@ public static class UiSheets
         void F(string name, Action<Canvas> draw) { var c = new Canvas(48, 48); draw(c); b.Add(name, c, 0.5, 0.5, Border); }
 
         F("panel", c => Frame(c, Fill, Palette.WoodLight, Palette.Gold.Darker(40), corners: true));
-        F("popup", c => { Frame(c, Palette.Night1.WithAlpha(240), Palette.Wood, Palette.Gold, corners: true); c.HLine(12, 35, 14, Palette.Gold.Darker(90)); });
+        // Nothing may be drawn in a frame's middle: it is stretched over the whole panel, so a line there
+        // becomes a broad band across the titles and texts laid on it.
+        F("popup", c => Frame(c, Palette.Night1.WithAlpha(240), Palette.Wood, Palette.Gold, corners: true));
         F("name_plate", c => Frame(c, Palette.BloodDark.WithAlpha(235), Palette.Blood, Palette.Gold.Darker(60), corners: false));
         F("portrait_frame", c => { Frame(c, Rgba.Clear, Palette.WoodLight, Palette.Gold.Darker(30), corners: true); });
         F("button", c => Button(c, Palette.Night2, Palette.Night4, Palette.MoonPale.Darker(60), 0));
@@ -30,8 +32,9 @@ public static class UiSheets
         F("list_row", c => { c.FillRect(0, 0, 48, 48, Palette.Night1.WithAlpha(220)); c.HLine(0, 47, 47, Palette.Night3); c.HLine(0, 47, 0, Palette.Night2); });
         F("list_row_used", c => { c.FillRect(0, 0, 48, 48, Palette.Night2.WithAlpha(230)); c.HLine(0, 47, 47, Palette.Night4); c.FillRect(0, 0, 4, 48, Palette.Lamp.Darker(60)); });
         F("footer", c => { c.FillRect(0, 4, 48, 40, Palette.Ink.WithAlpha(200)); c.HLine(0, 47, 4, Palette.Gold.Darker(70)); c.HLine(0, 47, 43, Palette.Gold.Darker(70)); });
-        F("gauge_back", c => { c.FillRect(0, 16, 48, 16, Palette.Ink); c.DrawRect(0, 16, 48, 16, Palette.Night4); });
-        F("gauge_fill", c => { c.FillRect(1, 17, 46, 14, Palette.Lamp); c.HLine(1, 46, 17, Palette.LampLight); c.HLine(1, 46, 30, Palette.LampDeep); });
+        // The gauges fill their whole cell, so that their layouts' rectangles (of any height) are the bars.
+        F("gauge_back", c => { c.FillRect(0, 0, 48, 48, Palette.Ink); c.DrawRect(0, 0, 48, 48, Palette.Night4); });
+        F("gauge_fill", c => { c.FillRect(0, 0, 48, 48, Palette.Lamp); c.HLine(0, 47, 0, Palette.LampLight); c.HLine(0, 47, 47, Palette.LampDeep); });
         F("tooltip", c => Frame(c, Palette.PaperLight.WithAlpha(240), Palette.Paper.Darker(60), Palette.Paper.Darker(100), corners: false));
         return b.Build();
     }

@@ -3,26 +3,34 @@ using Ko.Game.MasterData;
 
 namespace Ko.Game.App.Boot;
 
-/// <summary>The downloads through the data manager, one game group at a time.</summary>
+/// <summary>The start-up's downloads, through the data manager's own (one path, one failure rule).</summary>
 public sealed class DataManagerMasterDownload : IMasterDownload
 {
-    private static readonly DownloadTypes[] GameGroupOrder = [DownloadTypes.OutGame, DownloadTypes.InGame, DownloadTypes.Scenario];
-
     private readonly KoDataManager _manager;
 
     public DataManagerMasterDownload(KoDataManager manager) => _manager = manager;
 
     public IEnumerator DownloadVersionMaster(Action onFailed) => _manager.DownloadVersionMaster(onFailed);
 
-    public IEnumerator DownloadGameMaster(Action onFailed)
+    public IEnumerator EnsureGameMaster(bool justDownloaded, Action onFailed)
     {
-        var failed = false;
-        foreach (var group in GameGroupOrder)
+        if (_manager.MissingGameTables().Count == 0) yield break;
+        if (!justDownloaded)
         {
-            yield return _manager.DownloadMaster(group, () => failed = true);
-            if (!failed) continue;
-            onFailed();
-            yield break;
+            var failed = false;
+            yield return DownloadGameMaster(() => failed = true);
+            if (failed)
+            {
+                onFailed();
+                yield break;
+            }
         }
+        var missing = _manager.MissingGameTables();
+        if (missing.Count == 0) yield break;
+        // A game without these tables would start nowhere (a new game on map 0): the group is not complete.
+        _manager.ErrorHook?.Invoke("the game master lacks the tables " + string.Join(", ", missing));
+        onFailed();
     }
+
+    public IEnumerator DownloadGameMaster(Action onFailed) => _manager.DownloadGameMaster(onFailed);
 }

@@ -20,6 +20,9 @@ public interface IOutsideServices
     /// <summary>Schedules the local notifications as the application goes to the background.</summary>
     void SetLocalPush();
 
+    /// <summary>The attribution SDK the game manager connects at start and on each return; none connects nothing.</summary>
+    Ko.Game.Services.Analytics.IAttributionSdk? Attribution => null;
+
     public static readonly IOutsideServices None = new NoOutsideServices();
 
     private sealed class NoOutsideServices : IOutsideServices

@@ -11,7 +11,6 @@ namespace Ko.Game.Assets;
 /// </summary>
 public static class KoAssetBundleManager
 {
-    private static VersionBasedAssetBundleDownloader? _loader;
     private static string _version = string.Empty;
 
     public static bool IsPreparSuccess { get; private set; }
@@ -21,19 +20,27 @@ public static class KoAssetBundleManager
 
     public static bool IsDownloadComplete { get; private set; }
 
+    /// <summary>The last preparation read the manifests and found every stored package current: nothing to fetch.</summary>
+    public static bool IsUpToDate { get; private set; }
+
     /// <summary>The version service of the run; by default the game manager's.</summary>
     public static Func<VersionService?> Versions { get; set; } = DefaultVersions;
 
     /// <summary>Where the packages are published; by default the content host's package tree.</summary>
     public static Func<string> BaseUrl { get; set; } = static () => GlobalURL.ASSET_BUNDLE_URL;
 
-    public static VersionBasedAssetBundleDownloader Loader => _loader ??= VersionBasedAssetBundleDownloader.I;
+    /// <summary>
+    /// The downloader of the current world. Asked for each time, never kept: a downloader remembered from an
+    /// earlier run in the same process belongs to a world that no longer steps, and would never answer.
+    /// </summary>
+    public static VersionBasedAssetBundleDownloader Loader => VersionBasedAssetBundleDownloader.I;
 
     public static string PreparedVersion => _version;
 
     public static IEnumerator PreparAssetBundleDownload()
     {
         IsPreparSuccess = false;
+        IsUpToDate = false;
         _version = Versions()?.GetAssetBundleVersion() ?? string.Empty;
         KoAssetBundleResource.UnloadAll();
         var loader = Loader;
@@ -42,6 +49,15 @@ public static class KoAssetBundleManager
         yield return loader.LoadManifest();
         DownloadSize = ToMegabytes(loader.DownloadSize);
         IsPreparSuccess = loader.DownloadAssetBundleCount > 0;
+        // A failed manifest never gets here (the player is left at its error panel), so no packages to fetch
+        // means the ones stored already are those released.
+        IsUpToDate = loader.DownloadAssetBundleCount == 0;
+    }
+
+    /// <summary>Records the prepared version as the one on the device, for stored packages found current.</summary>
+    public static void RecordUpToDate()
+    {
+        if (IsUpToDate) Versions()?.SaveAssetbundleVersion(_version);
     }
 
     public static void DownloadAssetBundle(Action<int, int>? onProgress, Action? onError)
@@ -74,9 +90,9 @@ public static class KoAssetBundleManager
     /// <summary>Forgets the downloader and the state of the last preparation (a new run in tests).</summary>
     public static void Reset()
     {
-        _loader = null;
         _version = string.Empty;
         IsPreparSuccess = false;
+        IsUpToDate = false;
         DownloadSize = 0;
         IsDownloadComplete = false;
         Versions = DefaultVersions;

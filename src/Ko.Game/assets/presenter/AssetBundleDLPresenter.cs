@@ -34,6 +34,16 @@ public sealed class AssetBundleDLPresenter : Component
     public IEnumerator DownloadAssetBundle()
     {
         yield return KoAssetBundleManager.PreparAssetBundleDownload();
+        // The packages on the device are the released ones although the version recorded for them is older (an
+        // earlier run stopped between storing the last package and recording its version): record it and go on,
+        // or every later start would stop here.
+        if (KoAssetBundleManager.IsUpToDate)
+        {
+            KoAssetBundleManager.RecordUpToDate();
+            KoAssetBundleManager.LoadAssetBundle();
+            if (Player() is { IsTutorial: true } done) done.ClearTutorial();
+            yield break;
+        }
         if (!KoAssetBundleManager.IsPreparSuccess)
         {
             ShowError?.Invoke(GlobalErrorCode.AssetBundle_DLPrepar);

@@ -1,5 +1,5 @@
 using System.Collections;
-using Ko.Engine.Graphics;
+using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Engine.UI;
 using Ko.Game.OutGame.Boot;
@@ -9,13 +9,12 @@ using PopupKind = Ko.Game.App.Popup;
 namespace Ko.Game.Assets;
 
 /// <summary>
-/// The guided download drawn with the global UI: Common popups, the loading indicator without dimming, and a
-/// progress bar (<see cref="LoadProgressBar"/>) placed under <see cref="Root"/>.
+/// The guided download drawn with the global UI: Common popups, the loading indicator without dimming, and the
+/// progress bar of the built-in template "Prefabs/UI/ProgressBar" placed under <see cref="Root"/>.
 /// </summary>
 public sealed class GlobalUIAssetBundleDLView : IAssetBundleDLView
 {
     private GameObject? _bar;
-    private UiElement? _barElement;
 
     /// <param name="owner">The object the progress bar's object is created under (the presenter's).</param>
     /// <param name="root">The UI element the bar is drawn in.</param>
@@ -31,6 +30,12 @@ public sealed class GlobalUIAssetBundleDLView : IAssetBundleDLView
 
     /// <summary>Scene elements hidden while the download runs.</summary>
     public List<UiElement> HideObjects { get; } = new();
+
+    /// <summary>
+    /// Finds the elements of the scene shown now that are to be hidden (the title's buttons, the play screen's
+    /// footer); asked each time a download starts, since the presenter outlives every scene.
+    /// </summary>
+    public Func<IEnumerable<UiElement>>? FindHideObjects { get; set; }
 
     public LoadProgressBar? Bar { get; private set; }
 
@@ -58,18 +63,19 @@ public sealed class GlobalUIAssetBundleDLView : IAssetBundleDLView
     public void ShowProgressBar(float megabytes)
     {
         DestroyProgressBar();
-        _barElement = UiLayout.Place(Root.Add(new UiImage("ProgressBar") { Color = new Color(0.1f, 0.1f, 0.14f, 0.9f) }), 70, 900, 500, 80);
-        var fill = UiLayout.Place(_barElement.Add(new UiImage("Fill") { Color = new Color(0.55f, 0.15f, 0.15f) }), 10, 10, 480, 24);
-        var text = UiLayout.Place(_barElement.Add(new UiText("Count")
+        var world = Owner.World;
+        LoadProgressBar.Register(world.Registry);
+        _bar = world.Templates.Instantiate(LoadProgressBar.TemplatePath, LoadType.BuildIn, Owner);
+        Bar = _bar?.GetComponent<LoadProgressBar>();
+        if (Bar is null)
         {
-            FontSize = 22,
-            Alignment = HorizontalAlignment.Center,
-            Color = new Color(0.85f, 0.85f, 0.9f),
-        }), 0, 40, 500, 34);
-        _bar = Owner.World.CreateObject("ProgressBar", Owner);
-        Bar = _bar.AddComponent<LoadProgressBar>();
-        Bar.FillImage = fill;
-        Bar.CountText = text;
+            // The download must still show how it goes: a missing or broken template (already reported by the
+            // template store) falls back to the bar's own look.
+            _bar?.Destroy();
+            _bar = world.CreateObject(LoadProgressBar.TypeName, Owner);
+            Bar = _bar.AddComponent<LoadProgressBar>();
+        }
+        Bar.Build(Root);
         Bar.SetDownloadSize(megabytes);
     }
 
@@ -77,8 +83,6 @@ public sealed class GlobalUIAssetBundleDLView : IAssetBundleDLView
 
     public void DestroyProgressBar()
     {
-        _barElement?.RemoveFromParent();
-        _barElement = null;
         _bar?.Destroy();
         _bar = null;
         Bar = null;
@@ -86,6 +90,11 @@ public sealed class GlobalUIAssetBundleDLView : IAssetBundleDLView
 
     public void SetHideObjectsVisible(bool visible)
     {
+        if (!visible && FindHideObjects is { } find)
+        {
+            HideObjects.Clear();
+            HideObjects.AddRange(find());
+        }
         foreach (var element in HideObjects) element.Active = visible;
     }
 }

@@ -13,6 +13,9 @@ public sealed class CharaView : Component
     public const string NormalChildName = "Normal";
 
     private readonly Dictionary<PlayerAnimType, Animator> _animDict = new();
+    // What each built variant was instantiated as: the object shown and hidden as a whole, as the animator
+    // may sit on a child of it (a template's own View).
+    private readonly Dictionary<PlayerAnimType, GameObject> _builtRoots = new();
     private Animator? _cmnAnim;
     private bool _hasCurrent;
 
@@ -59,7 +62,7 @@ public sealed class CharaView : Component
             var built = Load(type);
             if (built != null) _animDict[type] = built;
         }
-        foreach (var (t, anim) in _animDict) Show(anim, t == type);
+        foreach (var (t, anim) in _animDict) Show(t, anim, t == type);
         CurrentAnimType = type;
         _hasCurrent = true;
     }
@@ -78,11 +81,18 @@ public sealed class CharaView : Component
         built.SetActive(false);
         // The new look's sprites must take the owner's drawing order too.
         GameObject.Parent?.GetComponent<MapObject>()?.MarkDepthDirty();
-        return built.GetComponentInChildren<Animator>(includeInactive: true);
+        var anim = built.GetComponentInChildren<Animator>(includeInactive: true);
+        if (anim != null) _builtRoots[type] = built;
+        return anim;
     }
 
-    private void Show(Animator anim, bool shown)
+    private void Show(PlayerAnimType type, Animator anim, bool shown)
     {
+        if (_builtRoots.TryGetValue(type, out var root))
+        {
+            root.SetActive(shown);
+            return;
+        }
         if (anim.GameObject == GameObject)
         {
             // The normal look on the view itself: switch it off without hiding the built variants.

@@ -28,6 +28,23 @@ public class ExitObject : MapObject
     /// <summary>Where an arriving player is placed, in the space of the door's parent (the map).</summary>
     public Vector3 SpawnPointInMap => GameObject.LocalPosition + _spawn * GameObject.LocalScale;
 
+    /// <summary>
+    /// A door is part of its wall, and its picture may reach up over the tile above (a door in the lower
+    /// wall stands over the floor a player arrives on): it draws behind whatever stands on any tile it
+    /// covers, so sorting goes by its picture's top row, half a row further back.
+    /// </summary>
+    protected override int OrderOf(int row) =>
+        MapObjectDepth.OrderFor(row + RowsAbove(), SortingOffset) - MapObjectDepth.RowSpan / 2;
+
+    // Whole tiles the picture reaches above the door's own tile.
+    private int RowsAbove()
+    {
+        if (ViewRenderer is not { Sprite: not null } sr) return 0;
+        var tileBottom = GameObject.WorldPosition.Y - 0.5f;
+        var reach = sr.Bounds.YMax - tileBottom;
+        return Math.Max(0, (int)MathF.Ceiling(reach - 1f - 0.01f));
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -88,7 +88,10 @@ public class MapObject : Component
     }
 
     /// <summary>The order last given to the object's sprites.</summary>
-    public int SortingOrder => MapObjectDepth.OrderFor(_depthRow == int.MinValue ? TileGrid.TileOf(Position).Y : _depthRow, _sortingOffset);
+    public int SortingOrder => OrderOf(_depthRow == int.MinValue ? TileGrid.TileOf(Position).Y : _depthRow);
+
+    /// <summary>The drawing order of the object's sprites while it stands on tile row <paramref name="row"/>.</summary>
+    protected virtual int OrderOf(int row) => MapObjectDepth.OrderFor(row, _sortingOffset);
 
     /// <summary>Tells the object its view's renderers changed (a look was added), so the next frame orders them too.</summary>
     public void MarkDepthDirty() => _depthDirty = true;
@@ -110,7 +113,7 @@ public class MapObject : Component
             _depthDirty = false;
         }
         _depthRow = row;
-        var order = MapObjectDepth.OrderFor(row, _sortingOffset);
+        var order = OrderOf(row);
         for (var i = 0; i < _depthRenderers.Count; i++) _depthRenderers[i].SortingOrder = order;
     }
 

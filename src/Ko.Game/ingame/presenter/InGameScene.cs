@@ -30,9 +30,13 @@ public static class InGameScene
         var systems = world.CreateObject("InGameSystems").AddComponent<LoopSystemsOwner>();
         systems.Loop = loop;
         var sprites = systems.Hold(new SheetSprites(world.Sheets, setup.Probe ?? setup.Loader));
+        // The canvas root outlives the scene (it is the global UI's scene layer): everything this scene puts on
+        // it goes under one layer of its own that leaves with the scene, or a curtain left black by a game over
+        // or a clear would still lie over the map of every later game.
+        var canvas = systems.Hold(new SceneCanvasLayer(setup.CanvasRoot, "InGameUI")).Layer;
 
         // The pad lies lowest on the canvas, the panels and footer over it, the curtain over everything.
-        var pad = InGameUiSetup.AttachPad(world, setup.CanvasRoot, loop, sprites: sprites);
+        var pad = InGameUiSetup.AttachPad(world, canvas, loop, sprites: sprites);
         IPanelInput? panelInput = null;
         if (setup.Keys != null)
         {
@@ -50,6 +54,7 @@ public static class InGameScene
         var stageEffect = world.CreateObject("StageEffect", built.Camera.GameObject).AddComponent<StageEffectVM>();
         var viewHeight = InGameStageBuilder.CameraSize * 2f;
         stageEffect.Init(loop.Tweens, sprites, sprites.LoadSprite(UiArt.White), new Vector2(viewHeight * setup.Aspect, viewHeight));
+        stageEffect.Target = built.Player.GameObject;
         services.Effect = stageEffect;
         services.EffectLayer = stageEffect;
 
@@ -70,10 +75,10 @@ public static class InGameScene
             Tools = ToolService.I,
             SaveData = SaveDataService.I,
         };
-        InGameUiSetup.AttachPanels(ui, setup.CanvasRoot, loop, panelInput, sprites, audio);
-        var footer = InGameUiSetup.AttachFooter(ui, setup.CanvasRoot, loop, sprites);
-        InGameUiSetup.AttachClock(ui, setup.CanvasRoot);
-        var screen = InGameUiSetup.AttachUiEffect(world, setup.CanvasRoot, loop);
+        InGameUiSetup.AttachPanels(ui, canvas, loop, panelInput, sprites, audio);
+        var footer = InGameUiSetup.AttachFooter(ui, canvas, loop, sprites);
+        InGameUiSetup.AttachClock(ui, canvas);
+        var screen = InGameUiSetup.AttachUiEffect(world, canvas, loop);
         ui.Services.Effect = screen;
         ui.Services.ScreenEffect = screen;
         services.Ui = new UIControllerInGameUi(ui) { ScreenFade = screen.Fade, MapEffect = screen.SetMapEffect, HintButton = footer.SetHintBtn };

@@ -1,4 +1,5 @@
 using Ko.Engine.Scene;
+using Ko.Game.App;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Records;
 
@@ -41,6 +42,21 @@ public sealed class SelectService : KoSingleton<SelectService>
             Answers = answers,
         };
     }
+
+    /// <summary>
+    /// Whether the answer's own script ends the game (it holds a GameOver command). A choice's later
+    /// consequences (flags, a further choice, a countdown) are not followed: they leave the player a say.
+    /// </summary>
+    public bool EndsTheGame(SelectAnswerEntity answer) =>
+        Model.ChapterList.Any(row => row.CommandId == answer.CommandId && row.Command == CommandType.GameOver);
+
+    /// <summary>
+    /// The answer a choice opens on for the keys: the first by sort order whose script does not end the
+    /// game, so a quick double press after the question can never take a deadly answer. None when every
+    /// answer is deadly: then the keys must move before they can choose.
+    /// </summary>
+    public SelectAnswerEntity? FirstSafeAnswer(IEnumerable<SelectAnswerEntity> answers) =>
+        answers.OrderBy(static answer => answer.SortOrder).FirstOrDefault(answer => !EndsTheGame(answer));
 
     /// <summary>
     /// Answers whose sort order has no button among <paramref name="buttonCount"/> slots; the panel

@@ -31,7 +31,7 @@ public static class InGameUiSetup
         var select = InGameUiLayout.BuildSelectPanel(canvasRoot);
         ui.MsgPanelView = new TextPanelView(msg, loop.Tweens, loop.Scheduler, input, sprites);
         ui.FlavorPanelView = new TextPanelView(flavor, loop.Tweens, loop.Scheduler, input, sprites);
-        ui.SelectPanelView = new SelectPanelView(select.Root, select.Buttons, select.Captions, loop.Tweens, ui.Services.Texts, input, audio);
+        ui.SelectPanelView = new SelectPanelView(select.Root, select.Buttons, select.Captions, loop.Tweens, ui.Services.Texts, input, audio, sprites);
     }
 
     /// <summary>The curtain and flash layer, in front of everything added before it; its effect objects go under its own object.</summary>

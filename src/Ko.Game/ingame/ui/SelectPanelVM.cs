@@ -41,6 +41,7 @@ public sealed class SelectPanelVM : VM<SelectPanelView, SelectPanelModel>
         HasChoice = data != null;
         if (data == null) yield break;
         foreach (var answer in data.Answers) _prop.AddAnswer(answer);
+        _view.Preselect(_selects.FirstSafeAnswer(data.Answers)?.SortOrder ?? -1);
         yield return base.Show(false);
     }
 

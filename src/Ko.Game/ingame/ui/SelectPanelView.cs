@@ -1,5 +1,6 @@
 using Ko.Engine.Graphics;
 using Ko.Engine.Input;
+using Ko.Engine.Sprites;
 using Ko.Engine.Tweens;
 using Ko.Engine.UI;
 using Ko.Game.InGame.Scenario.Ports;
@@ -12,13 +13,20 @@ namespace Ko.Game.InGame.UI;
 /// <summary>
 /// The answer buttons of a choice, one per slot; an answer sits in the slot of its sort order. A click
 /// (mouse or finger) chooses a button; with keys the arrows move the focus between the buttons shown
-/// and the tap key chooses the focused one. Each button answers once per fill.
+/// and the tap key chooses the focused one. Each button answers once per fill. The focused button wears
+/// the selected frame and a warm caption, so the answer the tap key would take is plain to see; what is
+/// focused when a choice opens is the caller's decision (<see cref="Preselect"/>), never simply the first.
 /// </summary>
 public sealed class SelectPanelView : View
 {
     public const string ClickSound = "se_btn_select";
 
-    private static readonly Color FocusColor = new(1f, 0.85f, 0.55f, 1f);
+    // Without the frame pictures (screens built without content) the focus still shows as a clearly
+    // lighter, warmer face: a tint multiplied into a near-black face would change it by a few units only.
+    private static readonly Color PlainFace = new(0.12f, 0.12f, 0.16f, 0.95f);
+    private static readonly Color FocusFace = new(0.5f, 0.38f, 0.16f, 0.98f);
+    private static readonly Color PlainCaption = new(0.92f, 0.9f, 0.88f, 1f);
+    private static readonly Color FocusCaption = new(1f, 0.86f, 0.5f, 1f);
 
     private readonly UiButton[] _btns;
     private readonly UiText[] _captions;
@@ -27,16 +35,20 @@ public sealed class SelectPanelView : View
     private readonly CompositeDisposable _subscriptions = new();
     private readonly TextService? _texts;
     private readonly IAudioManager? _audio;
+    private readonly Sprite? _plainFrame;
+    private readonly Sprite? _focusFrame;
     private int _focus = -1;
 
     public SelectPanelView(UiElement root, IReadOnlyList<UiButton> buttons, IReadOnlyList<UiText> captions, TweenRunner tweens,
-        TextService? texts = null, IPanelInput? input = null, IAudioManager? audio = null) : base(root, tweens)
+        TextService? texts = null, IPanelInput? input = null, IAudioManager? audio = null, IBuiltInSprites? sprites = null) : base(root, tweens)
     {
         _btns = buttons.ToArray();
         _captions = captions.ToArray();
         _btnEnables = new bool[_btns.Length];
         _texts = texts;
         _audio = audio;
+        _plainFrame = sprites?.LoadSprite(UiArt.Choice);
+        _focusFrame = _plainFrame == null ? null : sprites?.LoadSprite(UiArt.ChoiceSelected);
         for (var i = 0; i < _btns.Length; i++)
         {
             var slot = i;
@@ -44,6 +56,7 @@ public sealed class SelectPanelView : View
         }
         input?.Navigate.Where(_ => IsActive).Subscribe(MoveFocus).AddTo(_subscriptions);
         input?.Tap.Where(_ => IsActive && _focus >= 0).Subscribe(_ => _btns[_focus].Click()).AddTo(_subscriptions);
+        SetFocus(-1);
     }
 
     public int ButtonCount => _btns.Length;
@@ -67,8 +80,13 @@ public sealed class SelectPanelView : View
         _btnEnables[slot] = true;
         _captions[slot].Text = caption;
         _btns[slot].Active = caption.Length > 0;
-        if (_focus < 0 || !_btns[_focus].Active || slot < _focus) SetFocus(FirstShown());
     }
+
+    /// <summary>
+    /// Focuses the slot for the keys, or nothing (-1, also for a slot not shown): then the first arrow press
+    /// focuses an answer and the tap key takes none until it does.
+    /// </summary>
+    public void Preselect(int slot) => SetFocus(slot >= 0 && slot < _btns.Length && _btns[slot].Active ? slot : -1);
 
     public void ResetBtns()
     {
@@ -97,7 +115,9 @@ public sealed class SelectPanelView : View
             _ => 0,
         };
         if (step == 0) return;
-        for (var i = _focus + step; i >= 0 && i < _btns.Length; i += step)
+        // Nothing focused yet: down starts at the first answer, up at the last.
+        var from = _focus >= 0 ? _focus : step > 0 ? -1 : _btns.Length;
+        for (var i = from + step; i >= 0 && i < _btns.Length; i += step)
         {
             if (!_btns[i].Active) continue;
             SetFocus(i);
@@ -105,18 +125,24 @@ public sealed class SelectPanelView : View
         }
     }
 
-    private int FirstShown()
-    {
-        for (var i = 0; i < _btns.Length; i++)
-        {
-            if (_btns[i].Active) return i;
-        }
-        return -1;
-    }
-
     private void SetFocus(int slot)
     {
         _focus = slot;
-        for (var i = 0; i < _btns.Length; i++) _btns[i].NormalColor = i == slot ? FocusColor : Color.White;
+        for (var i = 0; i < _btns.Length; i++)
+        {
+            var focused = i == slot;
+            var button = _btns[i];
+            if (_plainFrame != null && _focusFrame != null)
+            {
+                button.Sprite = focused ? _focusFrame : _plainFrame;
+                button.SliceBorder = new UiBorder(UiArt.FrameBorder, UiArt.FrameBorder, UiArt.FrameBorder, UiArt.FrameBorder);
+                button.Color = Color.White;
+            }
+            else
+            {
+                button.Color = focused ? FocusFace : PlainFace;
+            }
+            _captions[i].Color = focused ? FocusCaption : PlainCaption;
+        }
     }
 }

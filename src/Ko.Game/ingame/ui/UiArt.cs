@@ -18,6 +18,8 @@ public static class UiArt
     public const string Button = Frames + "button";
     public const string AccentButton = Frames + "button_title";
     public const string ListRow = Frames + "list_row";
+    public const string Choice = Frames + "choice";
+    public const string ChoiceSelected = Frames + "choice_selected";
     public const string FooterBar = Frames + "footer";
     public const string GaugeBack = Frames + "gauge_back";
     public const string GaugeFill = Frames + "gauge_fill";

@@ -21,8 +21,11 @@ public sealed class KoKeyFile
     /// <summary>Our own tag: the first integrity token of a fresh player database.</summary>
     public const string DbHashKeyTag = "DBHashKey";
 
+    /// <summary>Our own tag: the attribution service's API key of this app (optional; without it nothing connects).</summary>
+    public const string AttributionApiKeyTag = "TenjinApiKey";
+
     public static readonly IReadOnlyList<string> AllTags =
-        new[] { ServerTimeKeyTag, ServerTimeIVTag, AssetKeyTag, DbKeyTag, MasterKeyTag, DbHashKeyTag };
+        new[] { ServerTimeKeyTag, ServerTimeIVTag, AssetKeyTag, DbKeyTag, MasterKeyTag, DbHashKeyTag, AttributionApiKeyTag };
 
     private KoKeyFile(IReadOnlyDictionary<string, string> texts)
     {
@@ -32,6 +35,7 @@ public sealed class KoKeyFile
         AssetKey = texts.GetValueOrDefault(AssetKeyTag);
         DbKey = texts.GetValueOrDefault(DbKeyTag);
         DbHashKey = texts.GetValueOrDefault(DbHashKeyTag);
+        AttributionApiKey = texts.GetValueOrDefault(AttributionApiKeyTag);
     }
 
     /// <summary>The 8-bit constant every code unit of a master text is XORed with.</summary>
@@ -53,6 +57,9 @@ public sealed class KoKeyFile
 
     /// <summary>The first integrity token of a fresh player database.</summary>
     public string? DbHashKey { get; }
+
+    /// <summary>The attribution service's API key; none when the key file has no such entry.</summary>
+    public string? AttributionApiKey { get; }
 
     /// <summary>The store key of one tag: "Data.bytes?tag=" + tag.</summary>
     public static string KeyOf(string tag) => FileName + KeyValueKey.TagSeparator + tag;

@@ -25,6 +25,11 @@ public sealed class KoParseManager
 
     public long MaxUnpackedBytes { get; }
 
+    /// <summary>Told, once per table and run, of a table a document has that this build does not know.</summary>
+    public Action<string>? Warn { get; set; }
+
+    private readonly HashSet<string> _reportedUnknown = new(StringComparer.Ordinal);
+
     /// <summary>The unpacked and unscrambled JSON text; empty when the archive has no entry or cannot be read.</summary>
     public string GetUnzipData(byte[] bytes) => TryGetUnzipData(bytes, out var text, out _) ? text : string.Empty;
 
@@ -47,8 +52,8 @@ public sealed class KoParseManager
     {
         var job = BackgroundJobs.Run(() =>
         {
-            var ok = MasterDocumentParser.TryParse(text, out var tables, out var error);
-            return (ok, tables, error);
+            var ok = MasterDocumentParser.TryParse(text, out var tables, out var skipped, out var error);
+            return (ok, tables, skipped, error);
         });
         yield return Wait.Until(() => job.IsCompleted);
 
@@ -57,12 +62,13 @@ public sealed class KoParseManager
             onFailed?.Invoke($"{type} master could not be parsed");
             yield break;
         }
-        var (parsed, tables, parseError) = job.Result;
+        var (parsed, tables, skipped, parseError) = job.Result;
         if (!parsed)
         {
             onFailed?.Invoke($"{type} master: {parseError}");
             yield break;
         }
+        ReportUnknown(type, skipped);
         if (!_writer.TryReplace(tables, out var writeError))
         {
             onFailed?.Invoke($"{type} master was not stored: {writeError}");
@@ -80,8 +86,18 @@ public sealed class KoParseManager
             return false;
         }
         if (!MasterDocumentCodec.TryUnpackUtf8(document, key, MaxUnpackedBytes, out var json, out error)) return false;
-        if (!MasterDocumentParser.TryParse(json, out var tables, out error)) return false;
+        if (!MasterDocumentParser.TryParse(json, out var tables, out var skipped, out error)) return false;
+        ReportUnknown(null, skipped);
         return _writer.TryReplace(tables, out error);
+    }
+
+    private void ReportUnknown(DownloadTypes? type, List<string> skipped)
+    {
+        foreach (var name in skipped)
+        {
+            if (_reportedUnknown.Add(name))
+                Warn?.Invoke($"{type?.ToString() ?? "a"} master document has table \"{name}\", which this version does not know; passed over");
+        }
     }
 
     /// <summary>

@@ -1,28 +1,41 @@
 using System.Text.Json;
-using System.Text.RegularExpressions;
 
 namespace Ko.Game.MasterData.Download;
 
 /// <summary>
 /// Reads the JSON of a master document into tables, checking everything that will reach SQL: only the
 /// game's master tables, plain lower-case identifiers and the four attribute texts pass. The whole
-/// document is checked before anything is written, so a bad document changes nothing.
+/// document is checked before anything is written, so a bad document changes nothing. A table this build
+/// does not know (one added on the host for a newer version) is passed over, so older installs still start;
+/// names that could reach the player's tables or SQLite's own are refused with the whole document.
 /// </summary>
-public static partial class MasterDocumentParser
+public static class MasterDocumentParser
 {
     public const string RootMember = "gameMaster";
 
-    public static bool IsIdentifier(string name) => Identifier().IsMatch(name);
+    public static bool IsIdentifier(string name) => Ko.Game.Persistence.SqlName.IsValid(name);
+
+    /// <summary>Names no document may use, known table or not: the player's tables and SQLite's own.</summary>
+    public static bool IsReserved(string name) =>
+        name.StartsWith("player_", StringComparison.Ordinal) || name.StartsWith("sqlite_", StringComparison.Ordinal);
 
     private static readonly JsonDocumentOptions Options = new() { MaxDepth = 16 };
 
     public static bool TryParse(string json, out List<ParsedTable> tables, out string error) =>
-        TryParse(string.IsNullOrEmpty(json) ? ReadOnlyMemory<byte>.Empty : System.Text.Encoding.UTF8.GetBytes(json), out tables, out error);
+        TryParse(json, out tables, out _, out error);
+
+    /// <param name="skipped">The tables passed over because this build does not know them.</param>
+    public static bool TryParse(string json, out List<ParsedTable> tables, out List<string> skipped, out string error) =>
+        TryParse(string.IsNullOrEmpty(json) ? ReadOnlyMemory<byte>.Empty : System.Text.Encoding.UTF8.GetBytes(json), out tables, out skipped, out error);
 
     /// <summary>The same from UTF-8 bytes, which spares making the text a string.</summary>
-    public static bool TryParse(ReadOnlyMemory<byte> utf8Json, out List<ParsedTable> tables, out string error)
+    public static bool TryParse(ReadOnlyMemory<byte> utf8Json, out List<ParsedTable> tables, out string error) =>
+        TryParse(utf8Json, out tables, out _, out error);
+
+    public static bool TryParse(ReadOnlyMemory<byte> utf8Json, out List<ParsedTable> tables, out List<string> skipped, out string error)
     {
         tables = new List<ParsedTable>();
+        skipped = new List<string>();
         if (utf8Json.IsEmpty)
         {
             error = "the document is empty";
@@ -45,6 +58,16 @@ public static partial class MasterDocumentParser
                 {
                     error = $"table \"{member.Name}\" appears twice";
                     return false;
+                }
+                if (!IsIdentifier(member.Name) || IsReserved(member.Name))
+                {
+                    error = $"\"{Shorten(member.Name)}\" is not a master table";
+                    return false;
+                }
+                if (!MasterTableCatalog.IsMasterTable(member.Name))
+                {
+                    skipped.Add(member.Name);
+                    continue;
                 }
                 if (!TryParseTable(member.Name, member.Value, out var table, out error)) return false;
                 if (table != null) tables.Add(table);
@@ -195,7 +218,4 @@ public static partial class MasterDocumentParser
 
     // Names from a bad document go into error messages; keep them short.
     private static string Shorten(string text) => text.Length <= 40 ? text : text[..40] + "…";
-
-    [GeneratedRegex("^[a-z_][a-z0-9_]*\\z", RegexOptions.CultureInvariant)]
-    private static partial Regex Identifier();
 }

@@ -64,9 +64,11 @@ public sealed class KoPopupManager : KoSingletonComponent<KoPopupManager>
         {
             popup = build(host);
         }
-        catch (Exception)
+        catch (Exception ex)
         {
             host.Destroy();
+            // The player sees the resource error; the developer is told what broke.
+            World.ReportError($"popup {kind} ({TemplatePath(kind)}) could not be built: {ex}");
             ResourceError();
             return null;
         }

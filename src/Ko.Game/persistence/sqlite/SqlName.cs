@@ -8,11 +8,12 @@ namespace Ko.Game.Persistence;
 /// </summary>
 public static partial class SqlName
 {
-    [GeneratedRegex("^[a-z_][a-z0-9_]*$", RegexOptions.CultureInvariant)]
+    // \z, not $: "$" also matches before a final line break, which would let "name\n" through.
+    [GeneratedRegex("^[a-z_][a-z0-9_]*\\z", RegexOptions.CultureInvariant)]
     private static partial Regex NamePattern();
 
     // Attribute texts come from our schemas; anything beyond a type, constraints and a plain default is refused.
-    [GeneratedRegex("^[A-Z]+( [A-Z]+)*( DEFAULT ('[0-9A-Za-z._]*'|-?[0-9A-Za-z._]+))?$", RegexOptions.CultureInvariant)]
+    [GeneratedRegex("^[A-Z]+( [A-Z]+)*( DEFAULT ('[0-9A-Za-z._]*'|-?[0-9A-Za-z._]+))?\\z", RegexOptions.CultureInvariant)]
     private static partial Regex AttributePattern();
 
     public static bool IsValid(string? name) => name is not null && name.Length <= 128 && NamePattern().IsMatch(name);

@@ -19,6 +19,9 @@ public static class AdParameters
     public const string IronSourceAppKey = "ironsource_interstitial_id";
     public const string FiveAppId = "five_ad_app_id";
 
+    /// <summary>Every identifier key the advertising service asks "sdk_ids" for.</summary>
+    public static readonly IReadOnlyList<string> SdkIdKeys = [FooterBannerId, HeaderBannerId, RectangleId, IronSourceAppKey, FiveAppId];
+
     /// <summary>Switches are on at exactly 1.</summary>
     public static bool IsOn(Func<string, float> param, string key) => param(key) == 1f;
 }

@@ -7,9 +7,13 @@ public sealed class InMemoryAttributionSdk : IAttributionSdk, IAttributionInstan
 
     public int ConnectCount { get; private set; }
 
+    /// <summary>The key the last instance was asked for with.</summary>
+    public string? ApiKey { get; private set; }
+
     public IAttributionInstance GetInstance(string apiKey)
     {
         InstancesRequested++;
+        ApiKey = apiKey;
         return this;
     }
 

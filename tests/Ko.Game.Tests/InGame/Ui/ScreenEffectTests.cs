@@ -68,8 +68,8 @@ public class ScreenEffectTests
         f.Stage.SetMask("mask_dark");
         Assert.True(f.Stage.Mask!.Enabled);
         Assert.Equal("mask_dark", f.Stage.Mask.Sprite!.Name);
-        // The sprite's 2 x 2 grows evenly until it covers the view (10 x 18 world units).
-        Assert.Equal(new Vector3(9, 9, 1), f.Stage.Mask.GameObject.LocalScale);
+        // The middle 1 x 1 of the sprite's 2 x 2 grows evenly until it covers the view (10 x 18 world units).
+        Assert.Equal(new Vector3(18, 18, 1), f.Stage.Mask.GameObject.LocalScale);
         f.Stage.SetMask("none");
         Assert.False(f.Stage.Mask.Enabled);
         f.Stage.SetMask("mask_dark");

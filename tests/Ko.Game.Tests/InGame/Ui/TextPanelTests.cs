@@ -1,4 +1,5 @@
 using Ko.Game.App;
+using Ko.Game.InGame.UI;
 
 namespace Ko.Game.Tests.InGame.Ui;
 
@@ -117,7 +118,8 @@ public class TextPanelTests
         Assert.True(f.Msg.NameArea!.Active);
         Assert.Equal("母", f.Msg.Name.Text);
         Assert.True(f.Msg.ThumbArea.Active);
-        Assert.Equal(new[] { "Sprites/Thumb/3" }, f.Sprites.Loaded);
+        // The panels' frames are loaded when they are built; the portrait is the one picture the text asks for.
+        Assert.Equal(new[] { "Sprites/Thumb/3" }, f.Sprites.Loaded.Where(path => !path.StartsWith(UiArt.Frames, StringComparison.Ordinal)));
 
         f.MsgModel.SetTextEntity(2);
         Assert.False(f.Msg.NameArea.Active);

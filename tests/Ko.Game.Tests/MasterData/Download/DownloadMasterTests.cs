@@ -114,7 +114,7 @@ public sealed class DownloadMasterTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_group_does_not_stop_the_next_and_the_version_download_clears_the_marks_even_when_it_fails()
+    public void A_failed_group_stops_the_game_download_with_one_failure_and_the_version_download_clears_the_marks_even_when_it_fails()
     {
         _manager.Model.SetReady(KoDataManager.GameGroups);
         _web.Answer = WebResult.Failure(500, "server error");
@@ -123,8 +123,8 @@ public sealed class DownloadMasterTests : IDisposable
         Assert.Equal((DownloadTypes)0, _manager.Model.ReadyFlag);
 
         Run(_manager.DownloadGameMaster(() => _failures++));
-        Assert.Equal(4, _failures);
-        Assert.Equal(4, _web.Urls.Count);
+        Assert.Equal(2, _failures);
+        Assert.Equal(2, _web.Urls.Count);
         Assert.Empty(_recorded);
     }
 

@@ -42,6 +42,25 @@ internal sealed class MasterDatabase : IDisposable
         Assert.Equal(new[] { "1|old|0", "2|older|1" }, Rows("flag"));
     }
 
+    public bool HasTable(string table)
+    {
+        MasterTableWriter.EnsureInitialised();
+        Assert.Equal(raw.SQLITE_OK, raw.sqlite3_open(File, out var db));
+        try
+        {
+            Assert.Equal(raw.SQLITE_OK, raw.sqlite3_prepare_v2(db, "SELECT 1 FROM sqlite_master WHERE type = 'table' AND name = ?", out var statement));
+            raw.sqlite3_bind_text(statement, 1, table);
+            var found = raw.sqlite3_step(statement) == raw.SQLITE_ROW;
+            raw.sqlite3_finalize(statement);
+            return found;
+        }
+        finally
+        {
+            raw.sqlite3_close_v2(db);
+            db.Dispose();
+        }
+    }
+
     public void Exec(string sql)
     {
         MasterTableWriter.EnsureInitialised();

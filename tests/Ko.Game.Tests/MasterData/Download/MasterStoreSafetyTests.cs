@@ -15,7 +15,9 @@ public class MasterStoreSafetyTests
     [InlineData("sqlite_master")]
     [InlineData("flag\"; DROP TABLE \"player_info")]  // an identifier carrying SQL
     [InlineData("Flag")]                              // not lower case
-    [InlineData("unknown_table")]                     // a plain name the game does not read
+    [InlineData("flag\n")]                            // a trailing line break
+    [InlineData("player_future")]                     // the player's namespace, known table or not
+    [InlineData("sqlite_stat1")]
     public void A_table_the_game_does_not_own_is_refused_and_nothing_changes(string table)
     {
         using var db = new MasterDatabase();
@@ -25,6 +27,31 @@ public class MasterStoreSafetyTests
 
         Assert.Contains("not a master table", error);
         db.AssertUntouched();
+    }
+
+    [Fact]
+    public void A_table_added_for_a_newer_version_is_passed_over_once_reported_and_the_rest_stored()
+    {
+        using var db = new MasterDatabase();
+        var warnings = new List<string>();
+        var parser = new KoParseManager(Keys, db.Writer) { Warn = warnings.Add };
+        var document = Pack(Document(Flag(new object[] { 7, "new", 1 }), Named("future_table")));
+
+        Assert.True(parser.TryStore(document, out var error), error);
+        Assert.True(parser.TryStore(document, out error), error);
+
+        Assert.Equal(new[] { "7|new|1" }, db.Rows("flag"));
+        Assert.False(db.HasTable("future_table"));
+        Assert.Contains("future_table", Assert.Single(warnings));
+    }
+
+    [Fact]
+    public void Names_reaching_sql_follow_one_rule_that_refuses_a_trailing_line_break()
+    {
+        Assert.True(Ko.Game.Persistence.SqlName.IsValid("flag"));
+        Assert.False(Ko.Game.Persistence.SqlName.IsValid("flag\n"));
+        Assert.False(Ko.Game.Persistence.SqlName.IsValidAttribute("TEXT\n"));
+        Assert.False(MasterDocumentParser.IsIdentifier("flag\n"));
     }
 
     [Theory]

@@ -11,8 +11,10 @@ namespace Ko.Game.InGame.UI;
 
 /// <summary>
 /// The layer over the map that moves with the camera: a mask sprite (darkness, a lantern's circle,
-/// eyelids) and a full-view colour filter. Place its object under the camera; both rest at the camera's
-/// position and follow a camera pan through <see cref="Move"/> and <see cref="MoveReset"/>.
+/// eyelids) and a full-view colour filter. Place its object under the camera. The filter rests on the
+/// camera; the mask rests on <see cref="Target"/> (the heroine: her lantern's light goes where she goes,
+/// also where the camera stops at a map's edge), on the camera without one. Both follow a camera pan
+/// through <see cref="Move"/> and come back with <see cref="MoveReset"/>.
 /// </summary>
 public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage.IStageEffect
 {
@@ -29,6 +31,11 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
     private Tween? _filterTween;
     private Tween? _maskMove;
     private Tween? _filterMove;
+    // Set while a pan holds the two away from their resting places.
+    private bool _panned;
+
+    /// <summary>What the mask centres on while no pan holds it; the camera itself when none.</summary>
+    public GameObject? Target { get; set; }
 
     public SpriteRenderer? Mask => _mask;
     public SpriteRenderer? Filter => _filter;
@@ -102,14 +109,41 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
     public IEnumerator ChangeColor(Color color, float dur) => SetFilter(color, dur);
 
     /// <summary>Moves mask and filter together to a world position (with a camera pan).</summary>
-    public IEnumerator Move(Vector3 position, float dur) => MoveBoth(r => r.GameObject.WorldPosition,
-        (r, p) => r.GameObject.WorldPosition = p, position, dur);
+    public IEnumerator Move(Vector3 position, float dur)
+    {
+        _panned = true;
+        return MoveBoth(r => r.GameObject.WorldPosition, (r, p) => r.GameObject.WorldPosition = p, position, position, dur);
+    }
 
-    /// <summary>Brings both back to rest on the camera.</summary>
-    public IEnumerator MoveReset(float dur) => MoveBoth(r => r.GameObject.LocalPosition,
-        (r, p) => r.GameObject.LocalPosition = p, Vector3.Zero, dur);
+    /// <summary>Brings both back to rest: the filter on the camera, the mask on its target.</summary>
+    public IEnumerator MoveReset(float dur)
+    {
+        _panned = true;
+        var moving = MoveBoth(r => r.GameObject.LocalPosition, (r, p) => r.GameObject.LocalPosition = p, MaskRest(), Vector3.Zero, dur);
+        while (moving.MoveNext()) yield return moving.Current;
+        _panned = false;
+    }
 
-    private IEnumerator MoveBoth(Func<SpriteRenderer, Vector3> get, Action<SpriteRenderer, Vector3> set, Vector3 to, float dur)
+    /// <summary>
+    /// Where the mask rests, relative to the camera: on the target, held within half a view of the centre so
+    /// the mask (twice the view) always covers the view.
+    /// </summary>
+    public Vector3 MaskRest()
+    {
+        if (Target is not { IsGone: false } target) return Vector3.Zero;
+        var offset = target.WorldPosition - GameObject.WorldPosition;
+        var half = _viewSize / 2;
+        return new Vector3(Math.Clamp(offset.X, -half.X, half.X), Math.Clamp(offset.Y, -half.Y, half.Y), 0f);
+    }
+
+    // Runs after the camera has followed her this frame (this layer is made after the camera).
+    protected override void Update()
+    {
+        if (_panned || _mask == null || Target == null) return;
+        _mask.GameObject.LocalPosition = MaskRest();
+    }
+
+    private IEnumerator MoveBoth(Func<SpriteRenderer, Vector3> get, Action<SpriteRenderer, Vector3> set, Vector3 maskTo, Vector3 filterTo, float dur)
     {
         if (_mask == null || _filter == null) yield break;
         var mask = _mask;
@@ -118,12 +152,12 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
         _filterMove?.Kill();
         if (dur <= 0 || Tweens == null)
         {
-            set(mask, to);
-            set(filter, to);
+            set(mask, maskTo);
+            set(filter, filterTo);
             yield break;
         }
-        _maskMove = Tweens.To(() => get(mask), p => set(mask, p), to, dur);
-        _filterMove = Tweens.To(() => get(filter), p => set(filter, p), to, dur);
+        _maskMove = Tweens.To(() => get(mask), p => set(mask, p), maskTo, dur);
+        _filterMove = Tweens.To(() => get(filter), p => set(filter, p), filterTo, dur);
         yield return _maskMove;
         yield return _filterMove;
     }
@@ -147,13 +181,14 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
         renderer.GameObject.LocalScale = new Vector3(_viewSize.X / size.X, _viewSize.Y / size.Y, 1f);
     }
 
-    // A mask keeps its proportions (a round light stays round on a tall screen) and grows until it covers
-    // the whole view; what lies beyond the view is cut off.
+    // A mask keeps its proportions (a round light stays round on a tall screen) and grows until the middle
+    // half of its picture, the part designed for the view, covers the whole view; its border reaches past
+    // the view so that it still covers it when the mask rests off the centre, and what lies beyond is cut off.
     private void Cover(SpriteRenderer renderer)
     {
         var sprite = renderer.Sprite;
         if (sprite == null || _viewSize.X <= 0 || _viewSize.Y <= 0) return;
-        var size = sprite.WorldSize;
+        var size = sprite.WorldSize / 2;
         if (size.X <= 0 || size.Y <= 0) return;
         var scale = MathF.Max(_viewSize.X / size.X, _viewSize.Y / size.Y);
         renderer.GameObject.LocalScale = new Vector3(scale, scale, 1f);

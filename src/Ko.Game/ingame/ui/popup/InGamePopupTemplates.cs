@@ -105,8 +105,8 @@ public static class InGamePopupTemplates
         var (root, group, bg, dialog) = Frame(host.Name, w, h, services.Sprites);
         bg.IsLocked = true;
         var title = Text(dialog, "Title", 20, 40, w - 40, 80, 28);
-        // 48 units tall: the generated gauge pictures draw their bar across the middle of a 48-pixel frame.
-        var gauge = Place(dialog.Add(new UiImage("Gauge") { Color = new Color(0.2f, 0.2f, 0.22f) }), 60, 150, w - 120, 48);
+        // The generated gauge pictures fill their whole frame, so the rectangle is the bar.
+        var gauge = Place(dialog.Add(new UiImage("Gauge") { Color = new Color(0.2f, 0.2f, 0.22f) }), 60, 162, w - 120, 24);
         var slider = Stretch(gauge.Add(new UiImage("Slider") { Color = AccentColor, Filled = true, FillOrigin = FillOrigin.Left }));
         UiArt.Skin(gauge, services.Sprites, UiArt.GaugeBack, UiArt.FrameBorder);
         UiArt.Skin(slider, services.Sprites, UiArt.GaugeFill);
