@@ -21,6 +21,20 @@ public sealed class KeyValueTarget : FuzzTarget
 
     public override void Run(byte[] input)
     {
+        Read(input);
+        // Nearly every changed byte breaks the checksum, which stops the reader at once; sealed with a fresh
+        // checksum, the same bytes reach the entry decoding behind it.
+        if (input.Length >= KeyValueFileFormat.ChecksumLength) Read(Sealed(input));
+    }
+
+    private static byte[] Sealed(byte[] input)
+    {
+        var body = input.AsSpan(0, input.Length - KeyValueFileFormat.ChecksumLength);
+        return [.. body, .. System.Security.Cryptography.SHA256.HashData(body).AsSpan(0, KeyValueFileFormat.ChecksumLength)];
+    }
+
+    private void Read(byte[] input)
+    {
         foreach (var file in Directory.GetFiles(_folder.Path)) File.Delete(file);
         File.WriteAllBytes(_folder.File(KeyValueKey.DefaultFileName), input);
         File.WriteAllBytes(_folder.File(KoKeyFile.FileName), input);
