@@ -1,9 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Ko.Desktop.Hosting;
-using Ko.Desktop.Rendering;
-using Ko.Engine.Graphics;
+using Ko.Desktop.State;
+using Ko.Engine.Drawing;
 using Ko.Engine.Hosting;
 using Ko.Engine.Input;
 using Ko.Engine.Platform;
@@ -15,6 +14,7 @@ using Ko.Engine.UI.Navigation;
 using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.App.Boot;
+using Ko.Game.App.Drawing;
 using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
 using Ko.Game.Assets;
@@ -32,6 +32,7 @@ using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence.Saves;
 using Ko.Game.Services;
 using Ko.Game.Services.Ad.Local;
+using Ko.Game.UITween;
 
 namespace Ko.Desktop.Game;
 
@@ -51,7 +52,6 @@ public sealed class KoGameEntry : IGameEntry
     private SceneWorld? _world;
     private InGameLaunch? _inGame;
     private readonly InGamePopupServices _inGamePopups = new();
-    private ResourceStore? _resources;
     private KoSceneManager? _scenes;
     private UiKeyNavigator? _navigator;
     private long _ticks;
@@ -117,18 +117,29 @@ public sealed class KoGameEntry : IGameEntry
         if (options.NewGame) InGameStart = new InGameStartRequest(options.StartMapId, options.StartPosition);
 
         var builtIn = context.ResourceRoots.Count > 0 ? context.ResourceRoots[0] : null;
-        _resources = ResourceStore.ForFolders(new ResourceFolders { BuiltIn = builtIn }, context.Warn);
-        var resources = _resources;
         _loop = new GameLoop(context.Clock);
         var registry = ComponentRegistry.CreateWithEngineComponents();
         MapObjectComponents.Register(registry);
-        TextAssetLoader loader = path => resources.Load<string>(path, LoadType.BuildIn);
+        // Layout templates animate their UI through these; element paths start at the global canvas.
+        UITweenTemplates.Register(registry, _loop.Tweens, () => _canvas);
+        // Sheets and by-path templates come from the packages for what they deliver once in use (see KoResource).
+        TextAssetLoader loader = KoResource.ReadDelivered;
         _world = new SceneWorld(_loop.Scheduler, loader, registry);
         _world.ErrorReported += context.Warn;
         _loop.AddSystem(_world);
         // A sequence or system that throws stops alone; the run goes on and says what failed.
         _loop.Scheduler.Faulted += (sequence, ex) => context.Warn($"sequence '{sequence.Name}' failed: {ex}");
         _loop.SystemFaulted += (system, ex) => context.Warn($"{system.GetType().Name} failed: {ex}");
+
+        var web = new SystemWebClient { AnswerWithinFrame = context.Headless };
+        // Before anything loads (the global UI reads its sheets as it is made): the resource store over the built-in
+        // folder and the packages. A new player has no packages until the first way out of the house fetches them;
+        // until then everything comes from the built-in resources, as the title's start tap also skips the package
+        // step for them.
+        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, id => GlobalUI?.Error.ShowError(id),
+            context.Warn, static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
+        // Templates loaded with a load type read from that load type's source: built in, or the packages.
+        KoResource.UseFor(_world);
 
         GlobalUI = _world.CreateObject(nameof(KoGlobalUI)).AddComponent<KoGlobalUI>();
         _canvas.Add(GlobalUI.Layers);
@@ -141,6 +152,8 @@ public sealed class KoGameEntry : IGameEntry
         }
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
+        // The scripts' vibrations reach a gamepad's rumble; the player's options switch still decides.
+        SceneVibration.Attach(_world, new GamepadVibrator(context.Gamepads));
 
         AdOverlay = new LocalAdOverlay(GlobalUI.Layers, _loop.Scheduler);
         // Nobody closes the stand-in ads of a headless run, so they close themselves when their time is up.
@@ -154,12 +167,7 @@ public sealed class KoGameEntry : IGameEntry
             Volume = audio,
             Warn = context.Warn,
         });
-        var web = new SystemWebClient { AnswerWithinFrame = context.Headless };
         var errors = GlobalUI.Error;
-        // A new player has no packages until the first way out of the house fetches them; until then everything
-        // comes from the built-in resources, as the title's start tap also skips the package step for them.
-        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, errors.ShowError, context.Warn,
-            static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
         // Music and sounds come through the game's resource store, which also reaches into the downloaded packages.
         audio.Use(context.Audio, new ResourceAudioClipSource(KoResource.Store, context.Audio));
         var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
@@ -194,6 +202,8 @@ public sealed class KoGameEntry : IGameEntry
                 Error = GlobalUI.Error,
                 Web = web,
                 Clock = context.Clock,
+                // Time with the window minimised is not play time: the host's pause notices reach this clock.
+                PlayClock = CurrentGameTimeClock.Instance,
                 Outside = Outside,
                 ManifestExists = Ko.Game.Assets.Config.ManifestExists,
                 Loading = GlobalUI.Loading,
@@ -219,7 +229,9 @@ public sealed class KoGameEntry : IGameEntry
             Loop = _loop,
             Loader = loader,
             // A sprite path names a one-picture sheet or a sprite inside a sheet: finding out is not a fault.
-            Probe = path => resources.TryLoadUncounted<string>(path, LoadType.BuildIn, out var text, out _) ? text : null,
+            Probe = KoResource.ReadDelivered,
+            // Each map and its tile sets from where its id says it lives: built in, or the packages.
+            Maps = MapFiles.FromResources(() => globalUi.Error),
             CanvasRoot = () => globalUi.SceneLayer,
             Keys = _keys,
             Report = context.Warn,
@@ -304,8 +316,10 @@ public sealed class KoGameEntry : IGameEntry
         _keys.Apply(input);
         _inGamePopups.Words = Manager?.WordService;
         _canvas.ProcessPointer(input);
+        // The stand-in ad covers everything, so its answer to the keys comes before anything beneath it.
+        AdOverlay?.AnswerKeys(_keys);
         var pressedByKey = _navigator?.Update(_keys) ?? false;
-        if (!pressedByKey && (input.ButtonsPressed & InputButtons.Tap) != 0) ConfirmByKey();
+        if (!pressedByKey && _keys.WasPressed(InputButtons.Tap)) ConfirmByKey();
         StartRequestedNewGame();
         _loop?.RunFrame(advanceClock: false);
     }
@@ -342,20 +356,27 @@ public sealed class KoGameEntry : IGameEntry
 
     public void OnApplicationPause(bool paused) => Manager?.OnApplicationPause(paused);
 
-    public void CollectSprites(RenderFrame frame)
+    public void BuildFrame(DrawnFrame frame)
     {
-        if (InGame is not { Camera: { } camera } session)
+        if (_world is null)
         {
-            frame.Camera = new CameraView(Vector2.Zero, 5f, new Color(0f, 0f, 0f));
+            FrameBuilder.Begin(frame, _canvas);
+            FrameBuilder.AddUi(frame, _canvas);
             return;
         }
-        var p = camera.Position;
-        frame.Camera = new CameraView(new Vector2(p.X, p.Y), camera.OrthographicSize, camera.BackgroundColor);
-        foreach (var r in session.VisibleRenderers)
+        GameFrame.Build(frame, _canvas, _world, InGame);
+    }
+
+    /// <summary>What the frame must show now: the player in play, the panels waiting for her, the cut-scene's figures.</summary>
+    public void ExpectFrame(FrameExpectations expected)
+    {
+        if (_world is null)
         {
-            if (r.Sprite is not { } sprite) continue;
-            frame.Sprites.Add(new SpriteDraw(sprite.TexturePath, sprite.Rect, r.Bounds, r.Color, r.SortingLayer, r.SortingOrder, r.FlipX, r.FlipY));
+            expected.Clear();
+            expected.Scene = SceneName;
+            return;
         }
+        GameFrame.Expect(expected, SceneName, _world, InGame);
     }
 
     public void WriteState(Utf8JsonWriter writer)
@@ -375,7 +396,18 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteBoolean("newGame", InGameStart is not null);
         writer.WriteString("contentHost", Settings?.CloudFrontUrl ?? string.Empty);
         WriteInGameState(writer);
+        WriteDrawnState(writer);
         if (Outside is { } outside) OutsideServicesState.Write(outside, writer, AdOverlay);
+    }
+
+    // The frame as the window would draw it now, in a few figures.
+    private void WriteDrawnState(Utf8JsonWriter writer)
+    {
+        var frame = new DrawnFrame();
+        var expected = new FrameExpectations();
+        BuildFrame(frame);
+        ExpectFrame(expected);
+        DrawnState.Write(writer, FrameSummary.Of(frame, expected, InGame?.Stage.Player.GameObject));
     }
 
     private void WriteInGameState(Utf8JsonWriter writer)
@@ -423,7 +455,7 @@ public sealed class KoGameEntry : IGameEntry
         if (_disposed) return;
         _disposed = true;
         _world?.DestroyAll();
-        _resources?.ReleaseAll();
+        KoResource.Store.ReleaseAll();
     }
 
     private static bool TryLoadSettings(GameHostContext context, out GameSettings settings, out string error)
