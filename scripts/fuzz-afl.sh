@@ -30,6 +30,8 @@ if [ ${#targets[@]} -eq 0 ]; then
 fi
 
 export AFL_SKIP_CPUFREQ=1 AFL_I_DONT_CARE_ABOUT_MISSING_CRASHES=1 AFL_NO_UI=1 AFL_SKIP_BIN_CHECK=1
+# The targets' scratch data folders; afl-fuzz kills its runs, so they are cleared here after each target.
+export KO_FUZZ_TMP=$PWD/out/afl/tmp
 status=0
 echo "| Format | Inputs | Paths | Crashes | Hangs | Time |"
 echo "|---|---|---|---|---|---|"
@@ -38,7 +40,9 @@ for target in "${targets[@]}"; do
   rm -rf "out/afl/$target"
   mkdir -p "$inputs"
   find "tools/Ko.Fuzz/corpus/$target" -type f ! -name '*.txt' -exec cp {} "$inputs/" \;
+  rm -rf "$KO_FUZZ_TMP" && mkdir -p "$KO_FUZZ_TMP"
   afl-fuzz -i "$inputs" -o "out/afl/$target" -V "$seconds" -t 10000 -m none -- dotnet "$build/Ko.Fuzz.dll" afl "$target" >"out/afl/$target.log" 2>&1
+  rm -rf "$KO_FUZZ_TMP"
   stats=out/afl/$target/default/fuzzer_stats
   if [ ! -f "$stats" ]; then
     echo "$target: afl-fuzz did not start; see out/afl/$target.log" >&2

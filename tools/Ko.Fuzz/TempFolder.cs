@@ -5,7 +5,9 @@ public sealed class TempFolder : IDisposable
 {
     public TempFolder(string purpose)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"ko-fuzz-{purpose}-{Guid.NewGuid():N}");
+        // afl-fuzz ends its runs with SIGKILL, so nothing is disposed there: the script points this at a folder it clears.
+        var root = Environment.GetEnvironmentVariable("KO_FUZZ_TMP") is { Length: > 0 } given ? given : System.IO.Path.GetTempPath();
+        Path = System.IO.Path.Combine(root, $"ko-fuzz-{purpose}-{Guid.NewGuid():N}");
         Directory.CreateDirectory(Path);
     }
 
