@@ -200,6 +200,8 @@ public sealed class KoGameEntry : IGameEntry
             if (!mail.OpenContactUsMailer(csDataId)) context.Warn(mail.LastError);
         }
 
+        // The player's text options and the pages read live in the data folder, apart from the player database.
+        TextReading.I.Open(context.DataDir, context.Warn);
         var globalUi = GlobalUI;
         var bootPackages = new BootAssetPackages(packages);
         RegisterInGamePopups(globalUi);
@@ -212,6 +214,7 @@ public sealed class KoGameEntry : IGameEntry
             CanvasRoot = () => globalUi.SceneLayer,
             Keys = _keys,
             Report = context.Warn,
+            Quit = () => QuitRequested = true,
             // The first way out of the house asks for the asset packages of the maps beyond it.
             Configure = services => services.LoadAssetBundle = () => InGamePackages(bootPackages),
         };

@@ -16,12 +16,14 @@ public sealed class TextPanelView : View
     private readonly Typewriter _typer;
     private readonly IBuiltInSprites? _sprites;
     private readonly Observable<Unit> _onTap;
+    private readonly Scheduler _scheduler;
 
     public TextPanelView(TextPanelParts parts, TweenRunner tweens, Scheduler scheduler, IPanelInput? input = null, IBuiltInSprites? sprites = null)
         : base(parts.Root, tweens)
     {
         _parts = parts;
         _sprites = sprites;
+        _scheduler = scheduler;
         _typer = new Typewriter(parts.Desc, scheduler);
         var clock = scheduler.Clock;
         var keys = input?.Tap.Where(_ => IsActive) ?? Observable.Empty<Unit>();
@@ -36,6 +38,9 @@ public sealed class TextPanelView : View
     }
 
     public Typewriter Typer => _typer;
+
+    /// <summary>Runs the panel's own waits (auto mode, skipping read pages).</summary>
+    public Scheduler Scheduler => _scheduler;
 
     public TextPanelParts Parts => _parts;
 
