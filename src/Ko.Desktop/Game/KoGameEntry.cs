@@ -97,6 +97,12 @@ public sealed class KoGameEntry : IGameEntry
 
     public bool IsLocalStartupDone => Manager?.IsInitialize ?? false;
 
+    /// <summary>
+    /// Set when another running game holds the data folder: the run only shows why and ends on the button,
+    /// touching nothing of the folder.
+    /// </summary>
+    public bool RefusedStart { get; set; }
+
     public InGameStartRequest? TakeInGameStart()
     {
         var request = InGameStart;
@@ -128,6 +134,11 @@ public sealed class KoGameEntry : IGameEntry
         _canvas.Add(GlobalUI.Layers);
         _navigator = new UiKeyNavigator(_canvas) { Enabled = KeysWorkTheButtons };
         GlobalUI.Error.Quit = () => QuitRequested = true;
+        if (RefusedStart)
+        {
+            GlobalUI.Error.ShowFolderInUseError();
+            return;
+        }
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
 
