@@ -201,6 +201,31 @@ public sealed class PauseMenuPlayTests : IDisposable
     }
 
     [Fact]
+    public void Over_the_opening_text_the_menu_opens_and_closing_it_does_not_start_play_early()
+    {
+        using var play = new PlaySession("--new-game");
+        play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true } && play.Game.Ui.MsgPanelView is { IsActive: true }, "the opening text", 600, 20);
+        Assert.Equal(GameState.None, play.State);
+        // Once the curtain has risen.
+        play.Until(() => !play.Entry.GlobalUI!.Interlude.IsShown, "the curtain rising", 600, 20);
+        Assert.True(play.Game.Ui.MsgPanelView!.IsActive);
+        play.PressButton(InputButtons.Back);
+        var menu = Popup<PauseMenuPopup>(play, "pause menu");
+        play.Press(menu.LogBtn, "log");
+        var log = Popup<MessageLogPopup>(play, "message log");
+        Assert.NotEmpty(log.Entries);
+        play.Step(300);
+        Assert.Same(log, play.Entry.World!.FindFirst<MessageLogPopup>());
+        play.PressButton(InputButtons.Back);
+        WaitClosed<MessageLogPopup>(play);
+        play.PressButton(InputButtons.Back);
+        WaitClosed<PauseMenuPopup>(play);
+        Assert.Equal(GameState.None, play.State);
+        play.TapThroughPanels();
+        Assert.Equal(GameState.Play, play.State);
+    }
+
+    [Fact]
     public void Quitting_and_going_to_the_title_happen_only_after_a_yes()
     {
         using var play = new PlaySession("--new-game");

@@ -50,7 +50,8 @@ public sealed class PauseMenu : Component
             if (IsOpen || Presenter is not { IsStarted: true } || Controller?.Status is not { } status) return false;
             if (KoGlobalUI.TryGet(out var global) && (global.Popup.PopupCount > 0 || global.Interlude.IsShown || global.Loading.IsShow)) return false;
             if (status.IsPlaying) return true;
-            return status.Current == State.Pause && Ui is { } ui
+            // A text of the opening (still before play: no input, nothing moves) counts as well.
+            return status.Current is State.Pause or State.None && Ui is { } ui
                 && (ui.MsgPanelView is { IsActive: true } || ui.FlavorPanelView is { IsActive: true } || ui.SelectPanelView is { IsActive: true });
         }
     }
@@ -85,7 +86,8 @@ public sealed class PauseMenu : Component
         var clock = Presenter!.Services!.Clock;
         _leaveTo = null;
         _quit = false;
-        var hold = status.Hold();
+        // Before play has begun nothing moves anyway, and a hold given back then would start play early.
+        PauseHold? hold = status.Current == State.None ? null : status.Hold();
         clock.PausePlayTime();
         yield return inner;
         if (_quit && Quit != null)
@@ -100,7 +102,7 @@ public sealed class PauseMenu : Component
             yield break;
         }
         clock.ResumePlayTime();
-        status.Release(hold);
+        if (hold is { } taken) status.Release(taken);
     }
 
     private SceneName? _leaveTo;
@@ -121,8 +123,8 @@ public sealed class PauseMenu : Component
         var subscriptions = new CompositeDisposable
         {
             menu.ResumeBtn.OnClick.Subscribe(_ => { if (!Busy()) menu.Hide(); }),
-            menu.OptionsBtn.OnClick.Subscribe(_ => Open(ShowOptions())),
-            menu.LogBtn.OnClick.Subscribe(_ => Open(ShowLog())),
+            menu.OptionsBtn.OnClick.Subscribe(_ => Open(Covering(menu, ShowOptions()))),
+            menu.LogBtn.OnClick.Subscribe(_ => Open(Covering(menu, ShowLog()))),
             menu.TitleBtn.OnClick.Subscribe(_ => Open(Confirm("タイトル画面へ戻りますか？\nセーブしていない進行は失われます。", "戻る", () =>
             {
                 _leaveTo = SceneName.Boot;
@@ -140,6 +142,14 @@ public sealed class PauseMenu : Component
             yield return menu.Wait();
         }
         _menu = null;
+    }
+
+    // A page as large as the menu takes its place while it is up, so the menu does not show through its frame.
+    private static IEnumerator Covering(PauseMenuPopup menu, IEnumerator flow)
+    {
+        if (menu.Root is { } root) root.Active = false;
+        yield return flow;
+        if (menu.Root is { } shown && !menu.GameObject.IsGone) shown.Active = true;
     }
 
     private IEnumerator Confirm(string desc, string yes, Action onYes)

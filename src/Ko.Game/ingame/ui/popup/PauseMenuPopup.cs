@@ -9,7 +9,7 @@ namespace Ko.Game.InGame.UI;
 /// </summary>
 public sealed class PauseMenuPopup : BasePopup
 {
-    public const string SaveNote = "セーブは館内のセーブポイントを調べたときにできます";
+    public const string SaveNote = "セーブは館内のセーブポイントでのみできます";
 
     public required BaseButton ResumeBtn { get; init; }
     public required BaseButton OptionsBtn { get; init; }

@@ -21,7 +21,7 @@ public static class PauseMenuTemplates
     public static BasePopup BuildPauseMenu(GameObject host, InGamePopupServices services)
     {
         var clock = host.World.Clock;
-        const float w = 520, h = 900, bw = 420, bh = 84, step = 100;
+        const float w = 520, h = 820, bw = 420, bh = 84, step = 100;
         var (root, group, bg, dialog) = Frame(host.Name, w, h, services.Sprites);
         // Only the buttons leave the menu: a stray click beside it should not resume the game.
         bg.IsLocked = true;
