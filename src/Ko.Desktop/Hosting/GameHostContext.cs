@@ -1,4 +1,5 @@
 using Ko.Desktop.Cli;
+using Ko.Desktop.Input;
 using Ko.Engine.Audio;
 using Ko.Engine.Time;
 using Ko.Engine.UI;
@@ -17,4 +18,7 @@ public sealed record GameHostContext(
 {
     /// <summary>The command line of this run, for the game's own options (new game, hosts, settings).</summary>
     public DesktopOptions Options { get; init; } = new();
+
+    /// <summary>The gamepads' rumble motors; none on a headless run.</summary>
+    public IGamepadMotors? Gamepads { get; init; }
 }

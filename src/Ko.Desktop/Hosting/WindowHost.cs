@@ -49,7 +49,7 @@ public static class WindowHost
         var live = new DesktopInputSource(new RaylibRawInput());
         using var input = InputPlumbing.Create(options, live);
         var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            HostPaths.DataDir(options.DataDir), Headless: false, warnings.Warn) { Options = options };
+            HostPaths.DataDir(options.DataDir), Headless: false, warnings.Warn) { Options = options, Gamepads = new RaylibGamepadMotors() };
         entry.Start(context);
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);

@@ -242,10 +242,21 @@ public class InGamePopupTests
         popup.HintBtn.Button.Click();
         f.Step();
         Assert.Equal(new[] { "hint", "restart" }, log);
-        // The presenter's video failed: input back, then home still answers.
+        // The presenter's video failed: input back, then home still answers, after asking.
         popup.EnableInput(true);
         popup.HomeBtn!.Button.Click();
+        f.Step();
+        var question = Assert.Single(f.Open<CommonPopup>());
+        Assert.Contains("popup_ingame_retire_desc", question.DescriptionText);
+        question.NoBtn!.Button.Click();
+        f.StepUntil(() => question.IsComlpete, 100);
+        f.Step();
+        Assert.False(popup.IsComlpete);
         Assert.Equal(new[] { "hint", "restart" }, log);
+
+        popup.HomeBtn.Button.Click();
+        f.Step();
+        Assert.Single(f.Open<CommonPopup>()).YesBtn!.Button.Click();
         f.StepUntil(() => popup.IsComlpete, 100);
         Assert.Equal(new[] { "hint", "restart", "home" }, log);
         Assert.False(popup.RestartBtn.IsInput);
