@@ -93,7 +93,8 @@ public sealed unsafe class TextureStore : IDisposable
         Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
         var texture = Raylib.LoadTextureFromImage(copy);
         Raylib.UnloadImage(copy);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Sampled like the atlas pages, so a large picture is as crisp as the small ones.
+        Raylib.SetTextureFilter(texture, TextureFilter.Point);
         _standalone.Add(texture);
         return new TextureRegion(texture, 0, 0, texture.Width, texture.Height);
     }
