@@ -424,6 +424,7 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteNumber("tileY", (int)MathF.Floor(player.Y));
         writer.WriteString("facing", stage.Player.Orientation.ToString());
         writer.WriteString("state", (stage.Controller.Status?.Current ?? Ko.Game.App.State.None).ToString());
+        writer.WriteBoolean("pauseMenu", session.Menu?.IsOpen ?? false);
         if (SaveDataService.IsCreated && SaveDataService.I.CurrentPlayingData is { } record)
         {
             writer.WriteNumber("saveId", record.SaveId);

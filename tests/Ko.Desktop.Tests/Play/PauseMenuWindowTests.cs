@@ -28,6 +28,7 @@ public sealed class PauseMenuWindowTests
 
         var game = JsonDocument.Parse(File.ReadAllText(state)).RootElement.GetProperty("game");
         Assert.Equal(1, game.GetProperty("popups").GetInt32());
+        Assert.True(game.GetProperty("inGame").GetProperty("pauseMenu").GetBoolean());
         // The resume button is the red one at the top of the menu (window 90-360, 190-232).
         var image = ImageDiff.Load(shot);
         var red = 0;

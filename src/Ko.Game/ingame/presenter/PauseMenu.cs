@@ -22,6 +22,11 @@ public sealed class PauseMenu : Component
     private PauseMenuPopup? _menu;
     private MessageLogPopup? _log;
     private Sequence? _running;
+    private IDisposable? _buttonClicks;
+
+    // What the menu was left for: another scene, or the end of the application.
+    private SceneName? _leaveTo;
+    private bool _quit;
 
     /// <summary>Scene data, set before the first frame.</summary>
     public TileMapGameController? Controller { get; set; }
@@ -72,8 +77,10 @@ public sealed class PauseMenu : Component
 
     protected override void Awake()
     {
-        MenuButton?.OnClick.Subscribe(_ => RequestMenu());
+        _buttonClicks = MenuButton?.OnClick.Subscribe(_ => RequestMenu());
     }
+
+    protected override void OnDestroy() => _buttonClicks?.Dispose();
 
     protected override void Update()
     {
@@ -104,9 +111,6 @@ public sealed class PauseMenu : Component
         clock.ResumePlayTime();
         if (hold is { } taken) status.Release(taken);
     }
-
-    private SceneName? _leaveTo;
-    private bool _quit;
 
     private IEnumerator ShowMenu()
     {
