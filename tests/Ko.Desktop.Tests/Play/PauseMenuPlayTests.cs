@@ -208,9 +208,15 @@ public sealed class PauseMenuPlayTests : IDisposable
         Assert.Equal(GameState.None, play.State);
         // Once the curtain has risen.
         play.Until(() => !play.Entry.GlobalUI!.Interlude.IsShown, "the curtain rising", 600, 20);
-        Assert.True(play.Game.Ui.MsgPanelView!.IsActive);
+        play.Until(() => play.Game.Ui.Msg!.Model.IsInput.CurrentValue, "a page typed to its end", 600, 20);
         play.PressButton(InputButtons.Back);
         var menu = Popup<PauseMenuPopup>(play, "pause menu");
+        // The confirm key is the menu's now: the text under it does not page on.
+        var msg = play.Game.Ui.Msg!;
+        var (text, page) = (msg.Model.TextId, msg.Model.CurrentPage);
+        play.Confirm();
+        play.Step(30);
+        Assert.Equal((text, page, false), (msg.Model.TextId, msg.Model.CurrentPage, msg.Model.IsCompleteAllPage));
         play.Press(menu.LogBtn, "log");
         var log = Popup<MessageLogPopup>(play, "message log");
         Assert.NotEmpty(log.Entries);
