@@ -170,6 +170,12 @@ public sealed class PauseMenuPlayTests : IDisposable
         ClickOn(play, options.AutoDelayBtn.Button);
         Assert.Equal((true, 3f), (options.Preferences.Auto, options.Preferences.AutoDelay));
         Assert.Contains("ON", options.AutoBtn.Text!.Text);
+        // The music volume steps down from full and is kept in the player's record.
+        var player = play.Entry.Manager!.PlayerService!;
+        Assert.Equal(1f, player.BgmVolume);
+        ClickOn(play, options.BgmBtn!.Button);
+        Assert.Equal(0.8f, player.BgmVolume, 3);
+        Assert.Equal("音楽の音量：80%", options.BgmBtn.Text!.Text);
         ClickOn(play, options.YesBtn!.Button);
         WaitClosed<TextOptionsPopup>(play);
 

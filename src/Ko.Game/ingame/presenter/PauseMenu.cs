@@ -165,11 +165,18 @@ public sealed class PauseMenu : Component
     private IEnumerator ShowOptions()
     {
         if (!KoPopupManager.TryGet(out var popups) || popups.Create<TextOptionsPopup>(PopupKind.TextOptions) is not { } options) yield break;
-        options.Init(Reading);
+        options.Init(Reading, Volumes());
         options.Show();
         yield return options.Wait();
         // The notice has been read where it matters; it is not repeated.
         Reading.Notice = null;
+    }
+
+    // The volumes live in the player's record, as the options screen keeps them; none before it is loaded.
+    private static VolumeControls? Volumes()
+    {
+        if (!KoGameManager.TryGet(out var gm) || gm.PlayerService is not { } player) return null;
+        return new VolumeControls(() => player.BgmVolume, player.SetBgmVolume, () => player.SeVolume, player.SetSeVolume);
     }
 
     private IEnumerator ShowLog()

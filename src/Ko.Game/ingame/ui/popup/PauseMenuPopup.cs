@@ -4,7 +4,7 @@ using Ko.Game.OutGame.Popup;
 namespace Ko.Game.InGame.UI;
 
 /// <summary>
-/// The menu over the paused game: resume, the text options, the message log, saving (only at a save point,
+/// The menu over the paused game: resume, the settings (text and volumes), the message log, saving (only at a save point,
 /// so here its button stays greyed with the reason beneath), the title and quitting. Its close mark resumes too.
 /// </summary>
 public sealed class PauseMenuPopup : BasePopup

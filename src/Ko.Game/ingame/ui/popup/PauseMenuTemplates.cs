@@ -31,7 +31,7 @@ public static class PauseMenuTemplates
         BaseButton Row(string name, string caption, int i, Color? color = null) =>
             Button(dialog, name, caption, color ?? ButtonColor, x, 100 + i * step, bw, bh, clock, 28, services.Sprites);
         var resume = Row("ResumeBtn", "ゲームに戻る", 0, AccentColor);
-        var options = Row("OptionsBtn", "テキスト設定", 1);
+        var options = Row("OptionsBtn", "設定", 1);
         var log = Row("LogBtn", "メッセージログ", 2);
         var save = Row("SaveBtn", "セーブ", 3);
         var note = Text(dialog, "Note", 30, 100 + 4 * step - 10, w - 60, 80, 20);
@@ -53,22 +53,24 @@ public static class PauseMenuTemplates
     public static BasePopup BuildTextOptions(GameObject host, InGamePopupServices services)
     {
         var clock = host.World.Clock;
-        const float w = 540, h = 700, bw = 460, bh = 84, step = 100;
+        const float w = 540, h = 900, bw = 460, bh = 84, step = 100;
         var (root, group, bg, dialog) = Frame(host.Name, w, h, services.Sprites);
         bg.IsLocked = true;
         var title = Text(dialog, "Title", 20, 24, w - 100, 48, 32);
-        title.Text = "テキスト設定";
+        title.Text = "設定";
         var x = (w - bw) / 2;
         BaseButton Row(string name, int i) => Button(dialog, name, string.Empty, ButtonColor, x, 100 + i * step, bw, bh, clock, 26, services.Sprites);
         var speed = Row("SpeedBtn", 0);
         var auto = Row("AutoBtn", 1);
         var delay = Row("AutoDelayBtn", 2);
         var skip = Row("SkipReadBtn", 3);
-        var note = Text(dialog, "Note", 30, 100 + 4 * step, w - 60, 60, 20);
+        var bgm = Row("BgmBtn", 4);
+        var se = Row("SeBtn", 5);
+        var note = Text(dialog, "Note", 30, 100 + 6 * step, w - 60, 60, 20);
         note.Color = new Color(0.95f, 0.6f, 0.5f);
         var back = Button(dialog, "ReturnBtn", "戻る", AccentColor, x, h - 110, bw, 80, clock, 28, services.Sprites);
         var close = CloseButton(dialog, w, clock, services.Sprites);
-        var popup = new TextOptionsPopup { SpeedBtn = speed, AutoBtn = auto, AutoDelayBtn = delay, SkipReadBtn = skip, Note = note };
+        var popup = new TextOptionsPopup { SpeedBtn = speed, AutoBtn = auto, AutoDelayBtn = delay, SkipReadBtn = skip, BgmBtn = bgm, SeBtn = se, Note = note };
         popup.Bind(new PopupParts
         {
             Root = root, Title = title, CloseBtn = close, YesBtn = back, YesTxt = back.Text, BgPanel = bg,
