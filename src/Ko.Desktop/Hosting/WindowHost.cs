@@ -25,7 +25,7 @@ public static class WindowHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(FramePacing.WindowFlags(options));
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Ko");
         if (!Raylib.IsWindowReady())
         {
@@ -36,7 +36,7 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back button
         if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(Math.Max(60, refresh));
+        Raylib.SetTargetFPS(FramePacing.TargetFps(options, refresh));
 
         var clock = new GameClock();
         using var audio = RaylibAudioBackend.Create(warnings.Warn);
@@ -54,6 +54,7 @@ public static class WindowHost
         var accumulator = new FixedTickAccumulator(clock.UnscaledDeltaTime);
         var painter = new FramePainter(textures, font);
         var frame = new DrawnFrame();
+        var overlay = new FrameTimeOverlay();
         // A replay ends with its recording, as it does headless, so a replayed window run quits by itself.
         var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
         var watch = Stopwatch.StartNew();
@@ -80,6 +81,7 @@ public static class WindowHost
             entry.BuildFrame(frame);
             Raylib.BeginDrawing();
             painter.Paint(frame);
+            overlay.Frame();
             if (finished && options.ScreenshotFile is not null) Screenshot.Save(options.ScreenshotFile, warnings.Warn);
             Raylib.EndDrawing();
             if (finished) break;
