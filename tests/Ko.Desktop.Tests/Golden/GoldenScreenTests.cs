@@ -93,6 +93,19 @@ public sealed class GoldenScreenTests : IClassFixture<GoldenCamera>
     }
 
     [GoldenFontFact]
+    public void The_pause_menu_looks_as_its_golden()
+    {
+        Route(["--new-game"], play =>
+        {
+            play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the new game", 3000, 30);
+            play.TapThroughPanels();
+            play.PressButton(InputButtons.Back);
+            play.WaitPopup<PauseMenuPopup>("pause menu");
+            Take(play, "pause-menu");
+        }, "pause-menu");
+    }
+
+    [GoldenFontFact]
     public void The_normal_and_the_time_out_endings_last_stills_look_as_their_goldens()
     {
         Route(EndingPlayTests.NormalEndingStart, EndingPlayTests.PlayToTheNormalEnding, "ending-normal");
