@@ -107,6 +107,7 @@ public sealed class GoldenCamera : IDisposable
         var golden = Path.Combine(GoldenFolder, name + ".png");
         var diffFile = Path.Combine(FailureFolder, name + ".diff.png");
         // A difference left by an earlier failed run would otherwise stand beside a picture that now matches.
+        Directory.CreateDirectory(FailureFolder);
         File.Delete(diffFile);
         // Written as the screenshot option writes it: opaque, as the window shows it.
         var actualFile = Rewriting ? golden : Path.Combine(FailureFolder, name + ".actual.png");
