@@ -141,6 +141,7 @@ public sealed class KoGameEntry : IGameEntry
             Sdks = new OutsideSdks { FullScreen = FullScreenAds },
             Loading = GlobalUI.Loading,
             Volume = audio,
+            RewardWithoutVideo = () => Settings?.RewardWithoutVideo ?? false,
             Warn = context.Warn,
         });
         var web = new SystemWebClient { AnswerWithinFrame = context.Headless };

@@ -155,6 +155,11 @@ public sealed class AdService : IAdService
 
     public void ShowRewardVideoAd(Action? onSuccess, Action? onFailed)
     {
+        if (_context.RewardWithoutVideo())
+        {
+            onSuccess?.Invoke();
+            return;
+        }
         _context.Loading?.Show();
         var run = new RewardVideoRun(onSuccess, onFailed);
         var video = _ironSourceVideoAd;
