@@ -123,14 +123,14 @@ public static class OptionParser
                         || w > DesktopOptions.MaxWindowSide || h > DesktopOptions.MaxWindowSide)
                         error = $"--window must be at least {DesktopOptions.MinWindowWidth}x{DesktopOptions.MinWindowHeight} and at most "
                             + $"{DesktopOptions.MaxWindowSide}x{DesktopOptions.MaxWindowSide}, not {v}";
-                    else o = o with { WindowWidth = w, WindowHeight = h };
+                    else o = o with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
                     break;
                 }
                 case "--scale":
                 {
                     var v = Value();
-                    if (v == "fit") o = o with { Scale = ScaleMode.Fit };
-                    else if (v == "integer") o = o with { Scale = ScaleMode.Integer };
+                    if (v == "fit") o = o with { Scale = ScaleMode.Fit, ScaleGiven = true };
+                    else if (v == "integer") o = o with { Scale = ScaleMode.Integer, ScaleGiven = true };
                     else error ??= $"--scale wants fit or integer, not '{v}'";
                     break;
                 }

@@ -15,6 +15,7 @@ using Ko.Engine.UI.Navigation;
 using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.App.Boot;
+using Ko.Game.App.Desktop;
 using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
 using Ko.Game.Assets;
@@ -95,6 +96,15 @@ public sealed class KoGameEntry : IGameEntry
     /// <summary>The data error panel's button asks the application to end; the host reads this.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The desktop player's display choices: the window's, or read from the data folder for a run without one.</summary>
+    public DesktopPreferences? Preferences { get; private set; }
+
+    /// <summary>
+    /// Ends the application after this frame. The menus' way out and the window's close button both come here
+    /// (the host treats a close the same): every choice is written when it is made, so there is nothing to flush.
+    /// </summary>
+    public void RequestQuit() => QuitRequested = true;
+
     public bool IsLocalStartupDone => Manager?.IsInitialize ?? false;
 
     public InGameStartRequest? TakeInGameStart()
@@ -127,7 +137,9 @@ public sealed class KoGameEntry : IGameEntry
         GlobalUI = _world.CreateObject(nameof(KoGlobalUI)).AddComponent<KoGlobalUI>();
         _canvas.Add(GlobalUI.Layers);
         _navigator = new UiKeyNavigator(_canvas) { Enabled = KeysWorkTheButtons };
-        GlobalUI.Error.Quit = () => QuitRequested = true;
+        GlobalUI.Error.Quit = RequestQuit;
+        Preferences = context.Preferences ?? DesktopPreferences.Open(context.DataDir, context.Warn);
+        var desktop = new DesktopShell { Preferences = Preferences, Quit = RequestQuit };
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
 
@@ -222,7 +234,8 @@ public sealed class KoGameEntry : IGameEntry
             OpenUrl = OpenUrl,
             OpenContactMail = OpenContactMail,
             NextScene = NextSceneAfterTitle,
-        }, _inGame, OpenUrl, _loop, _keys);
+            Quit = RequestQuit,
+        }, _inGame, OpenUrl, _loop, _keys, desktop);
         // The first scene starts under the curtain like every later one, so the title fades in.
         GlobalUI.Interlude.ForceTween(true);
         _world.LoadScene(Ko.Game.App.SceneName.Boot);
@@ -230,7 +243,7 @@ public sealed class KoGameEntry : IGameEntry
 
     /// <summary>The scenes this build has. Scenes not registered here are not loaded: a change to one does nothing.</summary>
     public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions, InGameLaunch inGame, Action<string>? openUrl,
-        GameLoop loop, InputState? keys)
+        GameLoop loop, InputState? keys, DesktopShell? desktop = null)
     {
         world.RegisterScene(Ko.Game.App.SceneName.Boot, w =>
             w.CreateObject(nameof(BootScenePresenter)).AddComponent(new BootScenePresenter { Options = bootOptions }));
@@ -245,7 +258,7 @@ public sealed class KoGameEntry : IGameEntry
         }
         OutGameScenes.Register(world, openUrl, calls, () => KoGlobalUI.TryGet(out var ui)
             ? new CinemaUiHost { Loop = loop, CanvasRoot = ui.SceneLayer, Input = panelKeys, SheetProbe = inGame.Probe ?? inGame.Loader }
-            : null);
+            : null, desktop);
         inGame.Register(world);
     }
 

@@ -2,6 +2,7 @@ using Ko.Desktop.Cli;
 using Ko.Engine.Audio;
 using Ko.Engine.Time;
 using Ko.Engine.UI;
+using Ko.Game.App.Desktop;
 
 namespace Ko.Desktop.Hosting;
 
@@ -17,4 +18,7 @@ public sealed record GameHostContext(
 {
     /// <summary>The command line of this run, for the game's own options (new game, hosts, settings).</summary>
     public DesktopOptions Options { get; init; } = new();
+
+    /// <summary>The display choices the window was opened with; none for a run without a window, whose entry reads its own.</summary>
+    public DesktopPreferences? Preferences { get; init; }
 }

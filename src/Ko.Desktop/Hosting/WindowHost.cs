@@ -7,6 +7,7 @@ using Ko.Desktop.State;
 using Ko.Desktop.Text;
 using Ko.Engine.Time;
 using Ko.Engine.UI;
+using Ko.Game.App.Desktop;
 using Raylib_cs;
 
 namespace Ko.Desktop.Hosting;
@@ -28,7 +29,10 @@ public static class WindowHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Ko");
+        var dataDir = HostPaths.DataDir(options.DataDir);
+        var prefs = DesktopPreferences.Open(dataDir, warnings.Warn);
+        var display = new DisplayApplier(options, prefs);
+        Raylib.InitWindow(display.StartSize.Width, display.StartSize.Height, "Ko");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("ko: could not open a window (is a display available? try --headless)");
@@ -36,7 +40,6 @@ public static class WindowHost
         }
         Raylib.SetWindowMinSize(DesktopOptions.MinWindowWidth, DesktopOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back button
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(Math.Max(60, refresh));
 
@@ -46,10 +49,11 @@ public static class WindowHost
         using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
             withTexture: true, warnings.Warn);
         using var textures = new TextureStore(HostPaths.ResourceRoots(), warnings.Warn);
+        display.ApplyAtStart(textures);
         var live = new DesktopInputSource(new RaylibRawInput());
         using var input = InputPlumbing.Create(options, live);
         var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            HostPaths.DataDir(options.DataDir), Headless: false, warnings.Warn) { Options = options };
+            dataDir, Headless: false, warnings.Warn) { Options = options, Preferences = prefs };
         entry.Start(context);
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
@@ -68,7 +72,8 @@ public static class WindowHost
         {
             var closing = Raylib.WindowShouldClose();
             live.Sample();
-            if (live.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
+            if (live.TakeFullscreenToggle()) display.ToggleFullscreen();
+            display.Update(textures);
 
             var now = watch.Elapsed.TotalSeconds;
             // The first frame runs one tick at once so that a screenshot of a short run shows a laid-out screen.
@@ -80,12 +85,12 @@ public static class WindowHost
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
-            var viewport = Letterbox.Compute(width, height, options.Scale);
+            var viewport = Letterbox.Compute(width, height, display.Scale);
             var canvas = entry.Canvas;
             if (canvas is not null)
             {
                 canvas.SetScreenSize(width, height);
-                canvas.IntegerScale = options.Scale == ScaleMode.Integer;
+                canvas.IntegerScale = display.Scale == ScaleMode.Integer;
             }
 
             frame.Clear();

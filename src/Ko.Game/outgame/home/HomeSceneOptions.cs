@@ -24,6 +24,9 @@ public sealed class HomeSceneOptions
     /// <summary>A master-data word by key.</summary>
     public Func<string, string> Word { get; init; } = key => KoGameManager.TryGet(out var gm) && gm.WordService is { } words ? words.GetWord(key) : string.Empty;
 
+    /// <summary>Ends the application (a desktop build); without it the menu has no way out, as on a phone.</summary>
+    public Action? Quit { get; init; }
+
     /// <summary>Subscribes the device to push notifications.</summary>
     public Action? SubscribePush { get; init; }
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ko.Engine.Scene;
 using Ko.Game.App;
+using Ko.Game.App.Desktop;
 using Ko.Game.App.Scene;
 using Ko.Game.Audio;
 using Ko.Game.OutGame.Popup;
@@ -29,7 +30,7 @@ public sealed class OptionScenePresenter : Component
 
     protected override void Awake()
     {
-        _view = new OptionSceneView(World.Clock, KoGlobalUI.CurrentSprites);
+        _view = new OptionSceneView(World.Clock, KoGlobalUI.CurrentSprites, withDisplay: Options.Display is not null);
         if (KoGlobalUI.TryGet(out var ui)) ui.SceneLayer.Add(_view.Root);
     }
 
@@ -39,6 +40,9 @@ public sealed class OptionScenePresenter : Component
     {
         _bgm?.Tick();
         _se?.Tick();
+        // Fullscreen also has its own keys (F11, Alt+Enter): the switch shows what the window is, however it got there.
+        if (Options.Display is { } display && _view is { } view) ShowDisplay(view, display);
+        _view?.RefreshSwitchTexts();
     }
 
     protected override void OnDestroy()
@@ -88,6 +92,29 @@ public sealed class OptionScenePresenter : Component
         view.SlSE.SetValueWithoutNotify(player.SeVolume);
         _se = new FrameDebounce<float>(SliderQuietFrames, v => GA.I.SetSEVolume(Audible(v)));
         _subscriptions.Add(view.SlSE.OnValueChanged.Subscribe(_se.Push));
+        if (Options.Display is { } display) BindDisplay(view, display);
+        view.RefreshSwitchTexts();
+    }
+
+    // The display choices are the desktop's own, stored in their own file as soon as they change.
+    private void BindDisplay(OptionSceneView view, DesktopPreferences display)
+    {
+        ShowDisplay(view, display);
+        _subscriptions.Add(view.WindowSizeDownBtn.OnClick.Subscribe(_ => display.SetWindowSize(display.WindowSizeIndex - 1)));
+        _subscriptions.Add(view.WindowSizeUpBtn.OnClick.Subscribe(_ => display.SetWindowSize(display.WindowSizeIndex + 1)));
+        _subscriptions.Add(view.FullscreenTgl.OnValueChanged.Subscribe(on => { Tap(); display.SetFullscreen(on); }));
+        _subscriptions.Add(view.IntegerScaleTgl.OnValueChanged.Subscribe(on => { Tap(); display.SetIntegerScale(on); }));
+        _subscriptions.Add(view.CrispPixelsTgl.OnValueChanged.Subscribe(on => { Tap(); display.SetCrispPixels(on); }));
+    }
+
+    private static void ShowDisplay(OptionSceneView view, DesktopPreferences display)
+    {
+        view.WindowSizeText.Text = display.WindowSize.Caption;
+        view.WindowSizeDownBtn.Button.Interactable = display.WindowSizeIndex > 0;
+        view.WindowSizeUpBtn.Button.Interactable = display.WindowSizeIndex < WindowSizePreset.All.Count - 1;
+        view.FullscreenTgl.SetIsOnWithoutNotify(display.Fullscreen);
+        view.IntegerScaleTgl.SetIsOnWithoutNotify(display.IntegerScale);
+        view.CrispPixelsTgl.SetIsOnWithoutNotify(display.CrispPixels);
     }
 
     /// <summary>Stores the volumes now heard, writes the player record and changes scene.</summary>
