@@ -267,7 +267,7 @@ public sealed class KoGameEntry : IGameEntry
     {
         if (_world?.FindFirst<BootScenePresenter>() is { View: { } title })
         {
-            foreach (var button in new[] { title.StartBtn, title.InquiryBtn, title.OfficialSiteBtn, title.CacheClearBtn })
+            foreach (var button in new[] { title.StartBtn, title.InquiryBtn, title.OfficialSiteBtn, title.CacheClearBtn, title.QuitBtn })
                 yield return button.Button;
         }
         if (InGame?.Ui.Footer is FooterUI footer) yield return footer.Root;

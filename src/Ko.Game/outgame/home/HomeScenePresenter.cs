@@ -112,6 +112,11 @@ public sealed class HomeScenePresenter : Component
             else StartSequence(ShowSpPopup(), "special contents");
         }));
         _subscriptions.Add(view.GalleryBtn.OnClick.Subscribe(_ => GoGallery()));
+        if (Options.Quit is { } quit)
+        {
+            view.QuitBtn.Button.Active = true;
+            _subscriptions.Add(view.QuitBtn.OnClick.Subscribe(_ => QuitConfirm.Show(quit)));
+        }
     }
 
     public void ShowModeSelectPopup()
