@@ -1,14 +1,20 @@
 using Ko.Desktop.Cli;
 using Ko.Desktop.Hosting;
+using Ko.Engine.Files;
 using Ko.Engine.Input;
 
 namespace Ko.Desktop;
 
 public static class Program
 {
+    /// <summary>The exit code of a start refused because another running game holds the data folder.</summary>
+    public const int FolderInUseExitCode = 3;
+
     public static int Main(string[] args)
     {
         GameEntryRegistry.Factory = () => new Game.KoGameEntry();
+        // The crash harness's hook; without its variable it only counts.
+        Ko.Engine.Platform.CrashPoints.ArmFromEnvironment();
         return Run(args, GameEntryRegistry.Factory);
     }
 
@@ -40,9 +46,23 @@ public static class Program
         {
             if (options.BenchRender) return Bench.RenderBench.Run(options);
             using var entry = options.Sample ? new Sample.ToolkitSampleEntry() : createEntry();
-            return options.Headless
-                ? HeadlessRunner.Run(options, entry, warnings)
-                : WindowHost.Run(options, entry, warnings);
+            // One game per data folder, held until this run ends (the system lets go even after a kill).
+            DataFolderLock? folderLock = null;
+            if (entry is Game.KoGameEntry game && !DataFolderLock.TryAcquire(HostPaths.DataDir(options.DataDir), out folderLock, out var lockError))
+            {
+                Console.Error.WriteLine("ko: " + lockError);
+                if (options.Headless) return FolderInUseExitCode;
+                // In a window the player sees why too; the run touches nothing and ends on the panel's button.
+                game.RefusedStart = true;
+                WindowHost.Run(options, entry, warnings);
+                return FolderInUseExitCode;
+            }
+            using (folderLock)
+            {
+                return options.Headless
+                    ? HeadlessRunner.Run(options, entry, warnings)
+                    : WindowHost.Run(options, entry, warnings);
+            }
         }
         catch (InputReplayException e)
         {

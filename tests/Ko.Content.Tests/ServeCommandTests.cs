@@ -6,6 +6,32 @@ namespace Ko.Content.Tests;
 
 public class ServeCommandTests
 {
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public async Task The_serve_command_stops_cleanly_on_sigterm_and_sigint(string signal)
+    {
+        using var content = new ContentFixture();
+        content.Pack();
+        var tool = Path.Combine(AppContext.BaseDirectory, "Ko.Content.dll");
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { tool, "serve", "--root", content.OutFolder, "--port", "0", "--keys", content.KeysFile })
+            start.ArgumentList.Add(arg);
+        using var process = Process.Start(start)!;
+        try
+        {
+            Assert.NotNull(await process.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromSeconds(30)));
+            using (var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+                await kill.WaitForExitAsync();
+            await process.WaitForExitAsync().WaitAsync(TimeSpan.FromSeconds(10));
+            Assert.Equal(0, process.ExitCode);
+        }
+        finally
+        {
+            if (!process.HasExited) process.Kill();
+        }
+    }
+
     [Fact]
     public async Task The_serve_command_listens_on_a_free_loopback_port_and_reports_maintenance()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Ko.Content.Authoring;
 using Ko.Content.Checks;
 using Ko.Content.Cli;
@@ -89,11 +90,14 @@ public static class Program
         server.RequestLog = output.WriteLine;
         output.WriteLine($"serving {Path.GetFullPath(root)} on {server.BaseUrl} (maintenance {(server.Maintenance ? "on" : "off")}); Ctrl+C stops");
         using var stop = new CancellationTokenSource();
-        Console.CancelKeyPress += (_, e) =>
+        // Ctrl+C and a service manager's SIGTERM both end the serving cleanly (the listener closed, exit 0).
+        void Stop(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             stop.Cancel();
-        };
+        }
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         try
         {
             Task.Delay(Timeout.Infinite, stop.Token).Wait();

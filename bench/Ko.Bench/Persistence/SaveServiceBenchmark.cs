@@ -10,8 +10,9 @@ using Ko.Game.Persistence.Saves;
 namespace Ko.Bench.Persistence;
 
 /// <summary>
-/// A save point from the player's side: the game being played written into another slot, then every slot
-/// read back for play. Ten slots are filled so the re-read is as large as it gets.
+/// A save point from the player's side: the game being played written into another slot (its flags, tools and
+/// hint copied over, all in one transaction), then the slots read back for play. Ten slots are filled so the
+/// re-read is as large as it gets. The cost should grow in a straight line with the flags.
 /// </summary>
 [MemoryDiagnoser]
 public class SaveServiceBenchmark
@@ -19,7 +20,7 @@ public class SaveServiceBenchmark
     private TempPlayerStore _temp = null!;
     private long _now = 1_700_000_000;
 
-    [Params(200, 1000)]
+    [Params(200, 1000, 5000, 20000)]
     public int FlagsPerSlot { get; set; }
 
     [GlobalSetup]
@@ -44,7 +45,15 @@ public class SaveServiceBenchmark
         {
             SaveDataService.I.CreateNewSaveData();
             SaveDataService.I.LoadSaveData(SaveDataService.NewGameSaveId);
-            for (var flag = 1; flag <= FlagsPerSlot; flag++) FlagService.I.NextPhase(flag, flag % 3);
+            // Rows made directly: raising each flag one by one would make the set-up itself the slow part.
+            var flags = RuleData.I.PlayerGameFlagList;
+            foreach (var row in flags.ReusableCache.Where(r => r.SaveId == SaveDataService.NewGameSaveId)) row.CurrentPhase = row.FlagId % 3;
+            var have = flags.ReusableCache.Where(r => r.SaveId == SaveDataService.NewGameSaveId).Select(r => r.FlagId).ToHashSet();
+            for (var flag = 1; flag <= FlagsPerSlot; flag++)
+            {
+                if (have.Contains(flag)) continue;
+                flags.Add(new PlayerGameFlagEntity { Id = flags.CreateIndex(), SaveId = SaveDataService.NewGameSaveId, FlagId = flag, CurrentPhase = flag % 3 });
+            }
             for (var tool = 1; tool <= 40; tool++) ToolService.I.AddTool(tool, SaveDataService.NewGameSaveId);
             SaveDataService.I.Save(slot, 1, Vector3.Zero, Equipment.None);
         }

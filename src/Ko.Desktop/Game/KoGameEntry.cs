@@ -107,6 +107,12 @@ public sealed class KoGameEntry : IGameEntry
 
     public bool IsLocalStartupDone => Manager?.IsInitialize ?? false;
 
+    /// <summary>
+    /// Set when another running game holds the data folder: the run only shows why and ends on the button,
+    /// touching nothing of the folder.
+    /// </summary>
+    public bool RefusedStart { get; set; }
+
     public InGameStartRequest? TakeInGameStart()
     {
         var request = InGameStart;
@@ -138,6 +144,11 @@ public sealed class KoGameEntry : IGameEntry
         _canvas.Add(GlobalUI.Layers);
         _navigator = new UiKeyNavigator(_canvas) { Enabled = KeysWorkTheButtons };
         GlobalUI.Error.Quit = RequestQuit;
+        if (RefusedStart)
+        {
+            GlobalUI.Error.ShowFolderInUseError();
+            return;
+        }
         Preferences = context.Preferences ?? DesktopPreferences.Open(context.DataDir, context.Warn);
         var desktop = new DesktopShell { Preferences = Preferences, Quit = RequestQuit };
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
@@ -307,8 +318,10 @@ public sealed class KoGameEntry : IGameEntry
         _keys.Apply(input);
         _inGamePopups.Words = Manager?.WordService;
         _canvas.ProcessPointer(input);
+        // The stand-in ad covers everything, so its answer to the keys comes before anything beneath it.
+        AdOverlay?.AnswerKeys(_keys);
         var pressedByKey = _navigator?.Update(_keys) ?? false;
-        if (!pressedByKey && (input.ButtonsPressed & InputButtons.Tap) != 0) ConfirmByKey();
+        if (!pressedByKey && _keys.WasPressed(InputButtons.Tap)) ConfirmByKey();
         StartRequestedNewGame();
         _loop?.RunFrame(advanceClock: false);
     }
@@ -345,16 +358,18 @@ public sealed class KoGameEntry : IGameEntry
 
     public void OnApplicationPause(bool paused) => Manager?.OnApplicationPause(paused);
 
+    // The play screen draws through its map camera; another scene that holds a camera (a cut-scene) through
+    // that one. Scenes without a camera are all canvas.
     public void CollectSprites(RenderFrame frame)
     {
-        if (InGame is not { Camera: { } camera } session)
+        if ((InGame?.Camera ?? _world?.MainCamera) is not { } camera || _world is null)
         {
             frame.Camera = new CameraView(Vector2.Zero, 5f, new Color(0f, 0f, 0f));
             return;
         }
         var p = camera.Position;
         frame.Camera = new CameraView(new Vector2(p.X, p.Y), camera.OrthographicSize, camera.BackgroundColor);
-        foreach (var r in session.VisibleRenderers)
+        foreach (var r in _world.GetVisibleRenderers())
         {
             if (r.Sprite is not { } sprite) continue;
             frame.Sprites.Add(new SpriteDraw(sprite.TexturePath, sprite.Rect, r.Bounds, r.Color, r.SortingLayer, r.SortingOrder, r.FlipX, r.FlipY));

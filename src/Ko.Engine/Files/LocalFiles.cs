@@ -1,3 +1,5 @@
+using Ko.Engine.Platform;
+
 namespace Ko.Engine.Files;
 
 /// <summary>
@@ -92,7 +94,9 @@ public static class LocalFiles
                 write(stream);
                 stream.Flush(flushToDisk: true);
             }
+            CrashPoints.Hit();
             File.Move(temp, fullPath, overwrite: true);
+            CrashPoints.Hit();
             error = null;
             return true;
         }
@@ -102,6 +106,44 @@ public static class LocalFiles
             error = $"cannot write {path}: {ex.Message}";
             return false;
         }
+    }
+
+    /// <summary>
+    /// Removes the temporary files of writes cut short by a crash ("name.xxxxxxxx.writing", directly in the
+    /// folder): their targets still hold the old content, so nothing is lost. Only safe while no other process
+    /// writes into the folder (the data folder's lock). The number removed.
+    /// </summary>
+    public static int RemoveUnfinishedWrites(string folder)
+    {
+        if (!DirectoryExists(folder)) return 0;
+        var removed = 0;
+        try
+        {
+            foreach (var path in Directory.EnumerateFiles(folder, "*" + TempSuffix, SearchOption.TopDirectoryOnly))
+            {
+                if (!IsUnfinishedWrite(Path.GetFileName(path))) continue;
+                TryDeleteQuietly(path);
+                if (!File.Exists(path)) removed++;
+            }
+        }
+        catch (Exception ex) when (IsIoFailure(ex))
+        {
+        }
+        return removed;
+    }
+
+    // Exactly the names TryWrite makes: the target's name, a dot, eight hex digits and the suffix.
+    private static bool IsUnfinishedWrite(string name)
+    {
+        if (!name.EndsWith(TempSuffix, StringComparison.Ordinal)) return false;
+        var stem = name[..^TempSuffix.Length];
+        var dot = stem.LastIndexOf('.');
+        if (dot <= 0 || stem.Length - dot - 1 != 8) return false;
+        foreach (var c in stem[(dot + 1)..])
+        {
+            if (!char.IsAsciiHexDigitLower(c) && !char.IsAsciiDigit(c)) return false;
+        }
+        return true;
     }
 
     /// <summary>Copies a file in the same safe way as a write (used to keep a copy of a damaged file).</summary>

@@ -79,6 +79,12 @@ public sealed class InputState
         AppEvents = f.AppEvents;
     }
 
+    /// <summary>
+    /// Takes this frame's presses of the buttons away from later readers, for a layer on top (a full-screen
+    /// panel) that answered them itself.
+    /// </summary>
+    public void Consume(InputButtons buttons) => Pressed &= ~buttons;
+
     /// <summary>Forgets everything held (for example after the window lost focus and key releases were missed).</summary>
     public void Reset()
     {

@@ -4,11 +4,15 @@ namespace Ko.Engine.Web;
 
 /// <summary>
 /// GET over http(s) through one shared <see cref="HttpClient"/>, and file:// for content that ships with the
-/// game (a missing file fails with 404). A non-2xx answer, a time-out and a body over the size limit are failures.
+/// game (a missing file fails with 404). A non-2xx answer, a time-out, a stall (no byte at all for
+/// <see cref="StallTimeout"/>, the answer's head included) and a body over the size limit are failures.
 /// </summary>
 public sealed class SystemWebClient : IWebClient
 {
     public static readonly TimeSpan DefaultTimeout = TimeSpan.FromSeconds(30);
+
+    /// <summary>A host that takes the connection and then sends nothing this long has stalled.</summary>
+    public static readonly TimeSpan DefaultStallTimeout = TimeSpan.FromSeconds(10);
 
     // One client for the whole run: a client per request would exhaust sockets.
     private static readonly HttpClient SharedClient = new(new SocketsHttpHandler
@@ -22,14 +26,18 @@ public sealed class SystemWebClient : IWebClient
 
     private readonly HttpClient _client;
 
-    public SystemWebClient(HttpClient? client = null, TimeSpan? defaultTimeout = null, long maxBodyBytes = 512L * 1024 * 1024)
+    public SystemWebClient(HttpClient? client = null, TimeSpan? defaultTimeout = null, long maxBodyBytes = 512L * 1024 * 1024,
+        TimeSpan? stallTimeout = null)
     {
         _client = client ?? SharedClient;
         RequestTimeout = Sane(defaultTimeout, DefaultTimeout);
+        StallTimeout = Sane(stallTimeout, DefaultStallTimeout);
         MaxBodyBytes = maxBodyBytes;
     }
 
     public TimeSpan RequestTimeout { get; }
+
+    public TimeSpan StallTimeout { get; }
 
     public long MaxBodyBytes { get; }
 
@@ -51,7 +59,7 @@ public sealed class SystemWebClient : IWebClient
             return WebRequest.Completed(url, WebResult.Failure(0, $"unsupported address scheme \"{uri.Scheme}\": {url}"));
 
         var progress = new WebProgress();
-        var operation = new Operation(limit);
+        var operation = new Operation(limit, StallTimeout);
         // A local file is read at once: the packed content beside the program then answers within the frame
         // that asked, so a run plays the same on every machine however fast its frames go.
         if (uri.Scheme == Uri.UriSchemeFile)
@@ -69,6 +77,7 @@ public sealed class SystemWebClient : IWebClient
         {
             using var response = await _client.GetAsync(uri, HttpCompletionOption.ResponseHeadersRead, operation.Token).ConfigureAwait(false);
             var status = (int)response.StatusCode;
+            operation.Alive();
             progress.SetTotal(response.Content.Headers.ContentLength);
             if (response.Content.Headers.ContentLength > MaxBodyBytes) return TooLarge(status);
             await using var stream = await response.Content.ReadAsStreamAsync(operation.Token).ConfigureAwait(false);
@@ -80,6 +89,7 @@ public sealed class SystemWebClient : IWebClient
                 if (body.Length + read > MaxBodyBytes) return TooLarge(status);
                 body.Write(buffer, 0, read);
                 progress.Add(read);
+                operation.Alive();
             }
             if (!response.IsSuccessStatusCode)
                 return WebResult.Failure(status, $"HTTP {status} {response.ReasonPhrase} from {uri.GetLeftPart(UriPartial.Path)}", body.ToArray());
@@ -128,18 +138,33 @@ public sealed class SystemWebClient : IWebClient
     private sealed class Operation : IDisposable
     {
         private readonly CancellationTokenSource _cts;
+        private readonly CancellationTokenSource _stall;
+        private readonly CancellationTokenSource _either;
         private readonly TimeSpan _timeout;
+        private readonly TimeSpan _stallTimeout;
         private readonly object _gate = new();
         private bool _byCaller;
         private bool _disposed;
 
-        public Operation(TimeSpan timeout)
+        public Operation(TimeSpan timeout, TimeSpan stallTimeout)
         {
             _timeout = timeout;
+            _stallTimeout = stallTimeout;
             _cts = new CancellationTokenSource(timeout);
+            _stall = new CancellationTokenSource(stallTimeout);
+            _either = CancellationTokenSource.CreateLinkedTokenSource(_cts.Token, _stall.Token);
         }
 
-        public CancellationToken Token => _cts.Token;
+        public CancellationToken Token => _either.Token;
+
+        /// <summary>Bytes came: the stall clock starts again.</summary>
+        public void Alive()
+        {
+            lock (_gate)
+            {
+                if (!_disposed) _stall.CancelAfter(_stallTimeout);
+            }
+        }
 
         public void CancelByCaller()
         {
@@ -155,9 +180,10 @@ public sealed class SystemWebClient : IWebClient
         {
             lock (_gate)
             {
-                return _byCaller
-                    ? WebResult.Failure(0, "cancelled")
-                    : WebResult.Failure(0, $"timed out after {_timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s");
+                if (_byCaller) return WebResult.Failure(0, "cancelled");
+                if (_stall.IsCancellationRequested && !_cts.IsCancellationRequested)
+                    return WebResult.Failure(0, $"timed out: the host sent nothing for {_stallTimeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s");
+                return WebResult.Failure(0, $"timed out after {_timeout.TotalSeconds.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture)} s");
             }
         }
 
@@ -167,6 +193,8 @@ public sealed class SystemWebClient : IWebClient
             {
                 if (_disposed) return;
                 _disposed = true;
+                _either.Dispose();
+                _stall.Dispose();
                 _cts.Dispose();
             }
         }

@@ -24,6 +24,15 @@ public static class GlobalWord
     public const string PopupDBHashErrorTitle = "データエラー";
     public const string PopupDBHashErrorDesc = "不正なデータが検出されました";
     public const string PopupDBHashErrorYes = "OK";
+    public const string FolderInUseTitle = "起動できません";
+    public const string FolderInUseDesc = "このデータを使うゲームが\nすでに起動しています\nそちらを終了してください";
+    public const string FolderInUseYes = "終了";
+    public const string SaveFailedTitle = "エラー";
+    public const string SaveFailedDesc = "セーブできませんでした\n空き容量などを確かめて\nもう一度お試しください";
+    public const string SaveFailedYes = "OK";
+    public const string SlotDataErrorTitle = "データエラー";
+    public const string SlotDataErrorDesc = "読み込めないセーブデータがありました\n{0}";
+    public const string SlotDataErrorYes = "OK";
     public const string MailTitle = "【ノクティアへのお問い合わせ】";
     public const string PopupCacheClearConfirmTitle = "確認";
     public const string PopupCacheClearConfirmDesc = "端末のキャッシュを\nクリアしますか？";

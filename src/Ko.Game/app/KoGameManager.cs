@@ -108,6 +108,9 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         };
 
         // Nothing is logged from here on: developer messages go to the environment's warning hook only.
+        // A crash during a key-value write leaves its temporary file behind (the file itself is whole): clear them.
+        var leftovers = LocalFiles.RemoveUnfinishedWrites(env.PersistentDataPath);
+        if (leftovers > 0) env.Warn?.Invoke($"removed {leftovers} unfinished write(s) left by an earlier crash");
         var keyValues = new KeyValueFileStore(env.PersistentDataPath, env.Warn);
         if (!CopyKeyFile(env, out var keyError) || !TryReadKeys(keyValues, out var keys, out keyError))
         {
@@ -185,20 +188,29 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
             yield break;
         }
 
+        var downloaded = false;
         if (VersionService.ShouldUpdateGameMaster() || VersionService.EveryTimeMasterUpdate)
         {
             yield return downloads.DownloadGameMaster(FailedAt(BootStep.GameMaster));
             if (failed) yield break;
+            downloaded = true;
         }
+        yield return downloads.EnsureGameMaster(downloaded, FailedAt(BootStep.GameMaster));
+        if (failed) yield break;
 
         if (_hasMasterCashe) yield break;
 
         VersionService.RefreshAppVersion();
         var playerComplete = data.CachePlayerData() & data.CachePlayerGameData();
         data.CacheMasterData();
-        // A player row that did not convert is left on disk untouched (new ids continue past it); the
-        // player is told as for a master row.
-        if (!playerComplete) env.Error.ShowError(GlobalErrorCode.MasterConversion);
+        // A player row that did not convert is left out and left on disk untouched (new ids continue past
+        // it); every other row still plays. The player is told which slots it hit: a local data fault, never
+        // a network one.
+        if (!playerComplete)
+        {
+            env.Warn?.Invoke("player rows that did not convert were left out (slots: " + string.Join(",", store.UnreadableSaveIds) + ")");
+            env.Error.ShowSlotDataError(SlotNames(store.UnreadableSaveIds));
+        }
 
         var parameters = new ParameterService(data.Model.ParameterList);
         PlayerService = new PlayerService(store, env.Volume, new PlayerServiceMasterData(
@@ -277,6 +289,11 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         env.PlayClock.OnResume();
         if (showedLoading) loading!.Hide();
     }
+
+    // The slots the player can see, by the names the save list gives them.
+    private static string SlotNames(IReadOnlyList<int> saveIds) => string.Join("、", saveIds
+        .Where(static id => id is >= 1 and <= SaveDataService.SlotCount)
+        .Select(static id => string.Format(System.Globalization.CultureInfo.InvariantCulture, SaveDataService.NameFormat, id)));
 
     // The attribution service connects as soon as the component exists, and again on every return from the
     // background. Its API key is in the key file, so the component comes with the first reading of that file.

@@ -10,4 +10,7 @@ public interface ITableReader
     DataTable GetAllData(string table);
 
     DataTable GetDataById(string table, string id);
+
+    /// <summary>The names of the tables the database holds; none when the reader cannot tell.</summary>
+    IReadOnlySet<string>? TableNames() => null;
 }

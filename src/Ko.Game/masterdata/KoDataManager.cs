@@ -104,6 +104,20 @@ public sealed partial class KoDataManager
         Model.EdTimeUpList = GetEntityList<EdTimeUpEntity>(EdTimeUpEntity.TableName);
     }
 
+    /// <summary>
+    /// The game tables (every master table but the version ones) the database does not hold: dropped from it,
+    /// or never sent because a document lacked them. Empty when the reader cannot tell.
+    /// </summary>
+    public IReadOnlyList<string> MissingGameTables()
+    {
+        if (_reader.TableNames() is not { } present) return [];
+        return Download.MasterTableCatalog.All
+            .Select(static t => t.Name)
+            .Where(static name => name is not (VersionEntity.TableName or ReleasedResourceEntity.TableName))
+            .Where(name => !present.Contains(name))
+            .ToList();
+    }
+
     /// <summary>Called by the parser when the document of <paramref name="type"/> has been stored.</summary>
     public void OnParseEnd(DownloadTypes type)
     {

@@ -101,15 +101,94 @@ public sealed class PlayerDataStore : IPlayerRecordStore
         return complete;
     }
 
+    /// <summary>
+    /// The save slots (1 to 10, 99 for the new game) that had a row left out at the last read of the slot
+    /// tables, in order; 0 stands for rows whose slot could not be read either.
+    /// </summary>
+    public IReadOnlyList<int> UnreadableSaveIds { get; private set; } = [];
+
     /// <summary>Re-reads the four save-slot collections, discarding unsaved changes. False when a row did not convert.</summary>
     public bool CachePlayerGameData()
     {
         var complete = true;
-        PlayerGameSaveDataList = Load(PlayerGameSaveDataDAO, ref complete);
-        PlayerGameFlagList = Load(PlayerGameFlagDAO, ref complete);
-        PlayerGameToolList = Load(PlayerGameToolDAO, ref complete);
-        PlayerGameHintList = Load(PlayerGameHintDAO, ref complete);
+        var bad = new SortedSet<int>();
+        PlayerGameSaveDataList = Load(PlayerGameSaveDataDAO, ref complete, bad);
+        PlayerGameFlagList = Load(PlayerGameFlagDAO, ref complete, bad);
+        PlayerGameToolList = Load(PlayerGameToolDAO, ref complete, bad);
+        PlayerGameHintList = Load(PlayerGameHintDAO, ref complete, bad);
+        UnreadableSaveIds = bad.ToList();
         return complete;
+    }
+
+    /// <summary>
+    /// Re-reads the save records and the flag, tool and hint rows of one slot only, discarding that slot's
+    /// unsaved changes; the other slots' rows in memory stay as they are. After a save this does the work of a
+    /// whole re-read at the cost of one slot.
+    /// </summary>
+    public bool ReloadSlot(int saveId)
+    {
+        var complete = true;
+        var bad = new SortedSet<int>(UnreadableSaveIds);
+        PlayerGameSaveDataList = Load(PlayerGameSaveDataDAO, ref complete, bad);
+        complete &= ReloadRows(PlayerGameFlagDAO, PlayerGameFlagList, saveId, r => r.SaveId == saveId, bad);
+        complete &= ReloadRows(PlayerGameToolDAO, PlayerGameToolList, saveId, r => r.SaveId == saveId, bad);
+        complete &= ReloadRows(PlayerGameHintDAO, PlayerGameHintList, saveId, r => r.SaveId == saveId, bad);
+        UnreadableSaveIds = bad.ToList();
+        return complete;
+    }
+
+    private static bool ReloadRows<T>(PlayerDAO<T> dao, EntityCollectionObserver<T> collection, int saveId, Predicate<T> ofSlot,
+        SortedSet<int> bad) where T : KoPlayerEntity, IPlayerRecord<T>
+    {
+        var load = dao.LoadSlotRows(saveId);
+        bad.UnionWith(load.BadSaveIds);
+        PutBack(collection, ofSlot, load.Collection.ReusableCache);
+        return load.Complete;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="writes"/> as one transaction over every player table: all of it is stored or, on
+    /// any failure (or a crash), none of it. Inside an open one it simply joins it. The final SQLite code.
+    /// </summary>
+    public int InOneTransaction(Func<int> writes)
+    {
+        if (Gate.Transaction is not null) return writes();
+        using var transaction = DatabaseTransaction.Begin(Gate, PlayerGameSaveDataDAO.DatabaseFile);
+        if (transaction is null) return SQLITE_ERROR;
+        int rc;
+        try
+        {
+            rc = writes();
+        }
+        catch
+        {
+            transaction.MarkFailed();
+            throw;
+        }
+        return transaction.Complete(rc);
+    }
+
+    /// <summary>
+    /// After a re-read, puts back one slot's rows as they were in memory (the unsaved progress of the game in
+    /// play), in place of the rows just read for that slot.
+    /// </summary>
+    public void KeepUnsavedRows(int saveId, IReadOnlyList<PlayerGameFlagEntity> flags, IReadOnlyList<PlayerGameToolEntity> tools,
+        IReadOnlyList<PlayerGameHintEntity> hints)
+    {
+        PutBack(PlayerGameFlagList, r => r.SaveId == saveId, flags);
+        PutBack(PlayerGameToolList, r => r.SaveId == saveId, tools);
+        PutBack(PlayerGameHintList, r => r.SaveId == saveId, hints);
+    }
+
+    private static void PutBack<T>(EntityCollectionObserver<T> collection, Predicate<T> ofSlot, IReadOnlyList<T> rows) where T : KoPlayerEntity
+    {
+        var live = collection.ReusableCache;
+        live.RemoveAll(ofSlot);
+        live.AddRange(rows);
+        foreach (var row in rows)
+        {
+            if (row.Index > collection.CurrentMaxIndex) collection.CurrentMaxIndex = row.Index;
+        }
     }
 
     public int SavePlayerData()
@@ -157,10 +236,12 @@ public sealed class PlayerDataStore : IPlayerRecordStore
         && PlayerGameToolDAO.InitPlayerDAO() == SQLITE_OK
         && PlayerGameHintDAO.InitPlayerDAO() == SQLITE_OK;
 
-    private static EntityCollectionObserver<T> Load<T>(PlayerDAO<T> dao, ref bool complete) where T : KoPlayerEntity, IPlayerRecord<T>
+    private static EntityCollectionObserver<T> Load<T>(PlayerDAO<T> dao, ref bool complete, SortedSet<int>? bad = null)
+        where T : KoPlayerEntity, IPlayerRecord<T>
     {
         var load = dao.LoadCollection();
         complete &= load.Complete;
+        bad?.UnionWith(load.BadSaveIds);
         return load.Collection;
     }
 }

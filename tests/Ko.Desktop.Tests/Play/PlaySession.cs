@@ -278,10 +278,13 @@ internal sealed class PlaySession : IDisposable
     }
 
     /// <summary>The confirm key, pressed for one frame and let go.</summary>
-    public void Confirm()
+    public void Confirm() => PressKey(InputButtons.Tap);
+
+    /// <summary>A key or pad button pressed, held a frame and let go.</summary>
+    public void PressKey(InputButtons button)
     {
-        StepOnce(InputButtons.Tap);
-        StepOnce(InputButtons.None, held: InputButtons.Tap);
+        StepOnce(button);
+        StepOnce(InputButtons.None, held: button);
         Step(2);
     }
 

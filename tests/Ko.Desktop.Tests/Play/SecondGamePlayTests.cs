@@ -38,6 +38,8 @@ public sealed class SecondGamePlayTests
             return false;
         }, "the game-over popup", 3000, 5);
         play.Press(play.WaitPopup<GameOverPopup>("game-over").HomeBtn, "home");
+        // Leaving for the title is asked first.
+        play.Press(play.WaitPopup<CommonPopup>("leave question").YesBtn, "leave");
 
         PlayASecondGame(play);
     }

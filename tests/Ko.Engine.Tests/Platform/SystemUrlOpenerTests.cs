@@ -43,6 +43,20 @@ public class SystemUrlOpenerTests
     }
 
     [Theory]
+    [InlineData("mailto:x@example.com?attach=/etc/passwd&bcc=spy@example.org", "mailto:x@example.com")]
+    [InlineData("mailto:x@example.com?subject=Hi&ATTACHMENT=~/.ssh/id_rsa&body=text&cc=a@b.c", "mailto:x@example.com?subject=Hi&body=text")]
+    [InlineData("mailto:x@example.com?Subject=one&subject=two&to=other@example.org", "mailto:x@example.com?Subject=one")]
+    [InlineData("mailto:x@example.com?body=a%26attach%3D%2Fetc%2Fpasswd#frag", "mailto:x@example.com?body=a%26attach%3D%2Fetc%2Fpasswd")]
+    [InlineData("mailto:x@example.com", "mailto:x@example.com")]
+    public void A_mail_address_reaches_the_launcher_with_only_its_recipient_subject_and_body(string url, string expected)
+    {
+        var starter = new RecordingStarter();
+        Assert.True(new SystemUrlOpener(starter, HostOs.Linux).TryOpen(url, out var reason), reason);
+
+        Assert.Equal(expected, Assert.Single(Assert.Single(starter.Started).ArgumentList));
+    }
+
+    [Theory]
     [InlineData(HostOs.Linux, "xdg-open")]
     [InlineData(HostOs.MacOs, "open")]
     [InlineData(HostOs.Windows, "explorer.exe")]

@@ -86,6 +86,32 @@ public class WebRequestTests
         Assert.Contains("timed out", request.Error);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_host_that_stops_sending_fails_on_the_stall_time_long_before_the_request_time(bool afterSomeBytes)
+    {
+        using var server = new LoopbackServer(async (_, s, t) =>
+        {
+            if (afterSomeBytes)
+            {
+                await s.WriteAsync("HTTP/1.1 200 OK\r\nContent-Length: 1000\r\n\r\nabc"u8.ToArray(), t);
+                await s.FlushAsync(t);
+            }
+            await Task.Delay(Timeout.Infinite, t);
+        });
+        var client = new SystemWebClient(stallTimeout: TimeSpan.FromMilliseconds(400));
+        var started = DateTime.UtcNow;
+
+        var request = client.Get(server.Url("/package"), TimeSpan.FromMinutes(10));
+        while (!request.IsDone && DateTime.UtcNow - started < Deadline) Thread.Sleep(5);
+
+        Assert.True(request.IsDone);
+        Assert.False(request.IsSuccess);
+        Assert.Contains("sent nothing", request.Error);
+        Assert.True(DateTime.UtcNow - started < TimeSpan.FromSeconds(10));
+    }
+
     [Fact]
     public void Progress_follows_the_bytes_while_the_body_arrives()
     {

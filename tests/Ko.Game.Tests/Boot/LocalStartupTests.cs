@@ -38,6 +38,22 @@ public sealed class LocalStartupTests : IDisposable
     }
 
     [Fact]
+    public void Writes_cut_short_by_a_crash_leave_no_temporary_files_after_the_next_start()
+    {
+        _boot.LaunchAndInit();
+        var cut = Path.Combine(_boot.DataDir, "tmp.0a1b2c3d.writing");
+        var other = Path.Combine(_boot.DataDir, "notes.writing");
+        File.WriteAllBytes(cut, [1, 2]);
+        File.WriteAllBytes(other, [3]);
+
+        _boot.LaunchAndInit();
+
+        Assert.False(File.Exists(cut));
+        // Only the game's own temporary names are taken for its leftovers.
+        Assert.True(File.Exists(other));
+    }
+
+    [Fact]
     public void A_newer_shipped_key_file_replaces_the_old_copy()
     {
         _boot.LaunchAndInit();

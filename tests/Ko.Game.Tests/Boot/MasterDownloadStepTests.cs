@@ -42,6 +42,33 @@ public sealed class MasterDownloadStepTests
         Assert.False(manager.Model.IsReady(DownloadTypes.OutGame));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_game_table_missing_from_the_database_is_fetched_again_and_still_missing_fails_the_step(bool justDownloaded, int fetches)
+    {
+        var web = new RefusingWeb();
+        var tables = new FakeTableReader { KnowsTableNames = true };
+        foreach (var schema in MasterTableCatalog.All.Where(t => t.Name != "parameter")) tables.Add(schema.Name, ["id"]);
+        var manager = new KoDataManager(new KoDataManagerModel(now: () => 0), tables)
+        {
+            WebClient = web,
+            Parser = new KoParseManager(KoKeyFile.FromTexts(new Dictionary<string, string> { [KoKeyFile.MasterKeyTag] = "5a" }),
+                new MasterTableWriter(Path.Combine(Path.GetTempPath(), "unused-" + Guid.NewGuid().ToString("N")))),
+        };
+        var failures = 0;
+
+        Run(new DataManagerMasterDownload(manager).EnsureGameMaster(justDownloaded, () => failures++));
+
+        Assert.Equal(["parameter"], manager.MissingGameTables());
+        Assert.Equal((1, fetches), (failures, web.Urls.Count));
+
+        // With every table there, nothing is fetched and nothing fails.
+        tables.Add("parameter", ["id"]);
+        Run(new DataManagerMasterDownload(manager).EnsureGameMaster(false, () => failures++));
+        Assert.Equal((1, fetches), (failures, web.Urls.Count));
+    }
+
     private static void Run(IEnumerator routine)
     {
         var host = new HeadlessHost();

@@ -40,6 +40,22 @@ public sealed class NetworkStartupTests : IDisposable
         Assert.Same(player, Service.Player);
     }
 
+    [Fact]
+    public void A_save_row_that_does_not_read_is_a_data_error_naming_its_slot_not_a_network_error()
+    {
+        var manager = _boot.LaunchAndInit();
+        var saves = new Ko.Game.Persistence.BaseDAO(_boot.DataDir) { TableName = "player_game_save_data" };
+        saves.ExecuteQuery("INSERT INTO player_game_save_data (id, save_id, map_id) VALUES (1, 2, 7000), (2, 3, 'not a number');");
+
+        _boot.Run(manager.LoadMasterDataAsync(null));
+
+        Assert.True(manager.IsCompleteMasterDL);
+        Assert.True(_boot.Error.Panel.IsActive);
+        Assert.Equal("データエラー", _boot.Error.Panel.Title);
+        Assert.Contains("ファイル3", _boot.Error.Panel.Description);
+        Assert.Equal([2], Ko.Game.Persistence.Saves.SaveDataService.I.SaveDataList.Select(r => r.SaveId));
+    }
+
     public static TheoryData<string, string[], BootStep> Failures => new()
     {
         { "time", ["time"], BootStep.ServerTime },

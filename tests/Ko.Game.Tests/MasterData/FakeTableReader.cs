@@ -10,6 +10,11 @@ internal sealed class FakeTableReader : ITableReader
 
     public List<string> Reads { get; } = new();
 
+    /// <summary>Answer which tables exist (the ones added), as the database reader does.</summary>
+    public bool KnowsTableNames { get; set; }
+
+    public IReadOnlySet<string>? TableNames() => KnowsTableNames ? _tables.Keys.ToHashSet(StringComparer.Ordinal) : null;
+
     public FakeTableReader Add(string name, string[] columns, params object?[][] rows)
     {
         var table = new DataTable();

@@ -13,6 +13,9 @@ internal sealed class FakeKeyValueStore : IKeyValueStore
     public HashSet<string> FailingWrites { get; } = new(StringComparer.Ordinal);
     public HashSet<string> CrashingWrites { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Keys whose write is done and then the process dies, before the caller hears of it.</summary>
+    public HashSet<string> CrashingAfterWrites { get; } = new(StringComparer.Ordinal);
+
     public bool TryGetString(string key, out string value) => TryGet(key, out value);
     public bool SetString(string key, string value) => Set(key, value);
     public bool TryGetInt(string key, out int value) => TryGet(key, out value);
@@ -46,6 +49,7 @@ internal sealed class FakeKeyValueStore : IKeyValueStore
         if (FailingWrites.Contains(key)) return false;
         if (CrashingWrites.Contains(key)) throw new SimulatedCrash(key);
         _entries[key] = value;
+        if (CrashingAfterWrites.Contains(key)) throw new SimulatedCrash(key);
         return true;
     }
 }

@@ -74,6 +74,29 @@ public class IntegrityCheckTests
         Assert.False(folder.KeyValues.Has(DB_MISUSE_TAG));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_start_accepted_on_the_pending_token_that_dies_again_while_rotating_does_not_lock_the_player_out(bool onFirstStart)
+    {
+        using var folder = new PersistenceFolder();
+        if (!onFirstStart) folder.Start();
+        // Killed after the database took the new token, before the key-value file did.
+        folder.KeyValues.CrashingWrites.Add(DB_HASH_TAG);
+        Assert.Throws<SimulatedCrash>(() => folder.Start(out _));
+        folder.KeyValues.CrashingWrites.Clear();
+
+        // The next start passes on that pending token, then is killed right after noting its own new one.
+        folder.KeyValues.CrashingAfterWrites.Add(DB_PENDING_HASH_TAG);
+        Assert.Throws<SimulatedCrash>(() => folder.Start(out _));
+        folder.KeyValues.CrashingAfterWrites.Clear();
+
+        folder.Start(out var status);
+        Assert.Equal(PlayerDatabaseStatus.Ok, status);
+        Assert.Equal(DatabaseToken(folder), StoredToken(folder));
+        Assert.False(folder.KeyValues.Has(DB_MISUSE_TAG));
+    }
+
     [Fact]
     public void A_first_start_that_stopped_after_creating_the_token_table_finishes_next_time()
     {

@@ -61,7 +61,7 @@ public class PlayerTablesTests
     }
 
     [Fact]
-    public void New_ids_continue_after_the_largest_stored_id_even_when_loading_stopped_at_a_bad_row()
+    public void A_bad_row_is_left_out_alone_and_new_ids_continue_after_the_largest_stored_id()
     {
         using var folder = new PersistenceFolder();
         folder.Start();
@@ -72,7 +72,9 @@ public class PlayerTablesTests
         var store = folder.Start();
         Assert.False(store.CachePlayerGameData());
         var flags = store.PlayerGameFlagList;
-        Assert.Equal([3, 7], flags.ReusableCache.Select(f => f.Id));
+        // The row after the bad one is still read; the bad row's slot cannot be read either.
+        Assert.Equal([3, 7, 9], flags.ReusableCache.Select(f => f.Id));
+        Assert.Equal([0], store.UnreadableSaveIds);
         Assert.Equal(9, flags.CurrentMaxIndex);
 
         var created = new PlayerGameFlagEntity { Id = flags.CreateIndex(), SaveId = 1, FlagId = 100, CurrentPhase = 2 };
@@ -81,6 +83,7 @@ public class PlayerTablesTests
 
         var rows = raw.GetAllData().Rows;
         Assert.Equal([3L, 7L, 8L, 9L, 10L], rows.Select(r => r["id"]));
+        Assert.Equal(1L, rows[3]["current_phase"]);
         Assert.Equal("x", rows[2]["save_id"]);
         Assert.Equal(9L, rows[3]["flag_id"]);
     }

@@ -19,6 +19,18 @@ public class SqliteAccessTests
         Enumerable.Range(0, rows[0].Length).Select(c => (IReadOnlyList<string?>)rows.Select(r => r[c]).ToList()).ToList();
 
     [Fact]
+    public void A_write_while_another_connection_holds_the_lock_waits_for_it_instead_of_failing()
+    {
+        using var folder = new PersistenceFolder();
+        var dao = Table(folder);
+        using var other = DatabaseTransaction.Begin(new DatabaseWriteGate(), dao.DatabaseFile)!;
+        using var release = new Timer(_ => other.Complete(SQLITE_OK), null, 300, Timeout.Infinite);
+
+        Assert.Equal(SQLITE_OK, dao.InsertData(Attrs, Names, Rows(["1", "5", "a", "1"])));
+        Assert.Single(dao.GetAllData().Rows);
+    }
+
+    [Fact]
     public void Values_bind_by_attribute_and_an_existing_id_is_replaced()
     {
         using var folder = new PersistenceFolder();

@@ -9,7 +9,9 @@ namespace Ko.Engine.UI.Navigation;
 /// everything beneath it, and a clipped-away list row is out of reach). A direction press moves the focus to
 /// the nearest reachable button that way; Tap presses the focused button with a pointer press and release at
 /// its centre, so it behaves exactly as a click; Back presses the first reachable close/back button. Any
-/// pointer activity forgets the focus.
+/// pointer activity forgets the focus. A focused button that a popup covers is remembered, and the focus
+/// goes back to it once it can be reached again, so closing a popup returns the player to the button that
+/// opened it.
 /// </summary>
 public sealed class UiKeyNavigator
 {
@@ -18,6 +20,8 @@ public sealed class UiKeyNavigator
     private readonly UiCanvas _canvas;
     private readonly KeyFocusHighlight _highlight = new();
     private readonly List<UiButton> _reachable = new();
+    // Buttons that had the focus when something covered them, the most recently covered last.
+    private readonly List<UiButton> _covered = new();
     private PadDirection _lastDirection;
     private Vector2? _lastPointer;
 
@@ -58,10 +62,20 @@ public sealed class UiKeyNavigator
             ShowHighlight();
             return false;
         }
-        if (pointerMoved) Focused = null;
+        if (pointerMoved)
+        {
+            Focused = null;
+            _covered.Clear();
+        }
 
         CollectReachable();
-        if (Focused != null && !_reachable.Contains(Focused)) Focused = null;
+        if (Focused != null && !_reachable.Contains(Focused))
+        {
+            _covered.Remove(Focused);
+            _covered.Add(Focused);
+            Focused = null;
+        }
+        if (Focused == null) Focused = Uncovered();
 
         var acted = false;
         if (newDirection != PadDirection.None) Focused = Focused == null ? First() : Nearest(Focused, newDirection) ?? Focused;
@@ -84,7 +98,35 @@ public sealed class UiKeyNavigator
     public void ClearFocus()
     {
         Focused = null;
+        _covered.Clear();
         ShowHighlight();
+    }
+
+    // The most recently covered button that can be reached again; buttons taken off the canvas are forgotten.
+    private UiButton? Uncovered()
+    {
+        for (var i = _covered.Count - 1; i >= 0; i--)
+        {
+            var button = _covered[i];
+            if (!IsOnCanvas(button))
+            {
+                _covered.RemoveAt(i);
+                continue;
+            }
+            if (!_reachable.Contains(button)) continue;
+            _covered.RemoveRange(i, _covered.Count - i);
+            return button;
+        }
+        return null;
+    }
+
+    private bool IsOnCanvas(UiElement element)
+    {
+        for (var e = element; e != null; e = e.Parent)
+        {
+            if (ReferenceEquals(e, _canvas)) return true;
+        }
+        return false;
     }
 
     private bool PointerActive(InputState input)

@@ -12,5 +12,25 @@ public sealed class DataManagerMasterDownload : IMasterDownload
 
     public IEnumerator DownloadVersionMaster(Action onFailed) => _manager.DownloadVersionMaster(onFailed);
 
+    public IEnumerator EnsureGameMaster(bool justDownloaded, Action onFailed)
+    {
+        if (_manager.MissingGameTables().Count == 0) yield break;
+        if (!justDownloaded)
+        {
+            var failed = false;
+            yield return DownloadGameMaster(() => failed = true);
+            if (failed)
+            {
+                onFailed();
+                yield break;
+            }
+        }
+        var missing = _manager.MissingGameTables();
+        if (missing.Count == 0) yield break;
+        // A game without these tables would start nowhere (a new game on map 0): the group is not complete.
+        _manager.ErrorHook?.Invoke("the game master lacks the tables " + string.Join(", ", missing));
+        onFailed();
+    }
+
     public IEnumerator DownloadGameMaster(Action onFailed) => _manager.DownloadGameMaster(onFailed);
 }

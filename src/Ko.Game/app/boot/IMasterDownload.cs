@@ -9,4 +9,13 @@ public interface IMasterDownload
 
     /// <summary>The game documents; stops at the first group that fails, so no later group runs on a broken set.</summary>
     IEnumerator DownloadGameMaster(Action onFailed);
+
+    /// <summary>
+    /// Makes sure every game table is stored: a missing one is fetched again (unless the documents were
+    /// <paramref name="justDownloaded"/>), and a table still missing after that fails the step.
+    /// </summary>
+    IEnumerator EnsureGameMaster(bool justDownloaded, Action onFailed)
+    {
+        yield break;
+    }
 }

@@ -53,13 +53,22 @@ public static class KoTimeUtil
         return new DateTime(UnixEpoch.Ticks + Math.Clamp(t, minSeconds, maxSeconds) * TimeSpan.TicksPerSecond, DateTimeKind.Unspecified);
     }
 
-    /// <summary>Takes the server's UTC seconds as the truth from now on.</summary>
-    public static void InitDiffTimeFromServer(double serverTime)
+    /// <summary>
+    /// The latest server time taken as true: 3000-01-01 UTC. Any later (or before 1970) is a broken or hostile
+    /// answer, and so far inside the calendar that every date the game shows stays valid.
+    /// </summary>
+    public const double LatestServerTime = 32_503_680_000;
+
+    /// <summary>
+    /// Takes the server's UTC seconds as the truth from now on. False, keeping the old difference, for a time
+    /// that is not a number or lies outside 1970 to 3000.
+    /// </summary>
+    public static bool InitDiffTimeFromServer(double serverTime)
     {
-        if (!double.IsFinite(serverTime)) return;
-        var seconds = (long)Math.Clamp(Math.Truncate(serverTime), -1e15, 1e15);
-        var japan = GetDateTime(seconds) + JapanOffset;
+        if (!double.IsFinite(serverTime) || serverTime < 0 || serverTime > LatestServerTime) return false;
+        var japan = GetDateTime((long)Math.Truncate(serverTime)) + JapanOffset;
         DiffTimeFromServer = GetUnixTime(japan) - GetUnixTime(DeviceJapanTime());
+        return true;
     }
 
     /// <summary>
@@ -99,7 +108,12 @@ public static class KoTimeUtil
             onFailed?.Invoke();
             yield break;
         }
-        InitDiffTimeFromServer(time);
+        // A time the clock cannot hold is a failed step like any unreadable answer.
+        if (!InitDiffTimeFromServer(time))
+        {
+            onFailed?.Invoke();
+            yield break;
+        }
         onComplete?.Invoke(maintenance);
     }
 

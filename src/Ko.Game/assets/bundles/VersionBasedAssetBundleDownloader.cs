@@ -5,6 +5,7 @@ using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Engine.Web;
 using Ko.Game.App;
+using Ko.Game.MasterData;
 
 namespace Ko.Game.Assets;
 
@@ -18,8 +19,11 @@ public sealed class VersionBasedAssetBundleDownloader : KoSingletonComponent<Ver
 {
     public const int MaxConnectCount = 10;
 
-    /// <summary>A hung request must end some time; the packages are small, so this is generous.</summary>
-    public static readonly TimeSpan PackageTimeout = TimeSpan.FromMinutes(10);
+    /// <summary>
+    /// The same bound as a master document's: a host that holds a package request longer has failed it (a
+    /// host that stops sending fails sooner, on the web client's stall time).
+    /// </summary>
+    public static readonly TimeSpan PackageTimeout = KoDataManager.DownloadTimeout;
 
     public bool Initialized { get; private set; }
     public string RemoteUrl { get; private set; } = string.Empty;

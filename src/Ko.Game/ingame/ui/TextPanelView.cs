@@ -16,6 +16,7 @@ public sealed class TextPanelView : View
     private readonly Typewriter _typer;
     private readonly IBuiltInSprites? _sprites;
     private readonly Observable<Unit> _onTap;
+    private readonly Ko.Engine.Time.GameClock _clock;
 
     public TextPanelView(TextPanelParts parts, TweenRunner tweens, Scheduler scheduler, IPanelInput? input = null, IBuiltInSprites? sprites = null)
         : base(parts.Root, tweens)
@@ -24,6 +25,7 @@ public sealed class TextPanelView : View
         _sprites = sprites;
         _typer = new Typewriter(parts.Desc, scheduler);
         var clock = scheduler.Clock;
+        _clock = clock;
         var keys = input?.Tap.Where(_ => IsActive) ?? Observable.Empty<Unit>();
         // One tap per frame at most, so a click and a key in the same frame count once.
         long lastFrame = -1;
@@ -40,6 +42,9 @@ public sealed class TextPanelView : View
     public TextPanelParts Parts => _parts;
 
     public Observable<Unit> OnTap => _onTap;
+
+    /// <summary>The frame now, for telling a quick close-and-reopen from a panel that stayed closed.</summary>
+    public long Frame => _clock.FrameCount;
 
     /// <summary>Stops the typing, so no stop inside a page outlives the scene.</summary>
     public override void Dispose() => _typer.Stop();

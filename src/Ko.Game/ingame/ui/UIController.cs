@@ -177,7 +177,8 @@ public sealed class UIController : KoSingletonComponent<UIController>, IPanelPre
         var equipment = player?.Equipment ?? Equipment.None;
         var saveData = Services.SaveData;
         if (Services.Popups == null) yield break;
-        yield return Services.Popups.ShowSaveList(saveId => saveData?.Save(saveId, mapId, position, equipment));
+        // A save that was not written says so and leaves the list open to try again (the game in play is kept).
+        yield return Services.Popups.ShowSaveList(saveId => saveData?.Save(saveId, mapId, position, equipment) ?? false);
     }
 
     public IEnumerator ShowHint()

@@ -6,7 +6,9 @@ namespace Ko.Game.InGame.UI;
 
 /// <summary>
 /// The on-screen side of a panel: its root element and the group alpha it fades. Hiding leaves the
-/// element active; the view model deactivates it through <see cref="Model.Visible"/>.
+/// element active; the view model deactivates it through <see cref="Model.Visible"/>. A panel waits for the
+/// player, so on showing it comes in front of its siblings: a script may open it while the screen is faded to
+/// black (a death restart, an arrival), and the black layer must then neither hide it nor take its taps.
 /// </summary>
 public abstract class View
 {
@@ -33,6 +35,7 @@ public abstract class View
 
     public void SetVisible(bool visible)
     {
+        if (visible && !_transform.Active) _transform.SetAsLastSibling();
         _transform.Active = visible;
         _cg.Alpha = visible ? 1f : 0f;
     }
@@ -48,6 +51,7 @@ public abstract class View
 
     private IEnumerator Fade(float from, float to)
     {
+        if (to > from) _transform.SetAsLastSibling();
         _transform.Active = true;
         _cg.Alpha = from;
         yield return _tweens.To(() => _cg.Alpha, value => _cg.Alpha = value, to, _dur);

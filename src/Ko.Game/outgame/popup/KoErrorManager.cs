@@ -40,6 +40,19 @@ public sealed class KoErrorManager
     public void ShowDBHashError() =>
         ShowErrorPanel(GlobalWord.PopupDBHashErrorTitle, GlobalWord.PopupDBHashErrorDesc, GlobalWord.PopupDBHashErrorYes, () => Quit?.Invoke());
 
+    /// <summary>Another running game holds the data folder; the button ends this one, which touched nothing.</summary>
+    public void ShowFolderInUseError() =>
+        ShowErrorPanel(GlobalWord.FolderInUseTitle, GlobalWord.FolderInUseDesc, GlobalWord.FolderInUseYes, () => Quit?.Invoke());
+
+    /// <summary>A save was not written; the game goes on with its progress in memory, so the save can be tried again.</summary>
+    public void ShowSaveFailedError() =>
+        ShowErrorPanel(GlobalWord.SaveFailedTitle, GlobalWord.SaveFailedDesc, GlobalWord.SaveFailedYes, static () => { });
+
+    /// <summary>Rows of the named slots could not be read and were left out; the other slots play on.</summary>
+    public void ShowSlotDataError(string slots) =>
+        ShowErrorPanel(GlobalWord.SlotDataErrorTitle, string.Format(CultureInfo.InvariantCulture, GlobalWord.SlotDataErrorDesc, slots),
+            GlobalWord.SlotDataErrorYes, static () => { });
+
     /// <summary>
     /// Shows the panel unless it is already up. Its button runs <paramref name="onYes"/> when given, otherwise
     /// the return to the Boot scene; either way the panel then closes.

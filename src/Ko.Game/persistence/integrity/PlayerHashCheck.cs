@@ -59,7 +59,14 @@ public sealed class PlayerHashCheck
         if (token is not null)
         {
             if (_keyValues.TryGetString(DB_HASH_TAG, out var stored) && stored == token) return true;
-            if (_keyValues.TryGetString(DB_PENDING_HASH_TAG, out var pending) && pending == token) return true;
+            if (_keyValues.TryGetString(DB_PENDING_HASH_TAG, out var pending) && pending == token)
+            {
+                // The previous start stopped after the database took this token. Make it the stored one before
+                // the next rotation notes its own pending token over it: a second stop there would otherwise
+                // leave a database token that neither entry holds, and lock the player out.
+                if (_keyValues.SetString(DB_HASH_TAG, token)) _keyValues.Delete(DB_PENDING_HASH_TAG);
+                return true;
+            }
         }
         _keyValues.SetInt(DB_MISUSE_TAG, 1);
         return false;

@@ -107,109 +107,133 @@ public sealed class SaveDataService : KoSingleton<SaveDataService>, ISaveDataSer
 
     /// <summary>
     /// Prepares the new-game slot: its flags, tools and hint progress back to the start, its record reset
-    /// (keeping its row id), all written and reloaded. The caller then sets double speed and loads slot 99.
-    /// None when the database refused the write: loading the slot then would bring back the last new game.
+    /// (keeping its row id), all written in one transaction and reloaded. The caller then sets double speed
+    /// and loads slot 99. None when the database refused the write: loading the slot then would bring back
+    /// the last new game, whose rows are still whole on disk.
     /// </summary>
     public PlayerGameSaveDataEntity? CreateNewSaveData()
     {
-        FlagService.I.ResetFlags(_tmpSaveDataId);
-        ToolService.I.ResetTools(_tmpSaveDataId);
-        // The hint progress of an abandoned new game must not carry into the next one.
-        HintService.I.ResetHints(_tmpSaveDataId);
-        var existing = GetSaveData(_tmpSaveDataId);
-        var record = existing != null ? InitSaveData(existing) : CreateSaveData(_tmpSaveDataId);
-        if (record == null) return null;
-        return ExceSave(record, isNoSave: true) ? GetSaveData(_tmpSaveDataId) : null;
+        if (_store == null) return null;
+        PlayerGameSaveDataEntity? record = null;
+        var rc = _store.InOneTransaction(() =>
+        {
+            FlagService.I.ResetFlags(_tmpSaveDataId);
+            ToolService.I.ResetTools(_tmpSaveDataId);
+            // The hint progress of an abandoned new game must not carry into the next one.
+            HintService.I.ResetHints(_tmpSaveDataId);
+            var existing = GetSaveData(_tmpSaveDataId);
+            record = existing != null ? InitSaveData(existing) : CreateSaveData(_tmpSaveDataId);
+            return record == null ? SQLITE_ERROR : WriteSlot(record, isNoSave: true);
+        });
+        if (rc != SQLITE_OK)
+        {
+            ForgetUnwritten();
+            return null;
+        }
+        LoadSaveData(_tmpSaveDataId);
+        return CurrentPlayingData;
     }
 
     /// <summary>
     /// Saves the game being played into a slot (creating its record when empty) and goes on playing in that
-    /// slot. Returns the slot's record as reloaded, or none when the database refused the write: then
-    /// nothing is reloaded, so the progress in play is kept and the save can be tried again.
+    /// slot. Everything of the slot (record, flags, tools, hint) is written in one transaction: a failure or a
+    /// crash leaves the slot's earlier save whole. Returns the game now played from the slot, or none when the
+    /// database refused the write: then nothing is reloaded, so the progress in play is kept and the save can
+    /// be tried again.
     /// </summary>
     public PlayerGameSaveDataEntity? Save(int saveId, int mapId, Vector3 position, Equipment equipment)
     {
-        var record = GetSaveData(saveId) ?? CreateSaveData(saveId);
-        if (record == null) return null;
-        var before = SaveRecordCopy.Clone(record);
+        if (_store == null) return null;
         var current = CurrentPlayingData;
         var playTime = GameTimeService.I.GetPlayTime();
-        record.Desc = MapName(mapId);
-        record.PlayDate = RuleData.I.Now();
-        record.TotalPlayTime = (current?.TotalPlayTime ?? 0) + playTime;
-        record.MapId = mapId;
-        record.PlayerPosX = position.X;
-        record.PlayerPosY = position.Y;
-        record.Equipment = equipment;
-        record.SaveCount++;
-        if (current != null)
+        var rc = _store.InOneTransaction(() =>
         {
-            record.ThumbId = current.ThumbId;
-            record.DeathCount = current.DeathCount;
-            record.IsClear = current.IsClear;
-            record.Is2xMode = current.Is2xMode;
-            if (saveId != current.SaveId)
+            var record = GetSaveData(saveId) ?? CreateSaveData(saveId);
+            if (record == null) return SQLITE_ERROR;
+            record.Desc = MapName(mapId);
+            record.PlayDate = RuleData.I.Now();
+            record.TotalPlayTime = (current?.TotalPlayTime ?? 0) + playTime;
+            record.MapId = mapId;
+            record.PlayerPosX = position.X;
+            record.PlayerPosY = position.Y;
+            record.Equipment = equipment;
+            record.SaveCount++;
+            if (current != null)
             {
-                FlagService.I.SaveOverwrite(current.SaveId, saveId);
-                ToolService.I.SaveOverwrite(current.SaveId, saveId);
-                HintService.I.SaveOverwrite(current.SaveId, saveId);
+                record.ThumbId = current.ThumbId;
+                record.DeathCount = current.DeathCount;
+                record.IsClear = current.IsClear;
+                record.Is2xMode = current.Is2xMode;
+                if (saveId != current.SaveId)
+                {
+                    FlagService.I.SaveOverwrite(current.SaveId, saveId);
+                    ToolService.I.SaveOverwrite(current.SaveId, saveId);
+                    HintService.I.SaveOverwrite(current.SaveId, saveId);
+                }
             }
+            return WriteSlot(record, isNoSave: false);
+        });
+        if (rc != SQLITE_OK)
+        {
+            ForgetUnwritten();
+            return null;
         }
-        if (ExceSave(record, isNoSave: false)) return CurrentPlayingData;
-        // Put the record back so a second try counts the save and the play time once.
-        SaveRecordCopy.CopyInto(before, record);
-        return null;
+        // What is in memory now is what was written, but for the unsaved progress of the slot played until
+        // now: reading that one slot back drops it, as a whole re-read would, at the cost of one slot.
+        if (current != null && current.SaveId != saveId) _store.ReloadSlot(current.SaveId);
+        else _store.ReloadSlot(saveId);
+        PlaySlot(saveId);
+        return CurrentPlayingData;
     }
 
-    void ISaveDataService.Save(int saveId, int mapId, Vector2 position, Equipment equipment) =>
-        Save(saveId, mapId, new Vector3(position, 0f), equipment);
+    bool ISaveDataService.Save(int saveId, int mapId, Vector2 position, Equipment equipment) =>
+        Save(saveId, mapId, new Vector3(position, 0f), equipment) != null;
 
     /// <summary>
-    /// Writes the slot (record, flags, tools) with its never-saved flag and reloads it for play. False when
-    /// any write failed; then nothing is reloaded, as a reload would throw away what was not written.
+    /// Writes the slot (record, flags, tools) with its never-saved flag in one transaction and reloads it for
+    /// play. False when the write failed; then nothing is reloaded, as a reload would throw away what was not
+    /// written.
     /// </summary>
     public bool ExceSave(PlayerGameSaveDataEntity record, bool isNoSave)
     {
-        var saveId = record.SaveId;
-        FlagService.I.SetNoSaveClear(isNoSave, saveId);
-        Records.Replace(e => e.Id == record.Id, record);
         if (_store == null) return false;
-        var rc = _store.SavePlayerSaveData(saveId);
-        rc |= _store.SavePlayerFlag(saveId);
-        rc |= _store.SavePlayerTool(saveId);
-        if (rc != SQLITE_OK) return false;
-        LoadSaveData(saveId);
+        if (_store.InOneTransaction(() => WriteSlot(record, isNoSave)) != SQLITE_OK) return false;
+        LoadSaveData(record.SaveId);
         return true;
     }
 
     /// <summary>
     /// Re-reads every slot from the database, dropping what was not written, and plays the given slot from
-    /// its saved state. A slot without a record leaves the slot being played as it was.
+    /// its saved state. The game in play works on its own copy of the slot's record, so the save list keeps
+    /// showing what was saved until the next save. A slot without a record leaves the game in play as it was.
     /// </summary>
     public void LoadSaveData(int saveId)
     {
         if (_store == null) return;
-        var previous = CurrentPlayingData;
         _store.CachePlayerGameData();
-        RuleData.I.UsePlayerData(_store);
+        PlaySlot(saveId);
+    }
+
+    private void PlaySlot(int saveId)
+    {
+        RuleData.I.UsePlayerData(_store!);
         var record = GetSaveData(saveId);
-        if (record == null)
-        {
-            // The re-read replaced every record object: follow the one being played, or its count of deaths
-            // and marks would go to a record that is no longer written.
-            if (previous != null) CurrentPlayingData = Records.GetElement(e => e.Id == previous.Id);
-            return;
-        }
-        CurrentPlayingData = record;
+        if (record == null) return;
+        CurrentPlayingData = SaveRecordCopy.Clone(record);
         CurrentPlayingED = ED.None;
         GameTimeService.I.StartPlayTime();
     }
 
-    /// <summary>One more death in the slot being played, written at once so it counts without a save.</summary>
+    /// <summary>
+    /// One more death in the game being played. The count is also written to the slot at once, so it counts
+    /// without a save; nothing else of the game in play goes with it.
+    /// </summary>
     public int AddDeadCount()
     {
         if (CurrentPlayingData is not { } current) return SQLITE_ERROR;
         current.DeathCount++;
+        if (GetSaveData(current.SaveId) is not { } stored) return SQLITE_ERROR;
+        if (!ReferenceEquals(stored, current)) stored.DeathCount++;
         return WriteRecords(current.SaveId);
     }
 
@@ -217,6 +241,7 @@ public sealed class SaveDataService : KoSingleton<SaveDataService>, ISaveDataSer
     {
         if (GetSaveData(saveId) is not { } record) return SQLITE_ERROR;
         record.Is2xMode = is2x;
+        if (CurrentPlayingData is { } current && current.SaveId == saveId) current.Is2xMode = is2x;
         return WriteRecords(saveId);
     }
 
@@ -226,10 +251,42 @@ public sealed class SaveDataService : KoSingleton<SaveDataService>, ISaveDataSer
         RuleData.I.Player?.SetGameClear();
         if (CurrentPlayingData is not { } current) return;
         if (GetSaveData(current.SaveId) is not { } record) return;
+        current.IsClear = true;
         record.IsClear = true;
-        Records.Replace(e => e.Id == record.Id, record);
         WriteRecords(record.SaveId);
         CurrentPlayingED = ed;
+    }
+
+    // The slot's record, flags and tools with its never-saved flag; the caller holds the transaction.
+    private int WriteSlot(PlayerGameSaveDataEntity record, bool isNoSave)
+    {
+        var saveId = record.SaveId;
+        FlagService.I.SetNoSaveClear(isNoSave, saveId);
+        Records.Replace(e => e.Id == record.Id, record);
+        var rc = _store!.SavePlayerSaveData(saveId);
+        rc |= _store.SavePlayerFlag(saveId);
+        rc |= _store.SavePlayerTool(saveId);
+        return rc == SQLITE_OK ? SQLITE_OK : SQLITE_ERROR;
+    }
+
+    // A refused save changed the slots' records in memory (the target's record, its copied flags and tools);
+    // the disk still holds the earlier save. Read the slots back and keep playing on the game in play, whose
+    // own record and whose slot's flags stay as they are.
+    private void ForgetUnwritten()
+    {
+        if (_store == null) return;
+        if (CurrentPlayingData is not { } playing)
+        {
+            _store.CachePlayerGameData();
+            RuleData.I.UsePlayerData(_store);
+            return;
+        }
+        var flags = RuleData.I.PlayerGameFlagList.ReusableCache.Where(f => f.SaveId == playing.SaveId).ToList();
+        var tools = RuleData.I.PlayerGameToolList.ReusableCache.Where(t => t.SaveId == playing.SaveId).ToList();
+        var hints = RuleData.I.PlayerGameHintList.ReusableCache.Where(h => h.SaveId == playing.SaveId).ToList();
+        _store.CachePlayerGameData();
+        _store.KeepUnsavedRows(playing.SaveId, flags, tools, hints);
+        RuleData.I.UsePlayerData(_store);
     }
 
     /// <summary>The map's name for the save list; a map the master data lacks leaves it empty.</summary>

@@ -33,10 +33,20 @@ public abstract partial class AbstructDAO
     /// <summary>The library's message for the last failure seen by this accessor (never logged).</summary>
     public string LastErrorMessage { get; private set; } = string.Empty;
 
+    /// <summary>How long a connection waits for another one's lock before it reports the file as busy.</summary>
+    public const int BusyTimeoutMilliseconds = 5000;
+
+    /// <summary>Opens the file, or joins the grouped write open on the gate (whose connection it then uses).</summary>
     public int SQLiteOpen()
     {
         SqliteRuntime.EnsureLoaded();
         SQLiteClose();
+        if (Gate.Transaction is { } shared)
+        {
+            if (shared.Failed) return SQLITE_ERROR;
+            DatabasePtr = shared.Handle;
+            return SQLITE_OK;
+        }
         try
         {
             Directory.CreateDirectory(_folder);
@@ -53,16 +63,22 @@ public abstract partial class AbstructDAO
             if (db is not null) raw.sqlite3_close_v2(db);
             return rc;
         }
+        // Without a time-out a second connection's lock makes a write fail at once, and the failure looks
+        // like any other: wait for it instead.
+        raw.sqlite3_busy_timeout(db, BusyTimeoutMilliseconds);
         DatabasePtr = db;
         return SQLITE_OK;
     }
 
+    /// <summary>Closes the connection; one borrowed from a grouped write stays open for the others.</summary>
     public void SQLiteClose()
     {
         if (DatabasePtr is null) return;
-        raw.sqlite3_close_v2(DatabasePtr);
+        if (!ReferenceEquals(DatabasePtr, Gate.Transaction?.Handle)) raw.sqlite3_close_v2(DatabasePtr);
         DatabasePtr = null;
     }
+
+    private bool InSharedTransaction => DatabasePtr is not null && ReferenceEquals(DatabasePtr, Gate.Transaction?.Handle);
 
     /// <summary>Creates the table when missing; adds missing trailing columns when it exists.</summary>
     public int CreateTable(IReadOnlyList<string> attributes, IReadOnlyList<string> names)
@@ -233,19 +249,28 @@ public abstract partial class AbstructDAO
         return true;
     }
 
-    protected bool TransactionStart() => Exec("BEGIN;");
+    /// <summary>Starts this operation's transaction; inside a grouped write the group's transaction is the one.</summary>
+    protected bool TransactionStart() => InSharedTransaction || Exec("BEGIN;");
 
     /// <summary>Commits; a failed commit is rolled back (which finalizes the statement and closes).</summary>
     protected bool TransactionCommit(sqlite3_stmt? stmt)
     {
-        if (Exec("COMMIT;")) return true;
+        if (InSharedTransaction) return true;
+        Ko.Engine.Platform.CrashPoints.Hit();
+        if (Exec("COMMIT;"))
+        {
+            Ko.Engine.Platform.CrashPoints.Hit();
+            return true;
+        }
         TransactionRollBack(stmt);
         return false;
     }
 
+    /// <summary>Rolls back; inside a grouped write the whole group is marked to roll back at its end.</summary>
     protected void TransactionRollBack(sqlite3_stmt? stmt)
     {
-        Exec("ROLLBACK;");
+        if (InSharedTransaction) Gate.Transaction!.MarkFailed();
+        else Exec("ROLLBACK;");
         if (stmt is not null) raw.sqlite3_finalize(stmt);
         SQLiteClose();
     }
@@ -326,6 +351,7 @@ public abstract partial class AbstructDAO
     protected void RememberError(int rc)
     {
         if (rc is SQLITE_OK or SQLITE_ROW or SQLITE_DONE || DatabasePtr is null) return;
+        if (InSharedTransaction) Gate.Transaction!.MarkFailed();
         LastErrorMessage = raw.sqlite3_errmsg(DatabasePtr).utf8_to_string() ?? string.Empty;
     }
 

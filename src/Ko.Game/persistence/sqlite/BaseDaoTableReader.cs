@@ -22,4 +22,11 @@ public sealed class BaseDaoTableReader : ITableReader
     public DataTable GetAllData(string table) => GetBaseDAO(table).GetAllData();
 
     public DataTable GetDataById(string table, string id) => GetBaseDAO(table).GetDataById(id);
+
+    public IReadOnlySet<string>? TableNames()
+    {
+        var result = _dao.ExecuteQuery("SELECT name FROM sqlite_master WHERE type = 'table';");
+        if (_dao.LastReadCode != Ko.Game.Persistence.AbstructDAO.Define.SQLITE_OK) return null;
+        return result.Rows.Select(r => r["name"] as string ?? string.Empty).ToHashSet(StringComparer.Ordinal);
+    }
 }

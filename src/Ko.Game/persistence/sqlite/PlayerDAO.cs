@@ -98,33 +98,53 @@ public sealed class PlayerDAO<T> : BaseDAO where T : KoPlayerEntity, IPlayerReco
     }
 
     /// <summary>
-    /// Reads every row in table order into a new collection. Reading stops at the first row that does not convert
-    /// (<see cref="PlayerCollectionLoad{T}.Complete"/> false); the id counter still starts after the largest id
-    /// stored, so records created later never take the id of a row that was not read.
+    /// Reads every row in table order into a new collection. A row that does not convert is left out (and left
+    /// on disk untouched) and the rows after it are still read, so one bad cell hides nothing else
+    /// (<see cref="PlayerCollectionLoad{T}.Complete"/> false, its slot in the bad list). The id counter starts
+    /// after the largest id stored, so records created later never take the id of a row that was not read.
     /// </summary>
     public PlayerCollectionLoad<T> LoadCollection()
     {
         var collection = new EntityCollectionObserver<T>();
-        var live = new List<T>();
         var table = GetAllData();
         var complete = LastReadCode == SQLITE_OK;
+        var live = Convert(table, collection, ref complete, out var bad);
+        var stored = MaxId();
+        if (stored is long max && max > collection.CurrentMaxIndex)
+            collection.CurrentMaxIndex = (int)Math.Min(max, int.MaxValue);
+        collection.SetCache(live);
+        collection.ResetAccess();
+        return new PlayerCollectionLoad<T>(collection, complete, bad);
+    }
+
+    /// <summary>The live records of one save slot's rows, in table order; bad rows left out as by <see cref="LoadCollection"/>.</summary>
+    public PlayerCollectionLoad<T> LoadSlotRows(int saveId)
+    {
+        var collection = new EntityCollectionObserver<T>();
+        var table = ExecuteQuery("SELECT * FROM " + SqlName.Quote(TableName) + " WHERE \"save_id\" = ?1 ORDER BY rowid;", saveId);
+        var complete = LastReadCode == SQLITE_OK;
+        var live = Convert(table, collection, ref complete, out var bad);
+        collection.SetCache(live);
+        return new PlayerCollectionLoad<T>(collection, complete, bad);
+    }
+
+    private static List<T> Convert(DataTable table, EntityCollectionObserver<T> collection, ref bool complete, out List<int> bad)
+    {
+        var live = new List<T>(table.Rows.Count);
+        bad = new List<int>();
         foreach (var row in table.Rows)
         {
             var record = T.Map.Convert(row);
             if (record is null)
             {
                 complete = false;
-                break;
+                bad.Add(row["save_id"] is long slot && slot is > 0 and <= int.MaxValue ? (int)slot : 0);
+                continue;
             }
             if (record.Index > collection.CurrentMaxIndex) collection.CurrentMaxIndex = record.Index;
             if (!record.LogicallyDeleted) live.Add(record);
         }
-        var stored = MaxId();
-        if (stored is long max && max > collection.CurrentMaxIndex)
-            collection.CurrentMaxIndex = (int)Math.Min(max, int.MaxValue);
-        collection.SetCache(live);
-        collection.ResetAccess();
-        return new PlayerCollectionLoad<T>(collection, complete);
+        return live;
     }
 
     /// <summary>Writes row 1 from every field of the record, in column order. Any other id writes nothing.</summary>

@@ -150,6 +150,54 @@ public class UiKeyNavigatorTests
         Assert.Equal(new[] { "CloseBtn" }, s.Clicks);
     }
 
+    private static UiElement OpenPopup(Screen s, string name, string buttonName)
+    {
+        var popup = s.Canvas.Add(new UiElement(name));
+        popup.StretchToParent();
+        popup.Add(new UiBlocker());
+        s.Place(popup, buttonName, 200, 700);
+        s.Step();
+        return popup;
+    }
+
+    [Fact]
+    public void Closing_a_popup_gives_the_focus_back_to_the_button_that_had_it()
+    {
+        var s = new Screen();
+        s.Move(DirectionKeys.Down);
+        s.Move(DirectionKeys.Right);
+        s.Move(DirectionKeys.Down);
+        Assert.Equal("D", s.FocusedName);
+
+        var first = OpenPopup(s, "Popup", "YesBtn");
+        s.Move(DirectionKeys.Up);
+        Assert.Equal("YesBtn", s.FocusedName);
+        // A popup opened from the popup: closing it returns to the first popup's button, then to D.
+        var second = OpenPopup(s, "Confirm", "NoBtn");
+        Assert.Null(s.Navigator.Focused);
+        second.RemoveFromParent();
+        s.Step();
+        Assert.Equal("YesBtn", s.FocusedName);
+        first.RemoveFromParent();
+        s.Step();
+        Assert.Equal("D", s.FocusedName);
+        s.Move(DirectionKeys.Left);
+        Assert.Equal("C", s.FocusedName);
+    }
+
+    [Fact]
+    public void A_covered_button_is_not_given_the_focus_back_after_the_pointer_was_used()
+    {
+        var s = new Screen();
+        s.Move(DirectionKeys.Down);
+        s.Move(DirectionKeys.Right);
+        var popup = OpenPopup(s, "Popup", "YesBtn");
+        s.Step(pointerX: 9, pointerY: 9, events: new PointerEvent(PointerEventKind.Move, 9, 9));
+        popup.RemoveFromParent();
+        s.Step(pointerX: 9, pointerY: 9);
+        Assert.Null(s.Navigator.Focused);
+    }
+
     [Fact]
     public void Tap_presses_the_focused_button_through_the_pointer_path()
     {

@@ -101,7 +101,11 @@ public sealed class ScenarioRecorder : IFlagService, IStageController, IEffectLa
             Add($"ThumbId {value}");
         }
     }
-    public void Save(int saveId, int mapId, Vector2 position, Equipment equipment) => Add($"Save {saveId} {mapId} {position} {equipment}");
+    public bool Save(int saveId, int mapId, Vector2 position, Equipment equipment)
+    {
+        Add($"Save {saveId} {mapId} {position} {equipment}");
+        return true;
+    }
 
     public Direction Orientation => Direction.Up;
     public Vector2 Position => new(2.5f, 3.5f);

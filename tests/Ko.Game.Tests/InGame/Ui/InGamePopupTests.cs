@@ -113,7 +113,11 @@ public class InGamePopupTests
     {
         var f = new PopupFixture();
         var saved = new List<int>();
-        var run = f.Start(f.Popups.ShowSaveList(saved.Add));
+        var run = f.Start(f.Popups.ShowSaveList(id =>
+        {
+            saved.Add(id);
+            return true;
+        }));
         f.Step(2);
         var list = Assert.Single(f.Open<SaveListPopup>());
         Assert.Equal("セーブ", list.TitleText);
@@ -153,6 +157,37 @@ public class InGamePopupTests
         Assert.Equal(new[] { "show", "hide" }, f.Banner.Log);
         Assert.Empty(f.Open<BasePopup>());
         Assert.Equal(new[] { 4 }, saved);
+    }
+
+    [Fact]
+    public void A_save_that_was_not_written_says_so_runs_no_gauge_and_keeps_the_list_open_to_try_again()
+    {
+        var f = new PopupFixture();
+        var failures = 0;
+        f.Services.ShowSaveFailed = () => failures++;
+        var tries = 0;
+        var run = f.Start(f.Popups.ShowSaveList(_ => ++tries > 1));
+        f.Step(2);
+        var list = Assert.Single(f.Open<SaveListPopup>());
+        var cell = list.ListScroller!.Cells.Single(c => c.Index == 3);
+
+        cell.Btn.Button.Click();
+        f.Step();
+        f.Open<CommonPopup>().Single().YesBtn!.Button.Click();
+        f.StepUntil(() => f.Open<CommonPopup>().Count == 0, 100);
+        Assert.Equal(1, failures);
+        Assert.Empty(f.Open<SaveLoadingPopup>());
+        Assert.True(list.ListObj!.Active);
+        Assert.False(run.IsCompleted);
+
+        // The second try is written: the gauge runs as usual.
+        cell = list.ListScroller!.Cells.Single(c => c.Index == 3);
+        cell.Btn.Button.Click();
+        f.Step();
+        f.Open<CommonPopup>().Single().YesBtn!.Button.Click();
+        f.Step();
+        Assert.Single(f.Open<SaveLoadingPopup>());
+        Assert.Equal((2, 1), (tries, failures));
     }
 
     private sealed class FixedRandom(double value) : Random
@@ -207,10 +242,21 @@ public class InGamePopupTests
         popup.HintBtn.Button.Click();
         f.Step();
         Assert.Equal(new[] { "hint", "restart" }, log);
-        // The presenter's video failed: input back, then home still answers.
+        // The presenter's video failed: input back, then home still answers, after asking.
         popup.EnableInput(true);
         popup.HomeBtn!.Button.Click();
+        f.Step();
+        var question = Assert.Single(f.Open<CommonPopup>());
+        Assert.Contains("popup_ingame_retire_desc", question.DescriptionText);
+        question.NoBtn!.Button.Click();
+        f.StepUntil(() => question.IsComlpete, 100);
+        f.Step();
+        Assert.False(popup.IsComlpete);
         Assert.Equal(new[] { "hint", "restart" }, log);
+
+        popup.HomeBtn.Button.Click();
+        f.Step();
+        Assert.Single(f.Open<CommonPopup>()).YesBtn!.Button.Click();
         f.StepUntil(() => popup.IsComlpete, 100);
         Assert.Equal(new[] { "hint", "restart", "home" }, log);
         Assert.False(popup.RestartBtn.IsInput);

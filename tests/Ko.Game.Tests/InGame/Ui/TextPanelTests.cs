@@ -32,6 +32,34 @@ public class TextPanelTests
         Assert.Equal("", f.Msg.Desc.Text);
     }
 
+    private static System.Collections.IEnumerator TwoTexts(UiFixture f, int framesBetween)
+    {
+        yield return f.Ui.ShowMsg(1);
+        for (var i = 0; i < framesBetween; i++) yield return null;
+        yield return f.Ui.ShowMsg(2);
+    }
+
+    // A tap while the panel closes is meant for the next text of the same script; once the panel has stayed
+    // closed, a later text types as usual.
+    [Theory]
+    [InlineData(0, "defgh")]
+    [InlineData(5, "d")]
+    public void A_tap_while_the_panel_closes_counts_for_the_text_that_opens_right_after(int framesBetween, string typedAtOnce)
+    {
+        var f = new UiFixture().Text(1, "abc").Text(2, "defgh");
+        var shown = f.Start(TwoTexts(f, framesBetween));
+        f.StepUntil(() => f.Msg.ArrowIcon.Active);
+        f.TapMsg();
+        f.Step();
+        Assert.True(f.Msg.Root.Active);
+        f.TapMsg();
+        f.StepUntil(() => f.MsgText.StartsWith('d'));
+        Assert.Equal(typedAtOnce, f.MsgText);
+        f.StepUntil(() => f.Msg.ArrowIcon.Active);
+        f.TapMsg();
+        f.StepUntil(() => !shown.IsRunning);
+    }
+
     [Fact]
     public void Once_typed_a_page_waits_for_a_tap_and_the_last_tap_closes_the_panel()
     {

@@ -50,14 +50,15 @@ public sealed class FakePopups : IInGamePopups
     public int ToolChoice { get; set; } = -1;
     public bool GoHome { get; set; }
     public List<string> Opened { get; } = new();
+    public bool? SaveWritten { get; private set; }
     public Action? WhileOpen { get; set; }
 
-    public IEnumerator ShowSaveList(Action<int> onSave)
+    public IEnumerator ShowSaveList(Func<int, bool> onSave)
     {
         Opened.Add("SaveList");
         WhileOpen?.Invoke();
         yield return null;
-        onSave(SaveChoice);
+        SaveWritten = onSave(SaveChoice);
     }
 
     public IEnumerator ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome)

@@ -156,6 +156,26 @@ public sealed class ServerTimeTests : IDisposable
         Assert.Equal(100, KoTimeUtil.DiffTimeFromServer);
     }
 
+    [Theory]
+    [InlineData(1e18)]
+    [InlineData(9.3e18)]
+    [InlineData(1e300)]
+    [InlineData(-5)]
+    public void A_server_time_the_clock_cannot_hold_is_a_failed_step_and_keeps_the_difference(double serverTime)
+    {
+        var clock = new GameClock();
+        var scheduler = new Scheduler(clock);
+        var web = new FixedAnswer { Answer = WebResult.Success(200, Encoding.UTF8.GetBytes(Answer("false", "\"" + Encrypt(serverTime) + "\""))) };
+        KoTimeUtil.Server = new ServerTimeClient(web, "https://time.test/api/fst", _parser.ParseServerTime);
+        KoTimeUtil.SetDiffTimeFromServer(42);
+        var outcomes = new List<string>();
+
+        Run(scheduler, clock, KoTimeUtil.GetServerTime(_ => outcomes.Add("complete"), () => outcomes.Add("failed")));
+
+        Assert.Equal(["failed"], outcomes);
+        Assert.Equal(42, KoTimeUtil.DiffTimeFromServer);
+    }
+
     [Fact]
     public void Without_a_time_host_the_local_clock_answers_not_in_maintenance()
     {

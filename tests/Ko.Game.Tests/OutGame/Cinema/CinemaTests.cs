@@ -144,6 +144,37 @@ public sealed class CinemaTests
         Assert.All(timeline.Tracks, t => Assert.NotNull(timeline.GameObject.Find(t.Target)));
     }
 
+    // The cut brings the camera it is seen through; its cast stays in view and clear of the closing picture
+    // the scripts show over the middle of the screen, at every moment they can be seen.
+    [Theory]
+    [InlineData("NormalED", "End_Normal")]
+    [InlineData("TrueED", "End_True")]
+    [InlineData("TimeOutED", null)]
+    public void The_authored_cuts_frame_their_cast_in_their_own_camera_beside_the_picture(string name, string? still)
+    {
+        CinemaTimeline.Register(_frame.World.Registry);
+        var root = _frame.World.Templates.Instantiate("Prefabs/Cinema/" + name);
+        Assert.True(root is not null, string.Join("; ", _frame.Errors));
+        var camera = _frame.World.MainCamera;
+        Assert.True(camera is not null && camera.GameObject.Parent == root, $"{name} brings no camera");
+        var view = camera.ViewRect(640f / 1136f);
+        var picture = still is null ? (Ko.Engine.Graphics.RectF?)null
+            : _frame.World.Templates.Instantiate("Prefabs/Effect/" + still)!.GetComponent<Ko.Engine.Sprites.SpriteRenderer>()!.Bounds;
+        var timeline = root.GetComponent<CinemaTimeline>()!;
+        var cast = root.Children.Select(c => c.GetComponent<Ko.Engine.Sprites.SpriteRenderer>()).OfType<Ko.Engine.Sprites.SpriteRenderer>().ToList();
+        Assert.NotEmpty(cast);
+        for (var t = 0f; t <= timeline.Duration; t += 0.5f)
+        {
+            timeline.SetTime(t);
+            foreach (var actor in cast.Where(a => a.Color.A > 0.05f))
+            {
+                var b = actor.Bounds;
+                Assert.True(view.Contains(b.Min) && view.Contains(b.Max), $"{actor.GameObject.Name} at {t} s is out of view: {b}");
+                if (picture is { } p) Assert.False(b.X < p.XMax && p.X < b.XMax && b.Y < p.YMax && p.Y < b.YMax, $"{actor.GameObject.Name} at {t} s is under the picture: {b}");
+            }
+        }
+    }
+
     [Fact]
     public void Tracks_interpolate_positions_and_colours_and_switch_states_at_their_keys()
     {

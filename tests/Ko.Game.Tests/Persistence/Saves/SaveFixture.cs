@@ -49,12 +49,12 @@ public abstract class SaveFixture : IDisposable
     protected static GameTimeService Clock => GameTimeService.I;
 
     /// <summary>The game starts again on the same database: fresh services, the player data read back.</summary>
-    protected PlayerDataStore Restart()
+    protected PlayerDataStore Restart(bool expectEveryRow = true)
     {
         Singletons.ResetAll();
         var store = _folder.Start();
         Assert.True(store.CachePlayerData());
-        Assert.True(store.CachePlayerGameData());
+        Assert.Equal(expectEveryRow, store.CachePlayerGameData());
         var data = RuleData.I;
         data.Master = Master;
         data.Now = () => Now;
@@ -78,6 +78,9 @@ public abstract class SaveFixture : IDisposable
         Store = store;
         return store;
     }
+
+    /// <summary>Plain SQL on the player database, outside the game's own writes.</summary>
+    protected void RawSql(string sql) => Store.PlayerGameToolDAO.ExecuteQuery(sql);
 
     /// <summary>What the Home scene does for a new game.</summary>
     protected PlayerGameSaveDataEntity StartNewGame(bool is2x = false)

@@ -156,7 +156,7 @@ public class SaveSlotTests : SaveFixture
         Saves.AddDeadCount();
 
         Assert.Equal(3, Saves.CurrentSaveId);
-        Assert.Same(Saves.GetSaveData(3), Saves.CurrentPlayingData);
+        Assert.Equal(1, Saves.CurrentPlayingData!.DeathCount);
         Restart();
         Assert.Equal(1, Saves.GetSaveData(3)!.DeathCount);
     }

@@ -7,7 +7,8 @@ namespace Ko.Game.InGame.Scenario.Ports;
 public interface IInGamePopups
 {
     /// <summary>The save list in save mode; <paramref name="onSave"/> gets the chosen save id.</summary>
-    IEnumerator ShowSaveList(Action<int> onSave);
+    /// <summary>The save list; <paramref name="onSave"/> saves into the chosen slot and tells whether it was written.</summary>
+    IEnumerator ShowSaveList(Func<int, bool> onSave);
 
     /// <summary>The tool list; <paramref name="onUse"/> gets the index of the tool chosen for use.</summary>
     IEnumerator ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome);

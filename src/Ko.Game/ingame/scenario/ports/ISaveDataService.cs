@@ -11,5 +11,6 @@ public interface ISaveDataService
     /// <summary>The thumbnail the save list and the tool list show for the save being played.</summary>
     int ThumbId { get; set; }
 
-    void Save(int saveId, int mapId, Vector2 position, Equipment equipment);
+    /// <summary>Saves the game in play into the slot; false when it could not be written (the game in play is kept).</summary>
+    bool Save(int saveId, int mapId, Vector2 position, Equipment equipment);
 }

@@ -58,29 +58,49 @@ public sealed class FlagService : KoSingleton<FlagService>
 
     public PlayerGameFlagEntity? GetCurrentPlayerFlag(int flagId) => GetPlayerFlag(flagId, Data.CurrentSaveId());
 
+    /// <summary>Every flag row of the slot back to phase 0 (rows are the list's own objects: no lookups).</summary>
     public void ResetFlags(int saveId)
     {
-        var list = Data.PlayerGameFlagList;
-        foreach (var row in list.Value.Where(e => e.SaveId == saveId).ToList())
+        foreach (var row in Data.PlayerGameFlagList.Value)
         {
-            row.CurrentPhase = 0;
-            Store(row);
+            if (row.SaveId == saveId && !row.LogicallyDeleted) row.CurrentPhase = 0;
         }
     }
 
-    /// <summary>Makes slot <paramref name="newSaveId"/> hold exactly the phases of slot <paramref name="oldSaveId"/>.</summary>
+    /// <summary>
+    /// Makes slot <paramref name="newSaveId"/> hold exactly the phases of slot <paramref name="oldSaveId"/>.
+    /// One pass over the rows: the target slot's rows are found by flag id in a table made once, so the copy
+    /// grows with the number of flags, not with its square.
+    /// </summary>
     public void SaveOverwrite(int oldSaveId, int newSaveId)
     {
         // Into its own slot there is nothing to copy; resetting first would wipe the slot.
         if (oldSaveId == newSaveId) return;
-        ResetFlags(newSaveId);
         var list = Data.PlayerGameFlagList;
-        foreach (var source in list.Value.Where(e => e.SaveId == oldSaveId).ToList())
+        var targets = new Dictionary<int, PlayerGameFlagEntity>();
+        var sources = new List<PlayerGameFlagEntity>();
+        foreach (var row in list.Value)
         {
-            var target = GetPlayerFlag(source.FlagId, newSaveId);
-            if (target == null) continue;
+            if (row.LogicallyDeleted) continue;
+            if (row.SaveId == newSaveId)
+            {
+                row.CurrentPhase = 0;
+                targets.TryAdd(row.FlagId, row);
+            }
+            else if (row.SaveId == oldSaveId) sources.Add(row);
+        }
+        HashSet<int>? defined = null;
+        foreach (var source in sources)
+        {
+            if (!targets.TryGetValue(source.FlagId, out var target))
+            {
+                defined ??= Data.Master.FlagList.Select(flag => flag.FlagId).ToHashSet();
+                if (!defined.Contains(source.FlagId)) continue;
+                target = new PlayerGameFlagEntity { Id = list.CreateIndex(), SaveId = newSaveId, FlagId = source.FlagId };
+                list.Add(target);
+                targets.Add(source.FlagId, target);
+            }
             target.CurrentPhase = source.CurrentPhase;
-            Store(target);
         }
     }
 

@@ -107,32 +107,44 @@ public sealed class ToolService : KoSingleton<ToolService>, IToolService, IOwnTo
     /// <summary>Leaves every tool of the slot unowned; the counts stay as they were.</summary>
     public void ResetTools(int saveId)
     {
-        var list = Data.PlayerGameToolList;
-        foreach (var row in list.Value.Where(e => e.SaveId == saveId).ToList())
+        foreach (var row in Data.PlayerGameToolList.Value)
         {
+            if (row.SaveId != saveId || row.LogicallyDeleted) continue;
             row.IsOwn = false;
             row.GetTime = 0;
-            Store(row);
         }
     }
 
-    /// <summary>Makes slot <paramref name="newSaveId"/> hold the inventory of slot <paramref name="oldSaveId"/>.</summary>
+    /// <summary>
+    /// Makes slot <paramref name="newSaveId"/> hold the inventory of slot <paramref name="oldSaveId"/>, in one
+    /// pass over the rows (the target's rows are looked up by tool id in a table made once).
+    /// </summary>
     public void SaveOverwrite(int oldSaveId, int newSaveId)
     {
         // Into its own slot there is nothing to copy; resetting first would empty the inventory.
         if (oldSaveId == newSaveId) return;
         ResetTools(newSaveId);
         var list = Data.PlayerGameToolList;
-        foreach (var source in list.Value.Where(e => e.SaveId == oldSaveId).ToList())
+        var targets = new Dictionary<int, PlayerGameToolEntity>();
+        var sources = new List<PlayerGameToolEntity>();
+        foreach (var row in list.Value)
         {
-            var target = GetPlayerGameTool(source.ToolId, newSaveId);
-            if (target == null) continue;
+            if (row.LogicallyDeleted) continue;
+            if (row.SaveId == newSaveId) targets.TryAdd(row.ToolId, row);
+            else if (row.SaveId == oldSaveId) sources.Add(row);
+        }
+        foreach (var source in sources)
+        {
+            if (!targets.TryGetValue(source.ToolId, out var target))
+            {
+                target = GetPlayerGameTool(source.ToolId, newSaveId);
+                if (target == null) continue;
+                targets.Add(source.ToolId, target);
+            }
             target.IsOwn = source.IsOwn;
             target.GetTime = source.GetTime;
             target.Count = source.Count;
-            Store(target);
         }
     }
 
-    private static void Store(PlayerGameToolEntity row) => Data.PlayerGameToolList.Replace(e => e.Id == row.Id, row);
 }

@@ -4,17 +4,23 @@ using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence;
 using R3;
+using PopupKind = Ko.Game.App.Popup;
 
 namespace Ko.Game.InGame.UI;
 
 /// <summary>
 /// After a death: restart (after a video), a hint, or home, with the death count and the play time. The
-/// scene presenter sets the three actions. Restart and hint lock themselves while they run.
+/// scene presenter sets the three actions. Restart and hint lock themselves while they run. Home asks first,
+/// as leaving drops whatever was not saved, and a slip of a key must not cost the player that.
 /// </summary>
 public sealed class GameOverPopup : BasePopup
 {
     public const string DeathCountFormat = "死んだ回数: {0}回";
     public const string PlayTimePrefix = "プレイ時間: ";
+    public const string LeaveTitleWord = "popup_ingame_retire_title";
+    public const string LeaveDescWord = "popup_ingame_retire_desc";
+    public const string LeaveYesWord = "popup_ingame_retire_yes";
+    public const string LeaveNoWord = "popup_ingame_retire_no";
 
     private readonly CompositeDisposable _buttons = new();
 
@@ -27,6 +33,9 @@ public sealed class GameOverPopup : BasePopup
     public Action? OnRestart { get; set; }
     public Action? OnGoHome { get; set; }
     public Func<IEnumerator>? OnShowHint { get; set; }
+
+    /// <summary>The words of the question before leaving; a missing word shows its key.</summary>
+    public Func<string, string> Word { get; init; } = static key => key;
 
     protected override void Awake()
     {
@@ -69,8 +78,27 @@ public sealed class GameOverPopup : BasePopup
         EnableInput(true);
     }
 
-    public void GoHome()
+    public void GoHome() => StartSequence(AskAndGoHome(), "go home");
+
+    // The question stands on top of this popup; only its yes leaves. Without a popup root to ask on, it leaves.
+    private IEnumerator AskAndGoHome()
     {
+        HomeBtn?.SetInput(false);
+        var leave = true;
+        if (KoPopupManager.TryGet(out var popups) && popups.Create<CommonPopup>(PopupKind.Common) is { } question)
+        {
+            leave = false;
+            question.Init(Word(LeaveTitleWord), Word(LeaveDescWord), Word(LeaveYesWord), Word(LeaveNoWord));
+            question.HideCloseBtn();
+            question.YesEvent += () => leave = true;
+            question.Show();
+            yield return question.Wait();
+        }
+        if (!leave)
+        {
+            HomeBtn?.SetInput(true);
+            yield break;
+        }
         EnableInput(false);
         Hide(() => OnGoHome?.Invoke());
     }

@@ -14,6 +14,12 @@ public sealed class InGamePopupServices
     /// <summary>A number from the parameter table; 0 when missing.</summary>
     public Func<string, float> GetParam { get; set; } = static _ => 0f;
 
+    /// <summary>Tells the player a save was not written (the global error panel by default).</summary>
+    public Action ShowSaveFailed { get; set; } = static () =>
+    {
+        if (Ko.Game.OutGame.Popup.KoGlobalUI.TryGet(out var ui)) ui.Error.ShowSaveFailedError();
+    };
+
     /// <summary>The spread of the saving gauge's length.</summary>
     public Random Random { get; set; } = new(0);
 

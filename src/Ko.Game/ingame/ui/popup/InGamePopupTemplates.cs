@@ -134,7 +134,7 @@ public static class InGamePopupTemplates
         var restart = Button(dialog, "RestartBtn", "動画を見て再開", accent, 60, 250, w - 120, 84, clock, 28, services.Sprites);
         var hint = Button(dialog, "HintBtn", "ヒントを見る", ButtonColor, 60, 350, w - 120, 84, clock, 28, services.Sprites);
         var home = Button(dialog, "HomeBtn", "タイトルへ戻る", ButtonColor, 60, 450, w - 120, 84, clock, 28, services.Sprites);
-        var popup = new GameOverPopup { RestartBtn = restart, HintBtn = hint, HomeBtn = home, PlayTimeTxt = upper, DeathCountTxt = lower };
+        var popup = new GameOverPopup { RestartBtn = restart, HintBtn = hint, HomeBtn = home, PlayTimeTxt = upper, DeathCountTxt = lower, Word = services.Word };
         popup.Bind(new PopupParts { Root = root, Title = title, Animation = PopupAnimations.FadeAndScale(group, dialog) });
         return (BasePopup)host.AddComponent(popup);
     }

@@ -19,7 +19,7 @@ public sealed class InGamePopups : IInGamePopups
 
     public InGamePopups(KoPopupManager popups) => _popups = popups;
 
-    public IEnumerator ShowSaveList(Action<int> onSave)
+    public IEnumerator ShowSaveList(Func<int, bool> onSave)
     {
         var popup = _popups.Create<SaveListPopup>(PopupKind.SaveList);
         if (popup == null) yield break;
@@ -44,7 +44,11 @@ public sealed class InGamePopups : IInGamePopups
     {
         var popup = _popups.Create<SaveListPopup>(PopupKind.SaveList);
         if (popup == null) yield break;
-        popup.Init(false, onLoad);
+        popup.Init(false, saveId =>
+        {
+            onLoad(saveId);
+            return true;
+        });
         popup.Show();
         yield return popup.Wait();
     }

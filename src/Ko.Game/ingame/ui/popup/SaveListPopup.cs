@@ -22,7 +22,7 @@ public sealed class SaveListPopup : BasePopup
     public const string EmptyPlayTime = "-:-:-";
 
     private bool _saveMode;
-    private Action<int>? _onSave;
+    private Func<int, bool>? _onSave;
     private List<SaveViewData> _dataList = new();
 
     /// <summary>Layout: the list's object (hidden under the loading popup) and the scroller.</summary>
@@ -33,7 +33,8 @@ public sealed class SaveListPopup : BasePopup
     public bool SaveMode => _saveMode;
     public IReadOnlyList<SaveViewData> DataList => _dataList;
 
-    public void Init(bool isSaveMode, Action<int>? onSave)
+    /// <summary>Fills the list; <paramref name="onSave"/> saves or loads the chosen slot and tells whether that worked.</summary>
+    public void Init(bool isSaveMode, Func<int, bool>? onSave)
     {
         Init();
         _onSave = onSave;
@@ -94,7 +95,15 @@ public sealed class SaveListPopup : BasePopup
         confirm.YesEvent = () =>
         {
             hide?.Invoke();
-            _onSave?.Invoke(data.SaveId);
+            if (_onSave?.Invoke(data.SaveId) == false)
+            {
+                // Nothing was written: no gauge pretends it was. The list stays open on what is really stored,
+                // and the game in play is untouched, so the player can try again.
+                _dataList = CreateDataList(_saveMode);
+                ListScroller?.SetDataList(_dataList, ShowConfirmPopup);
+                Services.ShowSaveFailed();
+                return;
+            }
             ShowSaveLoadingPopup();
         };
         confirm.Show();

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ko.Engine.Graphics;
+using Ko.Engine.Input;
 using Ko.Engine.Sequences;
 using Ko.Engine.UI;
 using R3;
@@ -51,6 +52,21 @@ public sealed class LocalAdOverlay
         Build(title);
         UpdateTexts(Math.Max(0, countdownSeconds));
         if (!_completed || autoClose) _countdown = _scheduler.Start(Countdown(countdownSeconds, autoClose), this, "local ad countdown");
+    }
+
+    /// <summary>
+    /// The keys' and pad's way out, for players without a mouse: once the countdown has run out, confirm or
+    /// back closes the panel as its button does. While the panel shows, those presses are its own, so they
+    /// never reach the game beneath; true when it took them.
+    /// </summary>
+    public bool AnswerKeys(InputState keys)
+    {
+        ArgumentNullException.ThrowIfNull(keys);
+        const InputButtons answers = InputButtons.Tap | InputButtons.Back;
+        if (!IsOpen || !keys.WasPressed(answers)) return false;
+        keys.Consume(answers);
+        if (_completed) Close();
+        return true;
     }
 
     /// <summary>Closes the panel as the button does.</summary>

@@ -28,11 +28,11 @@ internal sealed class ScriptedPopups : IInGamePopups, IInGamePresenterPopups
         if (index >= 0) onUse(index);
     }
 
-    public IEnumerator ShowSaveList(Action<int> onSave)
+    public IEnumerator ShowSaveList(Func<int, bool> onSave)
     {
         Opened.Add("save:" + NextSaveSlot);
         yield return null;
-        if (NextSaveSlot > 0) onSave(NextSaveSlot);
+        if (NextSaveSlot > 0) Assert.True(onSave(NextSaveSlot), "the save was not written");
         NextSaveSlot = 0;
     }
 
