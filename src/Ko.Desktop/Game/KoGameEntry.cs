@@ -100,6 +100,12 @@ public sealed class KoGameEntry : IGameEntry
     public DesktopPreferences? Preferences { get; private set; }
 
     /// <summary>
+    /// The key and pad assignments of the window's input, which the Options change; a run without a window has
+    /// none (a test may hand in its own before the Options open).
+    /// </summary>
+    public IInputBindings? Bindings { get; set; }
+
+    /// <summary>
     /// Ends the application after this frame. The menus' way out and the window's close button both come here
     /// (the host treats a close the same): every choice is written when it is made, so there is nothing to flush.
     /// </summary>
@@ -150,7 +156,8 @@ public sealed class KoGameEntry : IGameEntry
             return;
         }
         Preferences = context.Preferences ?? DesktopPreferences.Open(context.DataDir, context.Warn);
-        var desktop = new DesktopShell { Preferences = Preferences, Quit = RequestQuit };
+        Bindings ??= context.Bindings;
+        var desktop = new DesktopShell { Preferences = Preferences, Quit = RequestQuit, Bindings = () => Bindings };
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
 
@@ -331,6 +338,8 @@ public sealed class KoGameEntry : IGameEntry
     {
         var scene = _scenes?.CurrentScene ?? Ko.Game.App.SceneName.Boot;
         var keysInUse = scene is Ko.Game.App.SceneName.InGame or Ko.Game.App.SceneName.Cinema;
+        // A key pressed for the key setting is the answer to it, not a move of the focus.
+        if (Bindings is { IsCapturing: true }) return false;
         return !keysInUse || GlobalUI is { Popup.PopupCount: > 0 };
     }
 

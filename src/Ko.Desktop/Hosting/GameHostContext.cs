@@ -21,4 +21,7 @@ public sealed record GameHostContext(
 
     /// <summary>The display choices the window was opened with; none for a run without a window, whose entry reads its own.</summary>
     public DesktopPreferences? Preferences { get; init; }
+
+    /// <summary>The window's key and pad assignments; none for a run without a window.</summary>
+    public IInputBindings? Bindings { get; init; }
 }

@@ -50,10 +50,11 @@ public static class WindowHost
             withTexture: true, warnings.Warn);
         using var textures = new TextureStore(HostPaths.ResourceRoots(), warnings.Warn);
         display.ApplyAtStart(textures);
-        var live = new DesktopInputSource(new RaylibRawInput());
+        var bindings = new DesktopInputBindings(prefs);
+        var live = new DesktopInputSource(new RaylibRawInput(), bindings);
         using var input = InputPlumbing.Create(options, live);
         var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            dataDir, Headless: false, warnings.Warn) { Options = options, Preferences = prefs };
+            dataDir, Headless: false, warnings.Warn) { Options = options, Preferences = prefs, Bindings = bindings };
         entry.Start(context);
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);

@@ -87,6 +87,25 @@ public sealed class DesktopPreferences
         Version++;
     }
 
+    /// <summary>A key or button code the player set under that name (the window's input names them); false when none is stored.</summary>
+    public bool TryGetBinding(string name, out int code) => _store.TryGetInt(BindingKey(name), out code);
+
+    public void SetBinding(string name, int code)
+    {
+        if (TryGetBinding(name, out var old) && old == code) return;
+        _store.SetInt(BindingKey(name), code);
+        Version++;
+    }
+
+    /// <summary>Forgets the stored codes of these names, so each reads as its default again.</summary>
+    public void ClearBindings(IEnumerable<string> names)
+    {
+        foreach (var name in names) _store.Delete(BindingKey(name));
+        Version++;
+    }
+
+    private static string BindingKey(string name) => Key("bind_" + name);
+
     private void Read()
     {
         // A value of the wrong kind or out of range is a stale or hand-edited file: that one choice falls back.

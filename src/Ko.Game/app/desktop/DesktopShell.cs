@@ -8,6 +8,9 @@ public sealed class DesktopShell
 {
     public required DesktopPreferences Preferences { get; init; }
 
+    /// <summary>The key setting of the window's input, asked for when the options open; none without a window.</summary>
+    public Func<IInputBindings?> Bindings { get; init; } = static () => null;
+
     /// <summary>Ends the application through the host's own way out, the one closing the window takes too.</summary>
     public required Action Quit { get; init; }
 }

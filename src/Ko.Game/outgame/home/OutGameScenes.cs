@@ -17,7 +17,7 @@ public static class OutGameScenes
         DesktopShell? desktop = null)
     {
         HomeScene.Register(world, services?.HomeOptions(desktop) ?? new HomeSceneOptions { Quit = desktop?.Quit });
-        OptionScene.Register(world, services?.OptionOptions(openUrl, desktop) ?? new OptionSceneOptions { OpenUrl = openUrl, Display = desktop?.Preferences });
+        OptionScene.Register(world, services?.OptionOptions(openUrl, desktop) ?? new OptionSceneOptions { OpenUrl = openUrl, Display = desktop?.Preferences, Bindings = desktop?.Bindings });
         GalleryScene.Register(world, new GallerySceneOptions());
         CinemaScene.Register(world, new CinemaSceneOptions { PrepareUi = cinemaUi is null ? null : CinemaUi.Prepare(cinemaUi) });
     }

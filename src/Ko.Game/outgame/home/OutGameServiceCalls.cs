@@ -41,7 +41,7 @@ public sealed class OutGameServiceCalls(Func<PushService?> push, Func<IAdService
         var player = new GamePlayerSettings();
         return new OptionSceneOptions
         {
-            Player = player, SetPushSubscribe = SetPushSubscribe(player), OpenUrl = openUrl, Display = desktop?.Preferences,
+            Player = player, SetPushSubscribe = SetPushSubscribe(player), OpenUrl = openUrl, Display = desktop?.Preferences, Bindings = desktop?.Bindings,
         };
     }
 }

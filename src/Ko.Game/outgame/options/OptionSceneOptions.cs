@@ -21,6 +21,9 @@ public sealed class OptionSceneOptions
     /// <summary>The desktop's display choices; none where there is no window (the rows are hidden then).</summary>
     public DesktopPreferences? Display { get; init; }
 
+    /// <summary>The desktop's key setting, asked for when the scene is built; none leaves key setting out.</summary>
+    public Func<IInputBindings?>? Bindings { get; init; }
+
     /// <summary>Opens a web address through the guarded opener.</summary>
     public Action<string>? OpenUrl { get; init; }
 }

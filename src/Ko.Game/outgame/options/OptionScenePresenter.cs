@@ -23,6 +23,8 @@ public sealed class OptionScenePresenter : Component
     private OptionSceneView? _view;
     private FrameDebounce<float>? _bgm;
     private FrameDebounce<float>? _se;
+    private IInputBindings? _bindings;
+    private KeyConfigController? _keyConfig;
 
     public OptionSceneOptions Options { get; set; } = new();
 
@@ -30,7 +32,8 @@ public sealed class OptionScenePresenter : Component
 
     protected override void Awake()
     {
-        _view = new OptionSceneView(World.Clock, KoGlobalUI.CurrentSprites, withDisplay: Options.Display is not null);
+        _bindings = Options.Bindings?.Invoke();
+        _view = new OptionSceneView(World.Clock, KoGlobalUI.CurrentSprites, withDisplay: Options.Display is not null, withKeys: _bindings is not null);
         if (KoGlobalUI.TryGet(out var ui)) ui.SceneLayer.Add(_view.Root);
     }
 
@@ -43,11 +46,17 @@ public sealed class OptionScenePresenter : Component
         // Fullscreen also has its own keys (F11, Alt+Enter): the switch shows what the window is, however it got there.
         if (Options.Display is { } display && _view is { } view) ShowDisplay(view, display);
         _view?.RefreshSwitchTexts();
+        _keyConfig?.Update();
     }
+
+    /// <summary>The key setting panel once it has been opened.</summary>
+    public KeyConfigController? KeyConfig => _keyConfig;
 
     protected override void OnDestroy()
     {
         _subscriptions.Dispose();
+        _keyConfig?.Close();
+        _keyConfig?.Dispose();
         if (_view is { } view)
         {
             view.Root.RemoveFromParent();
@@ -93,6 +102,8 @@ public sealed class OptionScenePresenter : Component
         _se = new FrameDebounce<float>(SliderQuietFrames, v => GA.I.SetSEVolume(Audible(v)));
         _subscriptions.Add(view.SlSE.OnValueChanged.Subscribe(_se.Push));
         if (Options.Display is { } display) BindDisplay(view, display);
+        if (_bindings is { } bindings)
+            _subscriptions.Add(view.KeyConfigBtn.OnClick.Subscribe(_ => (_keyConfig ??= new KeyConfigController(view.KeyConfigPanel(), bindings)).Open()));
         view.RefreshSwitchTexts();
     }
 

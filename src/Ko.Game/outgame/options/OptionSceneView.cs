@@ -27,7 +27,7 @@ public sealed class OptionSceneView : IDisposable
     private readonly CompositeDisposable _subscriptions = new();
     private readonly List<(UiToggle Toggle, UiText Text)> _switchTexts = new();
 
-    public OptionSceneView(GameClock clock, UiSprites? sprites = null, bool withDisplay = false)
+    public OptionSceneView(GameClock clock, UiSprites? sprites = null, bool withDisplay = false, bool withKeys = false)
     {
         _sprites = sprites ?? UiSprites.None;
         _clock = clock;
@@ -51,6 +51,8 @@ public sealed class OptionSceneView : IDisposable
         IntegerScaleTgl = ToggleRow(Display, "IntegerScale", "整数倍で拡大", 140);
         CrispPixelsTgl = ToggleRow(Display, "CrispPixels", "ドットをくっきり表示", 210);
 
+        KeyConfigBtn = TextButton(Root, "KeyConfigBtn", "キー設定", 120, 692, 400, 64, 26);
+        KeyConfigBtn.Button.Active = withKeys;
         RuleBtn = TextButton(Root, "RuleBtn", "利用規約", 60, 780, 250, 64, 26);
         LicenseBtn = TextButton(Root, "LicenseBtn", "ライセンス", 330, 780, 250, 64, 26);
         PrivacyBtn = TextButton(Root, "PrivacyBtn", "プライバシーポリシー", 120, 860, 400, 64, 26);
@@ -77,6 +79,14 @@ public sealed class OptionSceneView : IDisposable
     public UiToggle IntegerScaleTgl { get; }
     public UiToggle CrispPixelsTgl { get; }
 
+    /// <summary>Opens the key setting; shown only where the keys can be set (a desktop with a window).</summary>
+    public BaseButton KeyConfigBtn { get; }
+
+    /// <summary>Built on first opening.</summary>
+    public KeyConfigPanel? KeyConfig { get; private set; }
+
+    public KeyConfigPanel KeyConfigPanel() => KeyConfig ??= new KeyConfigPanel(Root, _clock, _sprites);
+
     public BaseButton RuleBtn { get; }
     public BaseButton LicenseBtn { get; }
     public BaseButton PrivacyBtn { get; }
@@ -97,6 +107,7 @@ public sealed class OptionSceneView : IDisposable
     {
         _subscriptions.Dispose();
         foreach (var button in _buttons) button.Dispose();
+        KeyConfig?.Dispose();
     }
 
     // A toggle's caption may run up to the toggle itself; a slider's stops before its step button.

@@ -1,0 +1,7 @@
+namespace Ko.Game.App.Desktop;
+
+/// <summary>
+/// How a wait for a new key ended: bound, or refused because the key already means another action
+/// (<see cref="Conflict"/>) or is kept for the window itself (<see cref="Reserved"/>).
+/// </summary>
+public sealed record BindingCapture(InputAction Action, InputDevice Device, string KeyName, bool Bound, InputAction? Conflict, bool Reserved);
