@@ -55,6 +55,7 @@ public sealed class KoGameEntry : IGameEntry
     private ResourceStore? _resources;
     private KoSceneManager? _scenes;
     private UiKeyNavigator? _navigator;
+    private InputPromptBar? _prompt;
     private long _ticks;
     private bool _disposed;
 
@@ -157,6 +158,7 @@ public sealed class KoGameEntry : IGameEntry
         }
         Preferences = context.Preferences ?? DesktopPreferences.Open(context.DataDir, context.Warn);
         Bindings ??= context.Bindings;
+        _prompt = new InputPromptBar(GlobalUI.Layers);
         var desktop = new DesktopShell { Preferences = Preferences, Quit = RequestQuit, Bindings = () => Bindings };
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
@@ -331,6 +333,7 @@ public sealed class KoGameEntry : IGameEntry
         if (!pressedByKey && _keys.WasPressed(InputButtons.Tap)) ConfirmByKey();
         StartRequestedNewGame();
         _loop?.RunFrame(advanceClock: false);
+        _prompt?.Update(Bindings, PromptNow());
     }
 
     // The play screen and the cut-scenes read the keys themselves; their popups do not.
@@ -341,6 +344,20 @@ public sealed class KoGameEntry : IGameEntry
         // A key pressed for the key setting is the answer to it, not a move of the focus.
         if (Bindings is { IsCapturing: true }) return false;
         return !keysInUse || GlobalUI is { Popup.PopupCount: > 0 };
+    }
+
+    /// <summary>The prompt strip at the foot of the screen; none before the start.</summary>
+    public InputPromptBar? Prompt => _prompt;
+
+    // Popups (and the key setting) offer buttons; a text panel of the play screen or a cut-scene waits for a read-on.
+    private PromptKind PromptNow()
+    {
+        if (GlobalUI is not { } ui || ui.Interlude.IsShown) return PromptKind.None;
+        if (ui.Popup.PopupCount > 0 || ui.Error.Panel.IsActive) return PromptKind.Choice;
+        if (_world?.FindFirst<OptionScenePresenter>() is { KeyConfig.IsOpen: true }) return PromptKind.Choice;
+        if (InGame?.Ui is { } play && (play.MsgPanelView?.Parts is { Root.Active: true } || play.FlavorPanelView?.Parts is { Root.Active: true }))
+            return PromptKind.Panel;
+        return PromptKind.None;
     }
 
     // --new-game presses the title's start as soon as the title answers it.
