@@ -33,6 +33,7 @@ using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence.Saves;
 using Ko.Game.Services;
 using Ko.Game.Services.Ad.Local;
+using Ko.Game.UITween;
 
 namespace Ko.Desktop.Game;
 
@@ -52,7 +53,6 @@ public sealed class KoGameEntry : IGameEntry
     private SceneWorld? _world;
     private InGameLaunch? _inGame;
     private readonly InGamePopupServices _inGamePopups = new();
-    private ResourceStore? _resources;
     private KoSceneManager? _scenes;
     private UiKeyNavigator? _navigator;
     private InputPromptBar? _prompt;
@@ -134,18 +134,29 @@ public sealed class KoGameEntry : IGameEntry
         if (options.NewGame) InGameStart = new InGameStartRequest(options.StartMapId, options.StartPosition);
 
         var builtIn = context.ResourceRoots.Count > 0 ? context.ResourceRoots[0] : null;
-        _resources = ResourceStore.ForFolders(new ResourceFolders { BuiltIn = builtIn }, context.Warn);
-        var resources = _resources;
         _loop = new GameLoop(context.Clock);
         var registry = ComponentRegistry.CreateWithEngineComponents();
         MapObjectComponents.Register(registry);
-        TextAssetLoader loader = path => resources.Load<string>(path, LoadType.BuildIn);
+        // Layout templates animate their UI through these; element paths start at the global canvas.
+        UITweenTemplates.Register(registry, _loop.Tweens, () => _canvas);
+        // Sheets and by-path templates come from the packages for what they deliver once in use (see KoResource).
+        TextAssetLoader loader = KoResource.ReadDelivered;
         _world = new SceneWorld(_loop.Scheduler, loader, registry);
         _world.ErrorReported += context.Warn;
         _loop.AddSystem(_world);
         // A sequence or system that throws stops alone; the run goes on and says what failed.
         _loop.Scheduler.Faulted += (sequence, ex) => context.Warn($"sequence '{sequence.Name}' failed: {ex}");
         _loop.SystemFaulted += (system, ex) => context.Warn($"{system.GetType().Name} failed: {ex}");
+
+        var web = new SystemWebClient { AnswerWithinFrame = context.Headless };
+        // Before anything loads (the global UI reads its sheets as it is made): the resource store over the built-in
+        // folder and the packages. A new player has no packages until the first way out of the house fetches them;
+        // until then everything comes from the built-in resources, as the title's start tap also skips the package
+        // step for them.
+        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, id => GlobalUI?.Error.ShowError(id),
+            context.Warn, static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
+        // Templates loaded with a load type read from that load type's source: built in, or the packages.
+        KoResource.UseFor(_world);
 
         GlobalUI = _world.CreateObject(nameof(KoGlobalUI)).AddComponent<KoGlobalUI>();
         _canvas.Add(GlobalUI.Layers);
@@ -162,6 +173,8 @@ public sealed class KoGameEntry : IGameEntry
         var desktop = new DesktopShell { Preferences = Preferences, Quit = RequestQuit, Bindings = () => Bindings };
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
+        // The scripts' vibrations reach a gamepad's rumble; the player's options switch still decides.
+        SceneVibration.Attach(_world, new GamepadVibrator(context.Gamepads));
 
         AdOverlay = new LocalAdOverlay(GlobalUI.Layers, _loop.Scheduler);
         // Nobody closes the stand-in ads of a headless run, so they close themselves when their time is up.
@@ -176,12 +189,7 @@ public sealed class KoGameEntry : IGameEntry
             RewardWithoutVideo = () => Settings?.RewardWithoutVideo ?? false,
             Warn = context.Warn,
         });
-        var web = new SystemWebClient { AnswerWithinFrame = context.Headless };
         var errors = GlobalUI.Error;
-        // A new player has no packages until the first way out of the house fetches them; until then everything
-        // comes from the built-in resources, as the title's start tap also skips the package step for them.
-        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, errors.ShowError, context.Warn,
-            static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
         // Music and sounds come through the game's resource store, which also reaches into the downloaded packages.
         audio.Use(context.Audio, new ResourceAudioClipSource(KoResource.Store, context.Audio));
         var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
@@ -216,6 +224,8 @@ public sealed class KoGameEntry : IGameEntry
                 Error = GlobalUI.Error,
                 Web = web,
                 Clock = context.Clock,
+                // Time with the window minimised is not play time: the host's pause notices reach this clock.
+                PlayClock = CurrentGameTimeClock.Instance,
                 Outside = Outside,
                 ManifestExists = Ko.Game.Assets.Config.ManifestExists,
                 Loading = GlobalUI.Loading,
@@ -241,7 +251,9 @@ public sealed class KoGameEntry : IGameEntry
             Loop = _loop,
             Loader = loader,
             // A sprite path names a one-picture sheet or a sprite inside a sheet: finding out is not a fault.
-            Probe = path => resources.TryLoadUncounted<string>(path, LoadType.BuildIn, out var text, out _) ? text : null,
+            Probe = KoResource.ReadDelivered,
+            // Each map and its tile sets from where its id says it lives: built in, or the packages.
+            Maps = MapFiles.FromResources(() => globalUi.Error),
             CanvasRoot = () => globalUi.SceneLayer,
             Keys = _keys,
             Report = context.Warn,
@@ -467,7 +479,7 @@ public sealed class KoGameEntry : IGameEntry
         if (_disposed) return;
         _disposed = true;
         _world?.DestroyAll();
-        _resources?.ReleaseAll();
+        KoResource.Store.ReleaseAll();
     }
 
     private static bool TryLoadSettings(GameHostContext context, out GameSettings settings, out string error)

@@ -1,4 +1,5 @@
 using Ko.Desktop.Cli;
+using Ko.Desktop.Input;
 using Ko.Engine.Audio;
 using Ko.Engine.Time;
 using Ko.Engine.UI;
@@ -24,4 +25,7 @@ public sealed record GameHostContext(
 
     /// <summary>The window's key and pad assignments; none for a run without a window.</summary>
     public IInputBindings? Bindings { get; init; }
+
+    /// <summary>The gamepads' rumble motors; none on a headless run.</summary>
+    public IGamepadMotors? Gamepads { get; init; }
 }

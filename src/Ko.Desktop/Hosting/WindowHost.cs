@@ -54,7 +54,7 @@ public static class WindowHost
         var live = new DesktopInputSource(new RaylibRawInput(), bindings);
         using var input = InputPlumbing.Create(options, live);
         var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            dataDir, Headless: false, warnings.Warn) { Options = options, Preferences = prefs, Bindings = bindings };
+            dataDir, Headless: false, warnings.Warn) { Options = options, Preferences = prefs, Bindings = bindings, Gamepads = new RaylibGamepadMotors() };
         entry.Start(context);
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);

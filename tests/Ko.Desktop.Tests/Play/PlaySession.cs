@@ -35,10 +35,16 @@ internal sealed class PlaySession : IDisposable
     {
     }
 
+    /// <summary>A run whose host context is changed first: other platform backends (gamepads, the built-in folder).</summary>
+    public static PlaySession With(Func<GameHostContext, GameHostContext> host, params string[] extra) => new(null, extra, host);
+
+    /// <summary>As <see cref="With(Func{GameHostContext, GameHostContext}, string[])"/>, on a data folder kept after the run.</summary>
+    public static PlaySession With(string dir, Func<GameHostContext, GameHostContext> host, params string[] extra) => new(dir, extra, host);
+
     /// <summary>A run on the data folder under <paramref name="dir"/> (kept after the run), as a second launch on the same machine would.</summary>
     public static PlaySession InFolder(string dir) => new(dir, []);
 
-    private PlaySession(string? dir, string[] extra)
+    private PlaySession(string? dir, string[] extra, Func<GameHostContext, GameHostContext>? host = null)
     {
         _ownsDir = dir is null;
         _dir = dir ?? Path.Combine(Path.GetTempPath(), "ko-play-" + Guid.NewGuid().ToString("N"));
@@ -49,8 +55,9 @@ internal sealed class PlaySession : IDisposable
             "--set", "KeyFile=" + Path.Combine(packed, "Data.bytes"), "--content-host", Path.Combine(packed, "host"), .. extra]);
         Assert.True(parsed.IsSuccess, parsed.Error);
         Entry = new KoGameEntry();
-        Entry.Start(new GameHostContext(_clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, HostPaths.ResourceRoots(),
-            Path.Combine(_dir, "data"), Headless: true, Warnings.Add) { Options = parsed.Options! });
+        var context = new GameHostContext(_clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, HostPaths.ResourceRoots(),
+            Path.Combine(_dir, "data"), Headless: true, Warnings.Add) { Options = parsed.Options! };
+        Entry.Start(host?.Invoke(context) ?? context);
         Entry.Canvas!.SetScreenSize(DesktopOptions.DefaultWindowWidth, DesktopOptions.DefaultWindowHeight);
     }
 

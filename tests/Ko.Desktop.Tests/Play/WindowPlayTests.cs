@@ -10,7 +10,8 @@ public sealed class WindowPlayTests
         var packed = PlaySession.PackedFolder();
         var shot = DesktopProcess.TempFile("room.png");
         var data = Path.Combine(Path.GetDirectoryName(shot)!, "data");
-        var run = DesktopProcess.Run(["--new-game", "--start-map", "7000", "--pos", "4,2", "--frames", "400", "--data-dir", data,
+        // By frame 700 the prologue's black pages (which pause after each of their marks) have given way to the room.
+        var run = DesktopProcess.Run(["--new-game", "--start-map", "7000", "--pos", "4,2", "--frames", "700", "--data-dir", data,
             "--set", "KeyFile=" + Path.Combine(packed, "Data.bytes"), "--content-host", Path.Combine(packed, "host"), "--screenshot", shot]);
         Assert.True(run.ExitCode == 0, run.Stderr);
 

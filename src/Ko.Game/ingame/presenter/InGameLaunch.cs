@@ -20,6 +20,9 @@ public sealed class InGameLaunch
     public required GameLoop Loop { get; init; }
     public required TextAssetLoader Loader { get; init; }
 
+    /// <summary>Reads a map with its tile sets from the map's own source (built in or a package).</summary>
+    public Ko.Game.InGame.Stage.MapFileLoader? Maps { get; init; }
+
     /// <summary>Asks only whether a text asset is there, without a warning when it is not.</summary>
     public TextAssetLoader? Probe { get; init; }
 
@@ -59,6 +62,7 @@ public sealed class InGameLaunch
         {
             Loop = Loop,
             Loader = Loader,
+            Maps = Maps,
             Probe = Probe,
             CanvasRoot = CanvasRoot(),
             Data = data,

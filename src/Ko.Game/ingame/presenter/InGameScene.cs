@@ -48,7 +48,7 @@ public static class InGameScene
 
         var audio = new AudioManagerPorts();
         var services = new InGameServices { Audio = audio, Scripts = new CommandManagerScripts(CommandManager.I) };
-        var built = InGameStageBuilder.Build(world, setup.Loader, services, loop.Tweens, pad, setup.Report, setup.Aspect);
+        var built = InGameStageBuilder.Build(world, setup.Loader, services, loop.Tweens, pad, setup.Report, setup.Aspect, setup.Maps);
         built.Stage.Random = new Random(setup.RandomSeed);
 
         var stageEffect = world.CreateObject("StageEffect", built.Camera.GameObject).AddComponent<StageEffectVM>();
@@ -59,7 +59,7 @@ public static class InGameScene
         services.EffectLayer = stageEffect;
 
         var timer = world.CreateObject(nameof(TimeController)).AddComponent<TimeController>();
-        services.Time = new TimeControllerSource(timer, () => built.Stage.CurrentMapId);
+        services.Time = new TimeControllerSource(timer, CountdownMap.Of(built.Controller, built.Stage));
 
         var popups = KoPopupManager.TryGet(out var manager) ? new InGamePopups(manager) : null;
         var ui = world.CreateObject("UI").AddComponent<UIController>();

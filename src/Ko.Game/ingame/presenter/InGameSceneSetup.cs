@@ -13,6 +13,9 @@ public sealed class InGameSceneSetup
     /// <summary>Reads the built-in text assets (maps, tile sets, templates).</summary>
     public required TextAssetLoader Loader { get; init; }
 
+    /// <summary>Reads a map with its tile sets from where the map's id says it lives; none reads them through <see cref="Loader"/>.</summary>
+    public Ko.Game.InGame.Stage.MapFileLoader? Maps { get; init; }
+
     /// <summary>Asks only whether a text asset is there, without a warning when it is not; the loader when unset.</summary>
     public TextAssetLoader? Probe { get; init; }
 
