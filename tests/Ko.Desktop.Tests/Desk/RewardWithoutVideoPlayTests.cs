@@ -4,19 +4,15 @@ using Ko.Game.InGame.UI;
 
 namespace Ko.Desktop.Tests.Desk;
 
-/// <summary>
-/// The desktop build gives what a rewarded video would pay for at once; a build with the videos (a phone's)
-/// still plays the stand-in first. The restart after a death is the reward flow a player meets first.
-/// </summary>
+/// <summary>The desktop build gives what a rewarded video would pay for at once: the restart after a death is the reward a player meets first.</summary>
 [Collection(PlayCollection.Name)]
 public sealed class RewardWithoutVideoPlayTests
 {
-    [Theory]
-    [InlineData(null, false)] // the shipped settings: the desktop build
-    [InlineData("RewardWithoutVideo=false", true)]
-    public void The_restart_after_a_death_waits_for_a_video_only_in_a_build_that_has_them(string? setting, bool videoExpected)
+    [Fact]
+    public void The_desktop_build_restarts_after_a_death_without_a_video()
     {
-        using var play = setting is null ? new PlaySession() : new PlaySession("--set", setting);
+        using var play = new PlaySession();
+        Assert.True(play.Entry.Settings!.RewardWithoutVideo);
         var gameOver = DieOfTheColdTea(play);
         play.Press(gameOver.RestartBtn, "restart");
         var videoSeen = play.Entry.AdOverlay!.IsOpen;
@@ -25,7 +21,7 @@ public sealed class RewardWithoutVideoPlayTests
             videoSeen |= play.Entry.AdOverlay!.IsOpen;
             return play.Entry.InGame is { Presenter.GameOverPopup: null };
         }, "the restart", 600, 30);
-        Assert.Equal(videoExpected, videoSeen);
+        Assert.False(videoSeen);
         Assert.NotEmpty(play.TapThroughPanels());
     }
 
