@@ -10,7 +10,7 @@ public static class OptionParser
         usage: Ko.Desktop [options]
           --headless              no window; run frames as fast as possible
           --frames N              quit after N frames
-          --screenshot FILE       write the last frame as PNG on exit
+          --screenshot FILE       write the last frame as PNG on exit (with --headless: needs a display)
           --data-dir DIR          folder for saves and downloaded data
           --window WxH            window size in pixels (default 450x800, at least 180x320)
           --fullscreen            start in borderless fullscreen (F11 or Alt+Enter toggles)

@@ -1,9 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Ko.Desktop.Hosting;
-using Ko.Desktop.Rendering;
-using Ko.Engine.Graphics;
+using Ko.Desktop.State;
+using Ko.Engine.Drawing;
 using Ko.Engine.Hosting;
 using Ko.Engine.Input;
 using Ko.Engine.Platform;
@@ -16,6 +15,7 @@ using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.App.Boot;
 using Ko.Game.App.Desktop;
+using Ko.Game.App.Drawing;
 using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
 using Ko.Game.Assets;
@@ -396,22 +396,27 @@ public sealed class KoGameEntry : IGameEntry
 
     public void OnApplicationPause(bool paused) => Manager?.OnApplicationPause(paused);
 
-    // The play screen draws through its map camera; another scene that holds a camera (a cut-scene) through
-    // that one. Scenes without a camera are all canvas.
-    public void CollectSprites(RenderFrame frame)
+    public void BuildFrame(DrawnFrame frame)
     {
-        if ((InGame?.Camera ?? _world?.MainCamera) is not { } camera || _world is null)
+        if (_world is null)
         {
-            frame.Camera = new CameraView(Vector2.Zero, 5f, new Color(0f, 0f, 0f));
+            FrameBuilder.Begin(frame, _canvas);
+            FrameBuilder.AddUi(frame, _canvas);
             return;
         }
-        var p = camera.Position;
-        frame.Camera = new CameraView(new Vector2(p.X, p.Y), camera.OrthographicSize, camera.BackgroundColor);
-        foreach (var r in _world.GetVisibleRenderers())
+        GameFrame.Build(frame, _canvas, _world, InGame);
+    }
+
+    /// <summary>What the frame must show now: the player in play, the panels waiting for her, the cut-scene's figures.</summary>
+    public void ExpectFrame(FrameExpectations expected)
+    {
+        if (_world is null)
         {
-            if (r.Sprite is not { } sprite) continue;
-            frame.Sprites.Add(new SpriteDraw(sprite.TexturePath, sprite.Rect, r.Bounds, r.Color, r.SortingLayer, r.SortingOrder, r.FlipX, r.FlipY));
+            expected.Clear();
+            expected.Scene = SceneName;
+            return;
         }
+        GameFrame.Expect(expected, SceneName, _world, InGame);
     }
 
     public void WriteState(Utf8JsonWriter writer)
@@ -431,7 +436,18 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteBoolean("newGame", InGameStart is not null);
         writer.WriteString("contentHost", Settings?.CloudFrontUrl ?? string.Empty);
         WriteInGameState(writer);
+        WriteDrawnState(writer);
         if (Outside is { } outside) OutsideServicesState.Write(outside, writer, AdOverlay);
+    }
+
+    // The frame as the window would draw it now, in a few figures.
+    private void WriteDrawnState(Utf8JsonWriter writer)
+    {
+        var frame = new DrawnFrame();
+        var expected = new FrameExpectations();
+        BuildFrame(frame);
+        ExpectFrame(expected);
+        DrawnState.Write(writer, FrameSummary.Of(frame, expected, InGame?.Stage.Player.GameObject));
     }
 
     private void WriteInGameState(Utf8JsonWriter writer)

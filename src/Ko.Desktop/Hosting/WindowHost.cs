@@ -6,7 +6,7 @@ using Ko.Desktop.Rendering;
 using Ko.Desktop.State;
 using Ko.Desktop.Text;
 using Ko.Engine.Time;
-using Ko.Engine.UI;
+using Ko.Engine.Drawing;
 using Ko.Game.App.Desktop;
 using Raylib_cs;
 
@@ -20,9 +20,7 @@ public static class WindowHost
 {
     public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings)
     {
-        // Without a display raylib does not fail politely: the process dies inside window creation.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!Display.Available)
         {
             Console.Error.WriteLine("ko: no display to open a window on (DISPLAY is unset); use --headless, or run under xvfb-run");
             return 1;
@@ -59,10 +57,8 @@ public static class WindowHost
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
         var accumulator = new FixedTickAccumulator(clock.UnscaledDeltaTime);
-        var scene = new SceneRenderer(textures);
-        var ui = new UiRenderer(textures, font);
-        var frame = new RenderFrame();
-        var drawList = new List<UiDrawCommand>();
+        var painter = new FramePainter(textures, font);
+        var frame = new DrawnFrame();
         // A replay ends with its recording, as it does headless, so a replayed window run quits by itself.
         var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
         var watch = Stopwatch.StartNew();
@@ -86,24 +82,10 @@ public static class WindowHost
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
-            var viewport = Letterbox.Compute(width, height, display.Scale);
-            var canvas = entry.Canvas;
-            if (canvas is not null)
-            {
-                canvas.SetScreenSize(width, height);
-                canvas.IntegerScale = display.Scale == ScaleMode.Integer;
-            }
-
-            frame.Clear();
-            entry.CollectSprites(frame);
+            FrameSetup.Prepare(frame, entry, width, height, display.Scale);
+            entry.BuildFrame(frame);
             Raylib.BeginDrawing();
-            SceneRenderer.ClearWindow(frame.Camera, viewport, width, height);
-            if (frame.Camera is { } camera) scene.Draw(frame.Sprites, camera, viewport);
-            if (canvas is not null)
-            {
-                canvas.BuildDrawList(drawList);
-                ui.Draw(drawList);
-            }
+            painter.Paint(frame);
             if (finished && options.ScreenshotFile is not null) Screenshot.Save(options.ScreenshotFile, warnings.Warn);
             Raylib.EndDrawing();
             if (finished) break;

@@ -15,6 +15,8 @@ internal sealed class AtlasPage : IDisposable
         _allocator = new ShelfAllocator(size, padding);
         _image = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
         _texture = Raylib.LoadTextureFromImage(_image);
+        // Pixel art: each texel stays a sharp square at any scale unless the player asks for smoothing.
+        // Text has its own atlas, filtered smooth.
         Raylib.SetTextureFilter(_texture, filter);
     }
 

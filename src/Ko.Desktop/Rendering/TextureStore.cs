@@ -105,6 +105,7 @@ public sealed unsafe class TextureStore : IDisposable
         Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
         var texture = Raylib.LoadTextureFromImage(copy);
         Raylib.UnloadImage(copy);
+        // Sampled like the atlas pages, so a large picture is as crisp as the small ones.
         Raylib.SetTextureFilter(texture, Filter);
         _standalone.Add(texture);
         return new TextureRegion(texture, 0, 0, texture.Width, texture.Height);

@@ -120,11 +120,12 @@ public sealed class TitleScreenLaunchTests : IDisposable
 
         var image = ImageDiff.Load(shot);
         Assert.Equal((450, 800), (image.Width, image.Height));
-        // The lit window of the inn on the backdrop (about canvas 385, 560) is warm yellow.
+        // The lit window of the inn on the backdrop (about canvas 385, 560) is warm yellow: drawn texel for
+        // texel, its light keeps the art's own pale yellow, with no dark frame blended in.
         var warm = 0;
         for (var y = 380; y < 410; y++)
             for (var x = 250; x < 295; x++)
-                if (image.At(x, y) is { R: > 200, G: > 160, B: < 140 }) warm++;
+                if (image.At(x, y) is { R: > 200, G: > 160 } c && c.B < c.G - 60) warm++;
         Assert.True(warm > 8, $"{warm} warm pixels where the lit window should be; see {shot}");
         // The name above it is drawn in light letters somewhere in its band (canvas y 130-250).
         var light = 0;

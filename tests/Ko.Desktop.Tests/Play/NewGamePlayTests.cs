@@ -16,6 +16,12 @@ public sealed class NewGamePlayTests
     {
         play.Until(() => play.Entry.World!.FindFirst<BootScenePresenter>() is { IsInitDone: true }, "the title answering");
         play.Confirm();
+        StartNewGameFromMenu(play);
+    }
+
+    /// <summary>From the menu (or on the way to it), its new game in the normal mode.</summary>
+    internal static void StartNewGameFromMenu(PlaySession play)
+    {
         play.Until(() => play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true } && !play.Entry.GlobalUI!.Interlude.IsShown,
             "the menu", 600, 20);
         var home = play.Entry.World!.FindFirst<HomeScenePresenter>()!;
@@ -105,8 +111,8 @@ public sealed class NewGamePlayTests
         LeaveTheGuestRoom(play);
 
         // The corridor is drawn through the map camera, centred near her.
-        var frame = new Ko.Desktop.Hosting.RenderFrame();
-        play.Entry.CollectSprites(frame);
+        var frame = new Ko.Engine.Drawing.DrawnFrame();
+        play.Entry.BuildFrame(frame);
         Assert.NotEmpty(frame.Sprites);
         Assert.InRange(frame.Camera!.Value.Center.X, play.Tile.X - 6f, play.Tile.X + 6f);
 

@@ -59,7 +59,20 @@ internal sealed class PlaySession : IDisposable
             Path.Combine(_dir, "data"), Headless: true, Warnings.Add) { Options = parsed.Options! };
         Entry.Start(host?.Invoke(context) ?? context);
         Entry.Canvas!.SetScreenSize(DesktopOptions.DefaultWindowWidth, DesktopOptions.DefaultWindowHeight);
+        // Every frame of a session is looked at as the window would show it.
+        Drawn = new DrawnFrameWatch(Entry) { Describe = () => Describe?.Invoke() ?? Where() };
     }
+
+    // Where the play stands when nothing more particular is said: the map, her tile, the state and the open message.
+    private string Where() => Entry.InGame is { } s
+        ? $"map {s.Stage.Stage.CurrentMapId} at {Tile}, {State}, message '{s.Ui.MsgPanelView?.Parts.Desc.Text}'"
+        : string.Empty;
+
+    /// <summary>Given every frame once it has been checked, to paint it as the window would.</summary>
+    public Action<Ko.Engine.Drawing.DrawnFrame>? Painted { get; set; }
+
+    /// <summary>The drawn-frame checks run on every frame stepped.</summary>
+    public DrawnFrameWatch Drawn { get; }
 
     /// <summary>The content the desktop build packed (key file and content host), from the same configuration as this test build.</summary>
     internal static string PackedFolder()
@@ -118,6 +131,8 @@ internal sealed class PlaySession : IDisposable
         }
         Entry.Tick(_frame);
         _clock.Advance();
+        Drawn.Check(_clock.FrameCount);
+        Painted?.Invoke(Drawn.Frame);
     }
 
     /// <summary>Steps until the condition holds; fails with what the game said when it does not within the budget.</summary>

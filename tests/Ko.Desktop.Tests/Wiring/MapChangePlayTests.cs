@@ -69,12 +69,16 @@ public sealed class MapChangePlayTests
         var effect = play.Game.StageEffect;
         var filter = effect.Filter!;
 
+        // A script pans the camera while the game is paused; started here in play, it leaves her off the screen.
+        play.Drawn.Suspended = true;
         var away = play.Entry.Loop!.Scheduler.Start(stage.MoveCamera(2f, 3f, 0.2f, toPlayer: false), name: "pan away");
         play.Until(() => !away.IsRunning, "the pan away", 60, 5);
         Assert.NotEqual(Vector3.Zero, filter.GameObject.LocalPosition);
 
         var back = play.Entry.Loop.Scheduler.Start(stage.MoveCamera(0f, 0f, 0.2f, toPlayer: true), name: "pan back");
         play.Until(() => !back.IsRunning, "the pan back", 60, 5);
+        play.Drawn.Suspended = false;
+        play.Step();
         Assert.True(Vector3.Distance(Vector3.Zero, filter.GameObject.LocalPosition) < 1e-3f, $"the filter rests at {filter.GameObject.LocalPosition}");
         Assert.True(Vector3.Distance(effect.MaskRest(), effect.Mask!.GameObject.LocalPosition) < 1e-3f,
             $"the mask rests at {effect.Mask.GameObject.LocalPosition}, not on her at {effect.MaskRest()}");

@@ -45,7 +45,13 @@ internal sealed class Walker
         // The title screen hands the slot being played to the save service before the scene starts.
         SaveDataService.I.CurrentPlayingData = World.Saves.CurrentPlayingData;
         slots?.Resume(World.Saves.CurrentPlayingData);
+        // Every frame of a walkthrough is looked at as the window would show it.
+        Drawn = new DrawnFrameWatch(World, () => Where);
+        World.AfterFrame = Drawn.Check;
     }
+
+    /// <summary>The drawn-frame checks run on every frame stepped.</summary>
+    public DrawnFrameWatch Drawn { get; }
 
     public PlayWorld World { get; }
     public ScriptedPopups Popups { get; } = new();

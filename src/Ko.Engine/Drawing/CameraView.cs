@@ -1,0 +1,29 @@
+using System.Numerics;
+using Ko.Engine.Graphics;
+
+namespace Ko.Engine.Drawing;
+
+/// <summary>An orthographic view: its centre in world units and half its height (the camera's size).</summary>
+public readonly record struct CameraView(Vector2 Center, float OrthographicSize, Color Background)
+{
+    /// <summary>Screen pixels per world unit when the view fills a viewport of that height.</summary>
+    public float PixelsPerUnit(float viewportHeight) => viewportHeight / (2 * OrthographicSize);
+
+    /// <summary>Screen position (y down) of a world point (y up), the view filling <paramref name="viewport"/>.</summary>
+    public Vector2 WorldToScreen(Vector2 world, in RectF viewport)
+    {
+        var ppu = PixelsPerUnit(viewport.Height);
+        return new Vector2(
+            viewport.X + viewport.Width / 2 + (world.X - Center.X) * ppu,
+            viewport.Y + viewport.Height / 2 - (world.Y - Center.Y) * ppu);
+    }
+
+    /// <summary>The screen rectangle of a world rectangle.</summary>
+    public RectF WorldToScreen(in RectF world, in RectF viewport)
+    {
+        var ppu = PixelsPerUnit(viewport.Height);
+        var left = viewport.X + viewport.Width / 2 + (world.X - Center.X) * ppu;
+        var top = viewport.Y + viewport.Height / 2 - (world.YMax - Center.Y) * ppu;
+        return new RectF(left, top, world.Width * ppu, world.Height * ppu);
+    }
+}
