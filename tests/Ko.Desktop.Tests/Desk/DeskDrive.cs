@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Ko.Desktop.Tests.Play;
 using Ko.Engine.Input;
 using Ko.Engine.UI;
@@ -15,6 +17,10 @@ namespace Ko.Desktop.Tests.Desk;
 internal static class DeskDrive
 {
     private static readonly InputFrame Frame = new();
+
+    // The session's own frames keep the pointer where it last clicked; these frames must too, or the key
+    // focus would read every frame of keys as the mouse moving away.
+    private static readonly ConditionalWeakTable<PlaySession, StrongBox<Vector2>> Pointer = new();
 
     /// <summary>A key pressed for one frame and let go.</summary>
     public static void Key(PlaySession play, InputButtons button)
@@ -49,6 +55,7 @@ internal static class DeskDrive
         canvas.UpdateLayout();
         var at = canvas.CanvasToScreen(element.WorldRect.Center);
         play.Click(at.X, at.Y);
+        Pointer.GetOrCreateValue(play).Value = at;
     }
 
     public static void Click(PlaySession play, BaseButton button) => Click(play, button.Button);
@@ -96,6 +103,9 @@ internal static class DeskDrive
         Frame.ButtonsHeld = pressed;
         Frame.PointerEvents.Clear();
         Frame.PointerHeld = false;
+        var pointer = Pointer.TryGetValue(play, out var box) ? box.Value : Vector2.Zero;
+        Frame.PointerX = pointer.X;
+        Frame.PointerY = pointer.Y;
         play.Entry.Tick(Frame);
         clock.Advance();
     }

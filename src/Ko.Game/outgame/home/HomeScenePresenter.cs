@@ -179,6 +179,7 @@ public sealed class HomeScenePresenter : Component
             popup.Player = Options.Player;
             popup.Memories = Options.Memories;
             popup.Word = Options.Word;
+            popup.Param = Options.Param;
             popup.Init();
             popup.Show();
             yield return popup.Wait();
