@@ -27,6 +27,8 @@ public static class OptionParser
           --time-host URL         time server (http(s)://) instead of the settings file's
           --set NAME=VALUE        replace one value of content/settings.json (repeatable)
           --sample                show the toolkit sample screen instead of the game
+          --fps N                 draw at most N frames a second (the game still ticks 60 times a second)
+          --uncapped              draw as fast as possible, without vsync (F3 shows frame times)
           --help                  show this text
         """;
 
@@ -140,6 +142,15 @@ public static class OptionParser
                 case "--record-input": o = o with { RecordInputFile = NonEmpty(Value(), name, ref error) }; break;
                 case "--replay-input": o = o with { ReplayInputFile = NonEmpty(Value(), name, ref error) }; break;
                 case "--dump-state": o = o with { DumpStateFile = NonEmpty(Value(), name, ref error) }; break;
+                case "--uncapped": o = o with { Uncapped = Flag() }; break;
+                case "--fps":
+                {
+                    var v = Value();
+                    if (error is not null) break;
+                    if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is >= 1 and <= DesktopOptions.MaxFps) o = o with { Fps = fps };
+                    else error = $"--fps wants a whole number of frames a second from 1 to {DesktopOptions.MaxFps}, not '{v}'";
+                    break;
+                }
                 default:
                     error = $"unknown option '{arg}'";
                     break;
@@ -150,6 +161,7 @@ public static class OptionParser
 
         if (o.StartMapId is not null && !o.NewGame) return new OptionParseResult(null, "--start-map needs --new-game");
         if (o.StartPosition is not null && o.StartMapId is null) return new OptionParseResult(null, "--pos needs --start-map");
+        if (o.Fps is not null && o.Uncapped) return new OptionParseResult(null, "--fps and --uncapped cannot be used together");
         if (o.RecordInputFile is not null && o.RecordInputFile == o.ReplayInputFile)
             return new OptionParseResult(null, "--record-input and --replay-input name the same file");
         return new OptionParseResult(o, null);

@@ -26,7 +26,7 @@ public static class WindowHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(FramePacing.WindowFlags(options));
         var dataDir = HostPaths.DataDir(options.DataDir);
         var prefs = DesktopPreferences.Open(dataDir, warnings.Warn);
         var display = new DisplayApplier(options, prefs);
@@ -39,7 +39,7 @@ public static class WindowHost
         Raylib.SetWindowMinSize(DesktopOptions.MinWindowWidth, DesktopOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back button
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(Math.Max(60, refresh));
+        Raylib.SetTargetFPS(FramePacing.TargetFps(options, refresh));
 
         var clock = new GameClock();
         using var audio = RaylibAudioBackend.Create(warnings.Warn);
@@ -59,6 +59,7 @@ public static class WindowHost
         var accumulator = new FixedTickAccumulator(clock.UnscaledDeltaTime);
         var painter = new FramePainter(textures, font);
         var frame = new DrawnFrame();
+        var overlay = new FrameTimeOverlay();
         // A replay ends with its recording, as it does headless, so a replayed window run quits by itself.
         var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
         var watch = Stopwatch.StartNew();
@@ -86,6 +87,7 @@ public static class WindowHost
             entry.BuildFrame(frame);
             Raylib.BeginDrawing();
             painter.Paint(frame);
+            overlay.Frame();
             if (finished && options.ScreenshotFile is not null) Screenshot.Save(options.ScreenshotFile, warnings.Warn);
             Raylib.EndDrawing();
             if (finished) break;

@@ -64,6 +64,16 @@ public static class InputFrameJson
     {
         ArgumentNullException.ThrowIfNull(line);
         ArgumentNullException.ThrowIfNull(into);
+        var (frame, x, y) = (into.Frame, into.PointerX, into.PointerY);
+        if (InputFrameLineReader.TryRead(line, into)) return;
+        // Not sure of the line: read it strictly from the same start, for its exact verdict.
+        (into.Frame, into.PointerX, into.PointerY) = (frame, x, y);
+        ParseStrictly(line, into);
+    }
+
+    /// <summary>The reference reading of a line, through a whole JSON document; slow, and exact in its errors.</summary>
+    internal static void ParseStrictly(string line, InputFrame into)
+    {
         JsonDocument doc;
         try
         {
