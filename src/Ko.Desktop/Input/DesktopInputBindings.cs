@@ -120,18 +120,31 @@ public sealed class DesktopInputBindings : IInputBindings
         _padWasDown.UnionWith(padDown);
         if (CapturingAction is not { } action) return false;
 
+        KeyboardKey? pressedKey = null;
+        foreach (var key in AllKeys)
+        {
+            if (!raw.IsKeyPressed(key)) continue;
+            pressedKey = key;
+            break;
+        }
         if (CapturingDevice == InputDevice.Keyboard)
         {
-            foreach (var key in AllKeys)
+            if (pressedKey is { } key)
             {
-                if (!raw.IsKeyPressed(key)) continue;
                 Finish(TryBindKey(action, key));
                 return true;
             }
-            return false;
+            if (newlyDown.Count == 0) return false;
+            Finish(new BindingCapture(action, InputDevice.Keyboard, InputNames.Pad(newlyDown[0]), false, null, false, Cancelled: true));
+            return true;
         }
-        if (newlyDown.Count == 0) return false;
-        Finish(TryBindPad(action, newlyDown[0]));
+        if (newlyDown.Count > 0)
+        {
+            Finish(TryBindPad(action, newlyDown[0]));
+            return true;
+        }
+        if (pressedKey is not { } other) return false;
+        Finish(new BindingCapture(action, InputDevice.Gamepad, InputNames.Key(other), false, null, false, Cancelled: true));
         return true;
     }
 

@@ -53,6 +53,19 @@ public sealed class DesktopInputBindingsTests
     }
 
     [Fact]
+    public void A_wait_for_a_pad_button_is_given_up_by_a_key_and_changes_nothing()
+    {
+        var source = new DesktopInputSource(_raw, _bindings);
+        _bindings.BeginCapture(InputAction.Confirm, InputDevice.Gamepad);
+        _raw.Press(KeyboardKey.Escape);
+        source.Sample();
+        Assert.False(_bindings.IsCapturing);
+        Assert.True(_bindings.TakeResult()!.Cancelled);
+        Assert.Equal("A", _bindings.Name(InputAction.Confirm, InputDevice.Gamepad));
+        Assert.Equal(InputButtons.None, source.Poll(1).ButtonsPressed); // nor is it a Back
+    }
+
+    [Fact]
     public void The_key_that_answers_a_wait_means_nothing_until_it_is_let_go()
     {
         var source = new DesktopInputSource(_raw, _bindings);

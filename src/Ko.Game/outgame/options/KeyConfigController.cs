@@ -61,6 +61,7 @@ public sealed class KeyConfigController : IDisposable
     public static string Describe(BindingCapture result)
     {
         var caption = CaptionOf(result.Action);
+        if (result.Cancelled) return "取り消しました";
         if (result.Bound) return $"「{caption}」を {result.KeyName} にしました";
         if (result.Reserved) return $"{result.KeyName} は画面の切り替えに使うため、割り当てられません";
         return $"{result.KeyName} は「{CaptionOf(result.Conflict!.Value)}」に使われています";
