@@ -243,6 +243,8 @@ public sealed class KoGameEntry : IGameEntry
             if (!mail.OpenContactUsMailer(csDataId)) context.Warn(mail.LastError);
         }
 
+        // The player's text options and the pages read live in the data folder, apart from the player database.
+        TextReading.I.Open(context.DataDir, context.Warn);
         var globalUi = GlobalUI;
         var bootPackages = new BootAssetPackages(packages);
         RegisterInGamePopups(globalUi);
@@ -257,6 +259,7 @@ public sealed class KoGameEntry : IGameEntry
             CanvasRoot = () => globalUi.SceneLayer,
             Keys = _keys,
             Report = context.Warn,
+            Quit = () => QuitRequested = true,
             // The first way out of the house asks for the asset packages of the maps beyond it.
             Configure = services => services.LoadAssetBundle = () => InGamePackages(bootPackages),
         };
@@ -461,6 +464,7 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteNumber("tileY", (int)MathF.Floor(player.Y));
         writer.WriteString("facing", stage.Player.Orientation.ToString());
         writer.WriteString("state", (stage.Controller.Status?.Current ?? Ko.Game.App.State.None).ToString());
+        writer.WriteBoolean("pauseMenu", session.Menu?.IsOpen ?? false);
         if (SaveDataService.IsCreated && SaveDataService.I.CurrentPlayingData is { } record)
         {
             writer.WriteNumber("saveId", record.SaveId);

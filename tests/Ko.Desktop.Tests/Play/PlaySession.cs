@@ -310,6 +310,29 @@ internal sealed class PlaySession : IDisposable
         Step(2);
     }
 
+    /// <summary>A logical button (Back, Menu, Log...) pressed for one frame and let go.</summary>
+    public void PressButton(InputButtons button)
+    {
+        StepOnce(button);
+        Step(3);
+    }
+
+    /// <summary>One wheel notch at the window point (x, y): positive turns it up.</summary>
+    public void Wheel(float x, float y, float notches)
+    {
+        _frame.Frame = _clock.FrameCount + 1;
+        _frame.DirectionsHeld = Held;
+        _frame.ButtonsPressed = _frame.ButtonsHeld = InputButtons.None;
+        _frame.PointerEvents.Clear();
+        _frame.PointerEvents.Add(new PointerEvent(PointerEventKind.Wheel, x, y, notches));
+        _frame.PointerX = x;
+        _frame.PointerY = y;
+        _frame.PointerHeld = false;
+        Entry.Tick(_frame);
+        _clock.Advance();
+        Step(3);
+    }
+
     /// <summary>A click on the window point (x, y) of a 450 x 800 window.</summary>
     public void Click(float x, float y)
     {

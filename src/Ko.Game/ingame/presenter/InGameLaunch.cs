@@ -32,6 +32,9 @@ public sealed class InGameLaunch
     public InputState? Keys { get; init; }
     public Action<string> Report { get; init; } = static _ => { };
 
+    /// <summary>Ends the application when the player quits from the pause menu.</summary>
+    public Action? Quit { get; init; }
+
     /// <summary>Set to start a new game at the next load instead of the save in play; cleared by that load.</summary>
     public bool NewGame { get; set; }
 
@@ -69,6 +72,7 @@ public sealed class InGameLaunch
             Saves = new PlayingSaveData(TakeSave(data)),
             Keys = Keys,
             Report = Report,
+            Quit = Quit,
             Configure = Configure,
         });
     }

@@ -31,6 +31,9 @@ public sealed class InGameSceneSetup
 
     public Action<string> Report { get; init; } = static _ => { };
 
+    /// <summary>Ends the application (the pause menu's quit); none leaves the menu without a way out of the game.</summary>
+    public Action? Quit { get; init; }
+
     /// <summary>The seed of the wanderers' random walks.</summary>
     public int RandomSeed { get; init; } = 7;
 

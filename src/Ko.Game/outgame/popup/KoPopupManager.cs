@@ -24,6 +24,9 @@ public sealed class KoPopupManager : KoSingletonComponent<KoPopupManager>
         [PopupKind.Memory] = "MemoryDetailPopup",
         [PopupKind.ModeSelect] = "ModePopup",
         [PopupKind.Sp] = "SpPopup",
+        [PopupKind.PauseMenu] = "PauseMenuPopup",
+        [PopupKind.TextOptions] = "TextOptionsPopup",
+        [PopupKind.MessageLog] = "MessageLogPopup",
     };
 
     private readonly Stack<GameObject> _displayedStack = new();
