@@ -15,6 +15,7 @@ public static class OptionParser
           --window WxH            window size in pixels (default 450x800, at least 180x320)
           --fullscreen            start in borderless fullscreen (F11 or Alt+Enter toggles)
           --scale fit|integer     fill the window, or scale by whole multiples only
+                                  (these three win over the options screen's stored choices for this run)
           --font FILE             Japanese font (.ttf, .otf or .ttc); also KO_FONT
           --record-input FILE     write the input of each frame as JSON lines
           --replay-input FILE     play back input written by --record-input

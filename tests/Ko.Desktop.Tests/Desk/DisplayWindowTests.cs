@@ -34,6 +34,15 @@ public sealed class DisplayWindowTests : IDisposable
         Assert.Equal(0, DesktopPreferences.Open(_data, null).WindowSizeIndex);
     }
 
+    [WindowFact]
+    public void A_stored_fullscreen_fills_the_screen_at_the_next_start()
+    {
+        Directory.CreateDirectory(_data);
+        DesktopPreferences.Open(_data, null).SetFullscreen(true);
+        // Fullscreen takes the screen's size, whatever it is, not the window's.
+        Assert.NotEqual((450, 800), Shot("fullscreen.png"));
+    }
+
     private (int Width, int Height) Shot(string name, params string[] extra)
     {
         var shot = DesktopProcess.TempFile(name);
