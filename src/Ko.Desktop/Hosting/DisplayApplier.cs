@@ -18,6 +18,7 @@ public sealed class DisplayApplier
     private int _sizeIndex;
     private bool _fullscreen;
     private bool _sizeChosen;
+    private bool _integer;
 
     public DisplayApplier(DesktopOptions options, DesktopPreferences prefs)
     {
@@ -38,6 +39,7 @@ public sealed class DisplayApplier
     {
         _seen = _prefs.Version;
         _sizeIndex = _prefs.WindowSizeIndex;
+        _integer = _prefs.IntegerScale;
         // The first start's size is left as it always was; a size the player picked is made to fit this screen.
         if (!_options.WindowGiven && _sizeIndex != WindowSizePreset.DefaultIndex) FitToMonitor(StartSize);
         if (_options.Fullscreen || _prefs.Fullscreen) SetFullscreen(true);
@@ -65,7 +67,12 @@ public sealed class DisplayApplier
             _sizeChosen = true;
             if (!_fullscreen) FitToMonitor((_prefs.WindowSize.Width, _prefs.WindowSize.Height));
         }
-        Scale = ScaleOf(_prefs);
+        // Only a change of the scaling itself replaces what the command line chose for it.
+        if (_prefs.IntegerScale != _integer)
+        {
+            _integer = _prefs.IntegerScale;
+            Scale = ScaleOf(_prefs);
+        }
         textures.SetFilter(FilterOf(_prefs));
     }
 
