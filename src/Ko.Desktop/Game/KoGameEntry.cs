@@ -370,10 +370,12 @@ public sealed class KoGameEntry : IGameEntry
         if (GlobalUI is not { } ui || ui.Interlude.IsShown) return PromptKind.None;
         if (ui.Popup.PopupCount > 0 || ui.Error.Panel.IsActive) return PromptKind.Choice;
         if (_world?.FindFirst<OptionScenePresenter>() is { KeyConfig.IsOpen: true }) return PromptKind.Choice;
-        if (InGame?.Ui is { } play && (play.MsgPanelView?.Parts is { Root.Active: true } || play.FlavorPanelView?.Parts is { Root.Active: true }))
-            return PromptKind.Panel;
+        if (PanelOpen(InGame?.Ui) || PanelOpen(_world?.FindFirst<CinemaUi>()?.Ui)) return PromptKind.Panel;
         return PromptKind.None;
     }
+
+    private static bool PanelOpen(UIController? ui) =>
+        ui is not null && (ui.MsgPanelView?.Parts is { Root.Active: true } || ui.FlavorPanelView?.Parts is { Root.Active: true });
 
     // --new-game presses the title's start as soon as the title answers it.
     private void StartRequestedNewGame()
