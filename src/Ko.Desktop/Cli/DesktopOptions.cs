@@ -21,6 +21,12 @@ public sealed record DesktopOptions
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
     public bool Fullscreen { get; init; }
+
+    /// <summary>--window was given: its size wins over the stored window size for this run.</summary>
+    public bool WindowGiven { get; init; }
+
+    /// <summary>--scale was given: it wins over the stored scaling for this run.</summary>
+    public bool ScaleGiven { get; init; }
     public string? FontFile { get; init; }
     public string? RecordInputFile { get; init; }
     public string? ReplayInputFile { get; init; }

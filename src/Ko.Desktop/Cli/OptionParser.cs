@@ -15,6 +15,7 @@ public static class OptionParser
           --window WxH            window size in pixels (default 450x800, at least 180x320)
           --fullscreen            start in borderless fullscreen (F11 or Alt+Enter toggles)
           --scale fit|integer     fill the window, or scale by whole multiples only
+                                  (these three win over the options screen's stored choices for this run)
           --font FILE             Japanese font (.ttf, .otf or .ttc); also KO_FONT
           --record-input FILE     write the input of each frame as JSON lines
           --replay-input FILE     play back input written by --record-input
@@ -125,14 +126,14 @@ public static class OptionParser
                         || w > DesktopOptions.MaxWindowSide || h > DesktopOptions.MaxWindowSide)
                         error = $"--window must be at least {DesktopOptions.MinWindowWidth}x{DesktopOptions.MinWindowHeight} and at most "
                             + $"{DesktopOptions.MaxWindowSide}x{DesktopOptions.MaxWindowSide}, not {v}";
-                    else o = o with { WindowWidth = w, WindowHeight = h };
+                    else o = o with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
                     break;
                 }
                 case "--scale":
                 {
                     var v = Value();
-                    if (v == "fit") o = o with { Scale = ScaleMode.Fit };
-                    else if (v == "integer") o = o with { Scale = ScaleMode.Integer };
+                    if (v == "fit") o = o with { Scale = ScaleMode.Fit, ScaleGiven = true };
+                    else if (v == "integer") o = o with { Scale = ScaleMode.Integer, ScaleGiven = true };
                     else error ??= $"--scale wants fit or integer, not '{v}'";
                     break;
                 }

@@ -14,6 +14,7 @@ using Ko.Engine.UI.Navigation;
 using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.App.Boot;
+using Ko.Game.App.Desktop;
 using Ko.Game.App.Drawing;
 using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
@@ -55,6 +56,7 @@ public sealed class KoGameEntry : IGameEntry
     private readonly InGamePopupServices _inGamePopups = new();
     private KoSceneManager? _scenes;
     private UiKeyNavigator? _navigator;
+    private InputPromptBar? _prompt;
     private long _ticks;
     private bool _disposed;
 
@@ -95,6 +97,21 @@ public sealed class KoGameEntry : IGameEntry
 
     /// <summary>The data error panel's button asks the application to end; the host reads this.</summary>
     public bool QuitRequested { get; private set; }
+
+    /// <summary>The desktop player's display choices: the window's, or read from the data folder for a run without one.</summary>
+    public DesktopPreferences? Preferences { get; private set; }
+
+    /// <summary>
+    /// The key and pad assignments of the window's input, which the Options change; a run without a window has
+    /// none (a test may hand in its own before the Options open).
+    /// </summary>
+    public IInputBindings? Bindings { get; set; }
+
+    /// <summary>
+    /// Ends the application after this frame. The menus' way out and the window's close button both come here
+    /// (the host treats a close the same): every choice is written when it is made, so there is nothing to flush.
+    /// </summary>
+    public void RequestQuit() => QuitRequested = true;
 
     public bool IsLocalStartupDone => Manager?.IsInitialize ?? false;
 
@@ -145,12 +162,16 @@ public sealed class KoGameEntry : IGameEntry
         GlobalUI = _world.CreateObject(nameof(KoGlobalUI)).AddComponent<KoGlobalUI>();
         _canvas.Add(GlobalUI.Layers);
         _navigator = new UiKeyNavigator(_canvas) { Enabled = KeysWorkTheButtons };
-        GlobalUI.Error.Quit = () => QuitRequested = true;
+        GlobalUI.Error.Quit = RequestQuit;
         if (RefusedStart)
         {
             GlobalUI.Error.ShowFolderInUseError();
             return;
         }
+        Preferences = context.Preferences ?? DesktopPreferences.Open(context.DataDir, context.Warn);
+        Bindings ??= context.Bindings;
+        _prompt = new InputPromptBar(GlobalUI.Layers);
+        var desktop = new DesktopShell { Preferences = Preferences, Quit = RequestQuit, Bindings = () => Bindings };
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
         // The scripts' vibrations reach a gamepad's rumble; the player's options switch still decides.
@@ -166,6 +187,7 @@ public sealed class KoGameEntry : IGameEntry
             Sdks = new OutsideSdks { FullScreen = FullScreenAds },
             Loading = GlobalUI.Loading,
             Volume = audio,
+            RewardWithoutVideo = () => Settings?.RewardWithoutVideo ?? false,
             Warn = context.Warn,
         });
         var errors = GlobalUI.Error;
@@ -249,7 +271,8 @@ public sealed class KoGameEntry : IGameEntry
             OpenUrl = OpenUrl,
             OpenContactMail = OpenContactMail,
             NextScene = NextSceneAfterTitle,
-        }, _inGame, OpenUrl, _loop, _keys);
+            Quit = RequestQuit,
+        }, _inGame, OpenUrl, _loop, _keys, desktop);
         // The first scene starts under the curtain like every later one, so the title fades in.
         GlobalUI.Interlude.ForceTween(true);
         _world.LoadScene(Ko.Game.App.SceneName.Boot);
@@ -257,7 +280,7 @@ public sealed class KoGameEntry : IGameEntry
 
     /// <summary>The scenes this build has. Scenes not registered here are not loaded: a change to one does nothing.</summary>
     public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions, InGameLaunch inGame, Action<string>? openUrl,
-        GameLoop loop, InputState? keys)
+        GameLoop loop, InputState? keys, DesktopShell? desktop = null)
     {
         world.RegisterScene(Ko.Game.App.SceneName.Boot, w =>
             w.CreateObject(nameof(BootScenePresenter)).AddComponent(new BootScenePresenter { Options = bootOptions }));
@@ -272,7 +295,7 @@ public sealed class KoGameEntry : IGameEntry
         }
         OutGameScenes.Register(world, openUrl, calls, () => KoGlobalUI.TryGet(out var ui)
             ? new CinemaUiHost { Loop = loop, CanvasRoot = ui.SceneLayer, Input = panelKeys, SheetProbe = inGame.Probe ?? inGame.Loader }
-            : null);
+            : null, desktop);
         inGame.Register(world);
     }
 
@@ -281,7 +304,7 @@ public sealed class KoGameEntry : IGameEntry
     {
         if (_world?.FindFirst<BootScenePresenter>() is { View: { } title })
         {
-            foreach (var button in new[] { title.StartBtn, title.InquiryBtn, title.OfficialSiteBtn, title.CacheClearBtn })
+            foreach (var button in new[] { title.StartBtn, title.InquiryBtn, title.OfficialSiteBtn, title.CacheClearBtn, title.QuitBtn })
                 yield return button.Button;
         }
         if (InGame?.Ui.Footer is FooterUI footer) yield return footer.Root;
@@ -327,6 +350,7 @@ public sealed class KoGameEntry : IGameEntry
         if (!pressedByKey && _keys.WasPressed(InputButtons.Tap)) ConfirmByKey();
         StartRequestedNewGame();
         _loop?.RunFrame(advanceClock: false);
+        _prompt?.Update(Bindings, PromptNow());
     }
 
     // The play screen and the cut-scenes read the keys themselves; their popups do not.
@@ -334,8 +358,26 @@ public sealed class KoGameEntry : IGameEntry
     {
         var scene = _scenes?.CurrentScene ?? Ko.Game.App.SceneName.Boot;
         var keysInUse = scene is Ko.Game.App.SceneName.InGame or Ko.Game.App.SceneName.Cinema;
+        // A key pressed for the key setting is the answer to it, not a move of the focus.
+        if (Bindings is { IsCapturing: true }) return false;
         return !keysInUse || GlobalUI is { Popup.PopupCount: > 0 };
     }
+
+    /// <summary>The prompt strip at the foot of the screen; none before the start.</summary>
+    public InputPromptBar? Prompt => _prompt;
+
+    // Popups (and the key setting) offer buttons; a text panel of the play screen or a cut-scene waits for a read-on.
+    private PromptKind PromptNow()
+    {
+        if (GlobalUI is not { } ui || ui.Interlude.IsShown) return PromptKind.None;
+        if (ui.Popup.PopupCount > 0 || ui.Error.Panel.IsActive) return PromptKind.Choice;
+        if (_world?.FindFirst<OptionScenePresenter>() is { KeyConfig.IsOpen: true }) return PromptKind.Choice;
+        if (PanelOpen(InGame?.Ui) || PanelOpen(_world?.FindFirst<CinemaUi>()?.Ui)) return PromptKind.Panel;
+        return PromptKind.None;
+    }
+
+    private static bool PanelOpen(UIController? ui) =>
+        ui is not null && (ui.MsgPanelView?.Parts is { Root.Active: true } || ui.FlavorPanelView?.Parts is { Root.Active: true });
 
     // --new-game presses the title's start as soon as the title answers it.
     private void StartRequestedNewGame()

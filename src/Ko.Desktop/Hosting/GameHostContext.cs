@@ -3,6 +3,7 @@ using Ko.Desktop.Input;
 using Ko.Engine.Audio;
 using Ko.Engine.Time;
 using Ko.Engine.UI;
+using Ko.Game.App.Desktop;
 using Ko.Game.Persistence;
 
 namespace Ko.Desktop.Hosting;
@@ -19,6 +20,12 @@ public sealed record GameHostContext(
 {
     /// <summary>The command line of this run, for the game's own options (new game, hosts, settings).</summary>
     public DesktopOptions Options { get; init; } = new();
+
+    /// <summary>The display choices the window was opened with; none for a run without a window, whose entry reads its own.</summary>
+    public DesktopPreferences? Preferences { get; init; }
+
+    /// <summary>The window's key and pad assignments; none for a run without a window.</summary>
+    public IInputBindings? Bindings { get; init; }
 
     /// <summary>The gamepads' rumble motors; none on a headless run.</summary>
     public IGamepadMotors? Gamepads { get; init; }

@@ -7,6 +7,7 @@ using Ko.Desktop.State;
 using Ko.Desktop.Text;
 using Ko.Engine.Time;
 using Ko.Engine.Drawing;
+using Ko.Game.App.Desktop;
 using Raylib_cs;
 
 namespace Ko.Desktop.Hosting;
@@ -26,7 +27,10 @@ public static class WindowHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(FramePacing.WindowFlags(options));
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Ko");
+        var dataDir = HostPaths.DataDir(options.DataDir);
+        var prefs = DesktopPreferences.Open(dataDir, warnings.Warn);
+        var display = new DisplayApplier(options, prefs);
+        Raylib.InitWindow(display.StartSize.Width, display.StartSize.Height, "Ko");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("ko: could not open a window (is a display available? try --headless)");
@@ -34,7 +38,6 @@ public static class WindowHost
         }
         Raylib.SetWindowMinSize(DesktopOptions.MinWindowWidth, DesktopOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back button
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(FramePacing.TargetFps(options, refresh));
 
@@ -44,10 +47,12 @@ public static class WindowHost
         using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
             withTexture: true, warnings.Warn);
         using var textures = new TextureStore(HostPaths.ResourceRoots(), warnings.Warn);
-        var live = new DesktopInputSource(new RaylibRawInput());
+        display.ApplyAtStart(textures);
+        var bindings = new DesktopInputBindings(prefs);
+        var live = new DesktopInputSource(new RaylibRawInput(), bindings);
         using var input = InputPlumbing.Create(options, live);
         var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            HostPaths.DataDir(options.DataDir), Headless: false, warnings.Warn) { Options = options, Gamepads = new RaylibGamepadMotors() };
+            dataDir, Headless: false, warnings.Warn) { Options = options, Preferences = prefs, Bindings = bindings, Gamepads = new RaylibGamepadMotors() };
         entry.Start(context);
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
@@ -65,7 +70,8 @@ public static class WindowHost
         {
             var closing = Raylib.WindowShouldClose();
             live.Sample();
-            if (live.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
+            if (live.TakeFullscreenToggle()) display.ToggleFullscreen();
+            display.Update(textures);
 
             var now = watch.Elapsed.TotalSeconds;
             // The first frame runs one tick at once so that a screenshot of a short run shows a laid-out screen.
@@ -77,7 +83,7 @@ public static class WindowHost
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
-            FrameSetup.Prepare(frame, entry, width, height, options.Scale);
+            FrameSetup.Prepare(frame, entry, width, height, display.Scale);
             entry.BuildFrame(frame);
             Raylib.BeginDrawing();
             painter.Paint(frame);
