@@ -1,12 +1,13 @@
 #!/usr/bin/env bash
 # Runs every test project and ends with one summary line "N passed, N failed".
+# Arguments go to dotnet test, e.g. --filter Golden.
 # Window tests need a display: without DISPLAY we use xvfb-run when it is installed,
 # and the tests that need a window skip themselves when there is none.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 
 log=$(mktemp)
-run=(dotnet test Ko.sln --nologo -v minimal)
+run=(dotnet test Ko.sln --nologo -v minimal "$@")
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
   run=(xvfb-run -a -s "-screen 0 1280x720x24" "${run[@]}")
 fi

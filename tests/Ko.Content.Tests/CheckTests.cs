@@ -13,6 +13,7 @@ public class CheckTests
     [InlineData("word", """[ { "id": 1, "keyword": "a", "text": null } ]""", 1, "column \"text\" must be a text")]
     [InlineData("word", """[ { "id": 7, "keyword": "a", "text": "x" }, { "id": 8, "keyword": "b", "text": "y" }, { "id": 7, "keyword": "c", "text": "z" } ]""", 3, "id 7 is already used by row 1")]
     [InlineData("word", """[ { "id": 1, "keyword": "a", "text": "x" }, 5 ]""", 2, "not an object")]
+    [InlineData("word", """[ { "id": 1, "keyword": "a", "text": "x" }, { "id": 2, "k\ud800": "b" } ]""", 2, "escape")]
     public void Each_problem_names_its_file_and_row(string table, string json, int row, string expected)
     {
         using var fixture = new ContentFixture();
@@ -49,6 +50,23 @@ public class CheckTests
         using var fixture = new ContentFixture();
 
         Assert.Empty(new ContentChecker().Run(AuthoredContent.Load(fixture.MasterFolder)));
+    }
+
+    [Theory]
+    [InlineData(new byte[] { 0xFF }, 2)]
+    [InlineData(new byte[] { 0xE3, 0x81 }, 2)]
+    public void A_table_with_bytes_that_are_not_utf8_is_named_with_its_line(byte[] bad, int line)
+    {
+        using var fixture = new ContentFixture();
+        var file = fixture.Write("word", "");
+        var text = System.Text.Encoding.UTF8.GetBytes("[\n  { \"id\": 1, \"k");
+        File.WriteAllBytes(file, [.. text, .. bad, .. System.Text.Encoding.UTF8.GetBytes("\": \"a\" }\n]")]);
+        var output = new StringWriter();
+
+        var code = Program.Check(new[] { "--master", fixture.MasterFolder }, output, new StringWriter());
+
+        Assert.Equal(1, code);
+        Assert.Contains($"{file}: not UTF-8 text at line {line}", output.ToString());
     }
 
     [Fact]

@@ -91,12 +91,15 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void Screenshot_without_a_window_is_a_warning_and_the_run_still_succeeds()
+    public void A_headless_screenshot_without_a_display_says_it_needs_one_still_dumps_the_state_and_exits_with_1()
     {
+        if (!OperatingSystem.IsLinux()) return;
         var shot = DesktopProcess.TempFile("shot.png");
-        var (code, stderr) = Run("--frames", "2", "--screenshot", shot);
-        Assert.Equal(0, code);
-        Assert.Contains("--screenshot needs a window", stderr);
+        var dump = Path.ChangeExtension(shot, ".json");
+        var run = DesktopProcess.Run(["DISPLAY", "WAYLAND_DISPLAY"], "--headless", "--sample", "--frames", "2", "--screenshot", shot, "--dump-state", dump);
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("--screenshot with --headless needs a display", run.Stderr);
         Assert.False(File.Exists(shot));
+        Assert.True(File.Exists(dump));
     }
 }

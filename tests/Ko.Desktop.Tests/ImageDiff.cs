@@ -37,11 +37,52 @@ internal static unsafe class ImageDiff
         {
             var p = a.Data[i];
             var q = b.Data[i];
-            if (Math.Abs(p.R - q.R) > channelTolerance || Math.Abs(p.G - q.G) > channelTolerance
-                || Math.Abs(p.B - q.B) > channelTolerance) differing++;
+            if (Differs(p, q, channelTolerance)) differing++;
         }
         return differing / (double)a.Data.Length;
     }
+
+    /// <summary>
+    /// Writes the expected picture dimmed, with every pixel that differs by more than the tolerance in red, so
+    /// that a failed comparison shows where it failed. Pictures of different sizes are drawn over each other from the top left.
+    /// </summary>
+    public static void WriteDifference(Pixels actual, Pixels expected, int channelTolerance, string path)
+    {
+        var width = Math.Max(actual.Width, expected.Width);
+        var height = Math.Max(actual.Height, expected.Height);
+        var image = Raylib.GenImageColor(width, height, Color.Black);
+        try
+        {
+            for (var y = 0; y < height; y++)
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    var inActual = x < actual.Width && y < actual.Height;
+                    var inExpected = x < expected.Width && y < expected.Height;
+                    Color pixel;
+                    if (inActual && inExpected && !Differs(actual.At(x, y), expected.At(x, y), channelTolerance))
+                    {
+                        var e = expected.At(x, y);
+                        var grey = (byte)((e.R + e.G + e.B) / 9);
+                        pixel = new Color(grey, grey, grey, (byte)255);
+                    }
+                    else
+                    {
+                        pixel = new Color(255, 0, 0, 255);
+                    }
+                    Raylib.ImageDrawPixel(ref image, x, y, pixel);
+                }
+            }
+            Raylib.ExportImage(image, path);
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static bool Differs(Color p, Color q, int channelTolerance) =>
+        Math.Abs(p.R - q.R) > channelTolerance || Math.Abs(p.G - q.G) > channelTolerance || Math.Abs(p.B - q.B) > channelTolerance;
 
     public static bool IsBlack(Color c) => c.R + c.G + c.B < 8;
 }

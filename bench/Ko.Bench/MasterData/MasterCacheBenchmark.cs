@@ -9,12 +9,16 @@ namespace Ko.Bench.MasterData;
 /// <summary>
 /// Caching every master table from the device database into the store at boot (the version lists and
 /// the rest, as the start-up does), against reading the same rows through the raw SQLite API into typed
-/// values on one connection. The game's path should keep at least half the raw rate, a ratio of 2.0 or less.
+/// values on one connection. The game's path should stay within 1.3 times the raw read, at the authored set's
+/// size scaled up (1x) and at ten times that (10x), so the cost grows no faster than the rows.
 /// Rows per operation are printed at setup; rows per second = rows / mean.
 /// </summary>
 [MemoryDiagnoser]
 public class MasterCacheBenchmark
 {
+    [Params(1, 10)]
+    public int Rows { get; set; } = 1;
+
     private ScaledMasterDatabase _database = null!;
     private KoDataManager _manager = null!;
     private string[] _queries = Array.Empty<string>();
@@ -22,7 +26,7 @@ public class MasterCacheBenchmark
     [GlobalSetup]
     public void Setup()
     {
-        _database = ScaledMasterDatabase.Create();
+        _database = ScaledMasterDatabase.Create(ScaledMasterDatabase.RowScale * Rows);
         var errors = new List<int>();
         _manager = new KoDataManager(new KoDataManagerModel(errors.Add, () => 0), new BaseDaoTableReader(_database.DataFolder, new DatabaseWriteGate()));
         _queries = MasterTableCatalog.All.Select(t => "SELECT * FROM " + SqlName.Quote(t.Name) + " ORDER BY rowid;").ToArray();

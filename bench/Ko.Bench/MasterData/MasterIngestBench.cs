@@ -11,7 +11,9 @@ namespace Ko.Bench.MasterData;
 /// <summary>
 /// Ingesting the four master documents of a realistic set (every master table, 500 rows each): unzip,
 /// unscramble, parse and insert, against inserting the same rows with a prepared statement in one
-/// transaction per document through the raw SQLite API. Times are per row, so rows per second = 1 / mean.
+/// transaction per document through the raw SQLite API. The ingest takes the steps a download takes (the
+/// bytes unpacked and unscrambled, parsed as UTF-8, stored), so the figure is the game's own. Times are per
+/// row, so rows per second = 1 / mean; the goal is a ratio of 1.3 or less.
 /// </summary>
 [MemoryDiagnoser]
 public class MasterIngestBench
@@ -19,6 +21,7 @@ public class MasterIngestBench
     public const int RowsPerTable = 500;
     public const int Tables = 39;
     private const byte Key = 0x5A;
+    internal const byte ScrambleKey = Key;
 
     private readonly List<byte[]> _documents = new();
     private readonly List<List<(MasterTableSchema Schema, object[][] Rows)>> _groups = new();
@@ -33,7 +36,8 @@ public class MasterIngestBench
         _folder = Path.Combine(Path.GetTempPath(), "ko-ingest-bench-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(_folder);
         var keys = KoKeyFile.FromTexts(new Dictionary<string, string> { [KoKeyFile.MasterKeyTag] = Key.ToString("X2", CultureInfo.InvariantCulture) });
-        _parser = new KoParseManager(keys, new MasterTableWriter(Path.Combine(_folder, "ingest.db")));
+        Writer = new MasterTableWriter(Path.Combine(_folder, "ingest.db"));
+        _parser = new KoParseManager(keys, Writer);
         for (var g = 0; g < 4; g++) _groups.Add(new());
         var index = 0;
         foreach (var schema in MasterTableCatalog.All)
@@ -44,7 +48,18 @@ public class MasterIngestBench
         }
         foreach (var group in _groups) _documents.Add(MasterDocumentCodec.Pack(Document(group), Key, "doc.json"));
         if (Ingest() != _rows || RawInsert() != _rows) throw new InvalidOperationException("bench set did not store whole");
+        // A well-formed set must take the quick reading; the strict one is for documents in doubt.
+        foreach (var document in _documents)
+        {
+            if (!MasterDocumentCodec.TryUnpackUtf8(document, Key, MasterDocumentCodec.DefaultMaxUnpackedBytes, out var json, out _)
+                || !MasterDocumentQuickReader.TryRead(json, out _))
+                throw new InvalidOperationException("the bench documents fell back to the strict reading");
+        }
     }
+
+    internal List<byte[]> Documents => _documents;
+
+    internal MasterTableWriter Writer { get; private set; } = null!;
 
     [GlobalCleanup]
     public void Cleanup()

@@ -12,14 +12,16 @@ namespace Ko.Bench.Objects;
 
 /// <summary>
 /// A 30 x 30 room walled tile by tile, with beds, shelves, a long table and a screen standing in the way:
-/// about 230 blocking colliders, as a large furnished map has.
+/// about 230 blocking colliders, as a large furnished map has. A larger size walls a bigger map and repeats
+/// the furniture in every 30 x 30 block, so the colliders grow with the map's area.
 /// </summary>
 internal sealed class FurnishedRoom
 {
-    public const int Size = 30;
+    public const int Block30 = 30;
 
-    public FurnishedRoom()
+    public FurnishedRoom(int size = Block30)
     {
+        Size = size;
         Clock = new GameClock();
         World = new SceneWorld(new Scheduler(Clock));
         Map = World.CreateObject("Map");
@@ -30,14 +32,24 @@ internal sealed class FurnishedRoom
             Block(-1, i);
             Block(Size, i);
         }
-        // A long table, two shelves, a screen with a gap and a row of beds.
-        Rect(4, 10, 18, 11);
-        Rect(10, 0, 11, 7);
-        Rect(20, 14, 21, 26);
-        Rect(2, 18, 12, 18);
-        Rect(14, 18, 19, 18);
-        for (var x = 3; x < 27; x += 5) Rect(x, 24, x + 2, 25);
+        for (var bx = 0; bx + Block30 <= Size; bx += Block30)
+        {
+            for (var by = 0; by + Block30 <= Size; by += Block30) Furnish(bx, by);
+        }
         Player = AddPlayer(18, 20);
+    }
+
+    public int Size { get; }
+
+    /// <summary>A long table, two shelves, a screen with a gap and a row of beds in the block at (ox, oy).</summary>
+    private void Furnish(int ox, int oy)
+    {
+        Rect(ox + 4, oy + 10, ox + 18, oy + 11);
+        Rect(ox + 10, oy + 0, ox + 11, oy + 7);
+        Rect(ox + 20, oy + 14, ox + 21, oy + 26);
+        Rect(ox + 2, oy + 18, ox + 12, oy + 18);
+        Rect(ox + 14, oy + 18, ox + 19, oy + 18);
+        for (var x = 3; x < 27; x += 5) Rect(ox + x, oy + 24, ox + x + 2, oy + 25);
     }
 
     public GameClock Clock { get; }

@@ -5,6 +5,7 @@ public sealed record DesktopOptions
 {
     public const int DefaultWindowWidth = 450;
     public const int DefaultWindowHeight = 800;
+    public const int MaxFps = 1000;
 
     /// <summary>The smallest window the game is drawn in (the window cannot be dragged smaller either).</summary>
     public const int MinWindowWidth = 180;
@@ -20,6 +21,12 @@ public sealed record DesktopOptions
     public int WindowWidth { get; init; } = DefaultWindowWidth;
     public int WindowHeight { get; init; } = DefaultWindowHeight;
     public bool Fullscreen { get; init; }
+
+    /// <summary>--window was given: its size wins over the stored window size for this run.</summary>
+    public bool WindowGiven { get; init; }
+
+    /// <summary>--scale was given: it wins over the stored scaling for this run.</summary>
+    public bool ScaleGiven { get; init; }
     public string? FontFile { get; init; }
     public string? RecordInputFile { get; init; }
     public string? ReplayInputFile { get; init; }
@@ -39,6 +46,12 @@ public sealed record DesktopOptions
 
     /// <summary>The tile the player starts on (with <see cref="StartMapId"/>).</summary>
     public TilePosition? StartPosition { get; init; }
+
+    /// <summary>The most frames a second the window draws; none paces to the screen (at least 60).</summary>
+    public int? Fps { get; init; }
+
+    /// <summary>Draw as fast as the machine allows, without vsync: shows the headroom over the 60 Hz tick.</summary>
+    public bool Uncapped { get; init; }
 
     /// <summary>Replaces the content host of the settings file.</summary>
     public string? ContentHost { get; init; }

@@ -10,11 +10,12 @@ public static class OptionParser
         usage: Ko.Desktop [options]
           --headless              no window; run frames as fast as possible
           --frames N              quit after N frames
-          --screenshot FILE       write the last frame as PNG on exit
+          --screenshot FILE       write the last frame as PNG on exit (with --headless: needs a display)
           --data-dir DIR          folder for saves and downloaded data
           --window WxH            window size in pixels (default 450x800, at least 180x320)
           --fullscreen            start in borderless fullscreen (F11 or Alt+Enter toggles)
           --scale fit|integer     fill the window, or scale by whole multiples only
+                                  (these three win over the options screen's stored choices for this run)
           --font FILE             Japanese font (.ttf, .otf or .ttc); also KO_FONT
           --record-input FILE     write the input of each frame as JSON lines
           --replay-input FILE     play back input written by --record-input
@@ -27,6 +28,8 @@ public static class OptionParser
           --time-host URL         time server (http(s)://) instead of the settings file's
           --set NAME=VALUE        replace one value of content/settings.json (repeatable)
           --sample                show the toolkit sample screen instead of the game
+          --fps N                 draw at most N frames a second (the game still ticks 60 times a second)
+          --uncapped              draw as fast as possible, without vsync (F3 shows frame times)
           --help                  show this text
         """;
 
@@ -123,14 +126,14 @@ public static class OptionParser
                         || w > DesktopOptions.MaxWindowSide || h > DesktopOptions.MaxWindowSide)
                         error = $"--window must be at least {DesktopOptions.MinWindowWidth}x{DesktopOptions.MinWindowHeight} and at most "
                             + $"{DesktopOptions.MaxWindowSide}x{DesktopOptions.MaxWindowSide}, not {v}";
-                    else o = o with { WindowWidth = w, WindowHeight = h };
+                    else o = o with { WindowWidth = w, WindowHeight = h, WindowGiven = true };
                     break;
                 }
                 case "--scale":
                 {
                     var v = Value();
-                    if (v == "fit") o = o with { Scale = ScaleMode.Fit };
-                    else if (v == "integer") o = o with { Scale = ScaleMode.Integer };
+                    if (v == "fit") o = o with { Scale = ScaleMode.Fit, ScaleGiven = true };
+                    else if (v == "integer") o = o with { Scale = ScaleMode.Integer, ScaleGiven = true };
                     else error ??= $"--scale wants fit or integer, not '{v}'";
                     break;
                 }
@@ -140,6 +143,15 @@ public static class OptionParser
                 case "--record-input": o = o with { RecordInputFile = NonEmpty(Value(), name, ref error) }; break;
                 case "--replay-input": o = o with { ReplayInputFile = NonEmpty(Value(), name, ref error) }; break;
                 case "--dump-state": o = o with { DumpStateFile = NonEmpty(Value(), name, ref error) }; break;
+                case "--uncapped": o = o with { Uncapped = Flag() }; break;
+                case "--fps":
+                {
+                    var v = Value();
+                    if (error is not null) break;
+                    if (int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var fps) && fps is >= 1 and <= DesktopOptions.MaxFps) o = o with { Fps = fps };
+                    else error = $"--fps wants a whole number of frames a second from 1 to {DesktopOptions.MaxFps}, not '{v}'";
+                    break;
+                }
                 default:
                     error = $"unknown option '{arg}'";
                     break;
@@ -150,6 +162,7 @@ public static class OptionParser
 
         if (o.StartMapId is not null && !o.NewGame) return new OptionParseResult(null, "--start-map needs --new-game");
         if (o.StartPosition is not null && o.StartMapId is null) return new OptionParseResult(null, "--pos needs --start-map");
+        if (o.Fps is not null && o.Uncapped) return new OptionParseResult(null, "--fps and --uncapped cannot be used together");
         if (o.RecordInputFile is not null && o.RecordInputFile == o.ReplayInputFile)
             return new OptionParseResult(null, "--record-input and --replay-input name the same file");
         return new OptionParseResult(o, null);

@@ -1,9 +1,8 @@
 using System.Globalization;
-using System.Numerics;
 using System.Text.Json;
 using Ko.Desktop.Hosting;
-using Ko.Desktop.Rendering;
-using Ko.Engine.Graphics;
+using Ko.Desktop.State;
+using Ko.Engine.Drawing;
 using Ko.Engine.Hosting;
 using Ko.Engine.Input;
 using Ko.Engine.Platform;
@@ -15,6 +14,8 @@ using Ko.Engine.UI.Navigation;
 using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.App.Boot;
+using Ko.Game.App.Desktop;
+using Ko.Game.App.Drawing;
 using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
 using Ko.Game.Assets;
@@ -29,9 +30,11 @@ using Ko.Game.OutGame.Gallery;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Options;
 using Ko.Game.OutGame.Popup;
+using Ko.Game.Persistence;
 using Ko.Game.Persistence.Saves;
 using Ko.Game.Services;
 using Ko.Game.Services.Ad.Local;
+using Ko.Game.UITween;
 
 namespace Ko.Desktop.Game;
 
@@ -51,9 +54,9 @@ public sealed class KoGameEntry : IGameEntry
     private SceneWorld? _world;
     private InGameLaunch? _inGame;
     private readonly InGamePopupServices _inGamePopups = new();
-    private ResourceStore? _resources;
     private KoSceneManager? _scenes;
     private UiKeyNavigator? _navigator;
+    private InputPromptBar? _prompt;
     private long _ticks;
     private bool _disposed;
 
@@ -95,6 +98,21 @@ public sealed class KoGameEntry : IGameEntry
     /// <summary>The data error panel's button asks the application to end; the host reads this.</summary>
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The desktop player's display choices: the window's, or read from the data folder for a run without one.</summary>
+    public DesktopPreferences? Preferences { get; private set; }
+
+    /// <summary>
+    /// The key and pad assignments of the window's input, which the Options change; a run without a window has
+    /// none (a test may hand in its own before the Options open).
+    /// </summary>
+    public IInputBindings? Bindings { get; set; }
+
+    /// <summary>
+    /// Ends the application after this frame. The menus' way out and the window's close button both come here
+    /// (the host treats a close the same): every choice is written when it is made, so there is nothing to flush.
+    /// </summary>
+    public void RequestQuit() => QuitRequested = true;
+
     public bool IsLocalStartupDone => Manager?.IsInitialize ?? false;
 
     /// <summary>
@@ -117,12 +135,13 @@ public sealed class KoGameEntry : IGameEntry
         if (options.NewGame) InGameStart = new InGameStartRequest(options.StartMapId, options.StartPosition);
 
         var builtIn = context.ResourceRoots.Count > 0 ? context.ResourceRoots[0] : null;
-        _resources = ResourceStore.ForFolders(new ResourceFolders { BuiltIn = builtIn }, context.Warn);
-        var resources = _resources;
         _loop = new GameLoop(context.Clock);
         var registry = ComponentRegistry.CreateWithEngineComponents();
         MapObjectComponents.Register(registry);
-        TextAssetLoader loader = path => resources.Load<string>(path, LoadType.BuildIn);
+        // Layout templates animate their UI through these; element paths start at the global canvas.
+        UITweenTemplates.Register(registry, _loop.Tweens, () => _canvas);
+        // Sheets and by-path templates come from the packages for what they deliver once in use (see KoResource).
+        TextAssetLoader loader = KoResource.ReadDelivered;
         _world = new SceneWorld(_loop.Scheduler, loader, registry);
         _world.ErrorReported += context.Warn;
         _loop.AddSystem(_world);
@@ -130,17 +149,33 @@ public sealed class KoGameEntry : IGameEntry
         _loop.Scheduler.Faulted += (sequence, ex) => context.Warn($"sequence '{sequence.Name}' failed: {ex}");
         _loop.SystemFaulted += (system, ex) => context.Warn($"{system.GetType().Name} failed: {ex}");
 
+        var web = new SystemWebClient { AnswerWithinFrame = context.Headless };
+        // Before anything loads (the global UI reads its sheets as it is made): the resource store over the built-in
+        // folder and the packages. A new player has no packages until the first way out of the house fetches them;
+        // until then everything comes from the built-in resources, as the title's start tap also skips the package
+        // step for them.
+        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, id => GlobalUI?.Error.ShowError(id),
+            context.Warn, static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
+        // Templates loaded with a load type read from that load type's source: built in, or the packages.
+        KoResource.UseFor(_world);
+
         GlobalUI = _world.CreateObject(nameof(KoGlobalUI)).AddComponent<KoGlobalUI>();
         _canvas.Add(GlobalUI.Layers);
         _navigator = new UiKeyNavigator(_canvas) { Enabled = KeysWorkTheButtons };
-        GlobalUI.Error.Quit = () => QuitRequested = true;
+        GlobalUI.Error.Quit = RequestQuit;
         if (RefusedStart)
         {
             GlobalUI.Error.ShowFolderInUseError();
             return;
         }
+        Preferences = context.Preferences ?? DesktopPreferences.Open(context.DataDir, context.Warn);
+        Bindings ??= context.Bindings;
+        _prompt = new InputPromptBar(GlobalUI.Layers);
+        var desktop = new DesktopShell { Preferences = Preferences, Quit = RequestQuit, Bindings = () => Bindings };
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
+        // The scripts' vibrations reach a gamepad's rumble; the player's options switch still decides.
+        SceneVibration.Attach(_world, new GamepadVibrator(context.Gamepads));
 
         AdOverlay = new LocalAdOverlay(GlobalUI.Layers, _loop.Scheduler);
         // Nobody closes the stand-in ads of a headless run, so they close themselves when their time is up.
@@ -152,14 +187,10 @@ public sealed class KoGameEntry : IGameEntry
             Sdks = new OutsideSdks { FullScreen = FullScreenAds },
             Loading = GlobalUI.Loading,
             Volume = audio,
+            RewardWithoutVideo = () => Settings?.RewardWithoutVideo ?? false,
             Warn = context.Warn,
         });
-        var web = new SystemWebClient { AnswerWithinFrame = context.Headless };
         var errors = GlobalUI.Error;
-        // A new player has no packages until the first way out of the house fetches them; until then everything
-        // comes from the built-in resources, as the title's start tap also skips the package step for them.
-        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, errors.ShowError, context.Warn,
-            static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
         // Music and sounds come through the game's resource store, which also reaches into the downloaded packages.
         audio.Use(context.Audio, new ResourceAudioClipSource(KoResource.Store, context.Audio));
         var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
@@ -194,12 +225,15 @@ public sealed class KoGameEntry : IGameEntry
                 Error = GlobalUI.Error,
                 Web = web,
                 Clock = context.Clock,
+                // Time with the window minimised is not play time: the host's pause notices reach this clock.
+                PlayClock = CurrentGameTimeClock.Instance,
                 Outside = Outside,
                 ManifestExists = Ko.Game.Assets.Config.ManifestExists,
                 Loading = GlobalUI.Loading,
                 Volume = audio,
                 OpenUrl = OpenUrl,
                 Warn = context.Warn,
+                Ids = context.PlayerIds ?? new RandomPlayerIdSource(),
             };
             _scenes.ServeReboot(environment);
             Manager.Environment = environment;
@@ -211,6 +245,8 @@ public sealed class KoGameEntry : IGameEntry
             if (!mail.OpenContactUsMailer(csDataId)) context.Warn(mail.LastError);
         }
 
+        // The player's text options and the pages read live in the data folder, apart from the player database.
+        TextReading.I.Open(context.DataDir, context.Warn);
         var globalUi = GlobalUI;
         var bootPackages = new BootAssetPackages(packages);
         RegisterInGamePopups(globalUi);
@@ -219,10 +255,13 @@ public sealed class KoGameEntry : IGameEntry
             Loop = _loop,
             Loader = loader,
             // A sprite path names a one-picture sheet or a sprite inside a sheet: finding out is not a fault.
-            Probe = path => resources.TryLoadUncounted<string>(path, LoadType.BuildIn, out var text, out _) ? text : null,
+            Probe = KoResource.ReadDelivered,
+            // Each map and its tile sets from where its id says it lives: built in, or the packages.
+            Maps = MapFiles.FromResources(() => globalUi.Error),
             CanvasRoot = () => globalUi.SceneLayer,
             Keys = _keys,
             Report = context.Warn,
+            Quit = () => QuitRequested = true,
             // The first way out of the house asks for the asset packages of the maps beyond it.
             Configure = services => services.LoadAssetBundle = () => InGamePackages(bootPackages),
         };
@@ -232,7 +271,8 @@ public sealed class KoGameEntry : IGameEntry
             OpenUrl = OpenUrl,
             OpenContactMail = OpenContactMail,
             NextScene = NextSceneAfterTitle,
-        }, _inGame, OpenUrl, _loop, _keys);
+            Quit = RequestQuit,
+        }, _inGame, OpenUrl, _loop, _keys, desktop);
         // The first scene starts under the curtain like every later one, so the title fades in.
         GlobalUI.Interlude.ForceTween(true);
         _world.LoadScene(Ko.Game.App.SceneName.Boot);
@@ -240,7 +280,7 @@ public sealed class KoGameEntry : IGameEntry
 
     /// <summary>The scenes this build has. Scenes not registered here are not loaded: a change to one does nothing.</summary>
     public static void RegisterScenes(SceneWorld world, BootSceneOptions bootOptions, InGameLaunch inGame, Action<string>? openUrl,
-        GameLoop loop, InputState? keys)
+        GameLoop loop, InputState? keys, DesktopShell? desktop = null)
     {
         world.RegisterScene(Ko.Game.App.SceneName.Boot, w =>
             w.CreateObject(nameof(BootScenePresenter)).AddComponent(new BootScenePresenter { Options = bootOptions }));
@@ -255,7 +295,7 @@ public sealed class KoGameEntry : IGameEntry
         }
         OutGameScenes.Register(world, openUrl, calls, () => KoGlobalUI.TryGet(out var ui)
             ? new CinemaUiHost { Loop = loop, CanvasRoot = ui.SceneLayer, Input = panelKeys, SheetProbe = inGame.Probe ?? inGame.Loader }
-            : null);
+            : null, desktop);
         inGame.Register(world);
     }
 
@@ -264,7 +304,7 @@ public sealed class KoGameEntry : IGameEntry
     {
         if (_world?.FindFirst<BootScenePresenter>() is { View: { } title })
         {
-            foreach (var button in new[] { title.StartBtn, title.InquiryBtn, title.OfficialSiteBtn, title.CacheClearBtn })
+            foreach (var button in new[] { title.StartBtn, title.InquiryBtn, title.OfficialSiteBtn, title.CacheClearBtn, title.QuitBtn })
                 yield return button.Button;
         }
         if (InGame?.Ui.Footer is FooterUI footer) yield return footer.Root;
@@ -310,6 +350,7 @@ public sealed class KoGameEntry : IGameEntry
         if (!pressedByKey && _keys.WasPressed(InputButtons.Tap)) ConfirmByKey();
         StartRequestedNewGame();
         _loop?.RunFrame(advanceClock: false);
+        _prompt?.Update(Bindings, PromptNow());
     }
 
     // The play screen and the cut-scenes read the keys themselves; their popups do not.
@@ -317,8 +358,26 @@ public sealed class KoGameEntry : IGameEntry
     {
         var scene = _scenes?.CurrentScene ?? Ko.Game.App.SceneName.Boot;
         var keysInUse = scene is Ko.Game.App.SceneName.InGame or Ko.Game.App.SceneName.Cinema;
+        // A key pressed for the key setting is the answer to it, not a move of the focus.
+        if (Bindings is { IsCapturing: true }) return false;
         return !keysInUse || GlobalUI is { Popup.PopupCount: > 0 };
     }
+
+    /// <summary>The prompt strip at the foot of the screen; none before the start.</summary>
+    public InputPromptBar? Prompt => _prompt;
+
+    // Popups (and the key setting) offer buttons; a text panel of the play screen or a cut-scene waits for a read-on.
+    private PromptKind PromptNow()
+    {
+        if (GlobalUI is not { } ui || ui.Interlude.IsShown) return PromptKind.None;
+        if (ui.Popup.PopupCount > 0 || ui.Error.Panel.IsActive) return PromptKind.Choice;
+        if (_world?.FindFirst<OptionScenePresenter>() is { KeyConfig.IsOpen: true }) return PromptKind.Choice;
+        if (PanelOpen(InGame?.Ui) || PanelOpen(_world?.FindFirst<CinemaUi>()?.Ui)) return PromptKind.Panel;
+        return PromptKind.None;
+    }
+
+    private static bool PanelOpen(UIController? ui) =>
+        ui is not null && (ui.MsgPanelView?.Parts is { Root.Active: true } || ui.FlavorPanelView?.Parts is { Root.Active: true });
 
     // --new-game presses the title's start as soon as the title answers it.
     private void StartRequestedNewGame()
@@ -344,22 +403,27 @@ public sealed class KoGameEntry : IGameEntry
 
     public void OnApplicationPause(bool paused) => Manager?.OnApplicationPause(paused);
 
-    // The play screen draws through its map camera; another scene that holds a camera (a cut-scene) through
-    // that one. Scenes without a camera are all canvas.
-    public void CollectSprites(RenderFrame frame)
+    public void BuildFrame(DrawnFrame frame)
     {
-        if ((InGame?.Camera ?? _world?.MainCamera) is not { } camera || _world is null)
+        if (_world is null)
         {
-            frame.Camera = new CameraView(Vector2.Zero, 5f, new Color(0f, 0f, 0f));
+            FrameBuilder.Begin(frame, _canvas);
+            FrameBuilder.AddUi(frame, _canvas);
             return;
         }
-        var p = camera.Position;
-        frame.Camera = new CameraView(new Vector2(p.X, p.Y), camera.OrthographicSize, camera.BackgroundColor);
-        foreach (var r in _world.GetVisibleRenderers())
+        GameFrame.Build(frame, _canvas, _world, InGame);
+    }
+
+    /// <summary>What the frame must show now: the player in play, the panels waiting for her, the cut-scene's figures.</summary>
+    public void ExpectFrame(FrameExpectations expected)
+    {
+        if (_world is null)
         {
-            if (r.Sprite is not { } sprite) continue;
-            frame.Sprites.Add(new SpriteDraw(sprite.TexturePath, sprite.Rect, r.Bounds, r.Color, r.SortingLayer, r.SortingOrder, r.FlipX, r.FlipY));
+            expected.Clear();
+            expected.Scene = SceneName;
+            return;
         }
+        GameFrame.Expect(expected, SceneName, _world, InGame);
     }
 
     public void WriteState(Utf8JsonWriter writer)
@@ -379,7 +443,18 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteBoolean("newGame", InGameStart is not null);
         writer.WriteString("contentHost", Settings?.CloudFrontUrl ?? string.Empty);
         WriteInGameState(writer);
+        WriteDrawnState(writer);
         if (Outside is { } outside) OutsideServicesState.Write(outside, writer, AdOverlay);
+    }
+
+    // The frame as the window would draw it now, in a few figures.
+    private void WriteDrawnState(Utf8JsonWriter writer)
+    {
+        var frame = new DrawnFrame();
+        var expected = new FrameExpectations();
+        BuildFrame(frame);
+        ExpectFrame(expected);
+        DrawnState.Write(writer, FrameSummary.Of(frame, expected, InGame?.Stage.Player.GameObject));
     }
 
     private void WriteInGameState(Utf8JsonWriter writer)
@@ -393,6 +468,7 @@ public sealed class KoGameEntry : IGameEntry
         writer.WriteNumber("tileY", (int)MathF.Floor(player.Y));
         writer.WriteString("facing", stage.Player.Orientation.ToString());
         writer.WriteString("state", (stage.Controller.Status?.Current ?? Ko.Game.App.State.None).ToString());
+        writer.WriteBoolean("pauseMenu", session.Menu?.IsOpen ?? false);
         if (SaveDataService.IsCreated && SaveDataService.I.CurrentPlayingData is { } record)
         {
             writer.WriteNumber("saveId", record.SaveId);
@@ -427,7 +503,7 @@ public sealed class KoGameEntry : IGameEntry
         if (_disposed) return;
         _disposed = true;
         _world?.DestroyAll();
-        _resources?.ReleaseAll();
+        KoResource.Store.ReleaseAll();
     }
 
     private static bool TryLoadSettings(GameHostContext context, out GameSettings settings, out string error)

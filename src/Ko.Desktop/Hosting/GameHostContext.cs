@@ -1,7 +1,10 @@
 using Ko.Desktop.Cli;
+using Ko.Desktop.Input;
 using Ko.Engine.Audio;
 using Ko.Engine.Time;
 using Ko.Engine.UI;
+using Ko.Game.App.Desktop;
+using Ko.Game.Persistence;
 
 namespace Ko.Desktop.Hosting;
 
@@ -17,4 +20,16 @@ public sealed record GameHostContext(
 {
     /// <summary>The command line of this run, for the game's own options (new game, hosts, settings).</summary>
     public DesktopOptions Options { get; init; } = new();
+
+    /// <summary>The display choices the window was opened with; none for a run without a window, whose entry reads its own.</summary>
+    public DesktopPreferences? Preferences { get; init; }
+
+    /// <summary>The window's key and pad assignments; none for a run without a window.</summary>
+    public IInputBindings? Bindings { get; init; }
+
+    /// <summary>The gamepads' rumble motors; none on a headless run.</summary>
+    public IGamepadMotors? Gamepads { get; init; }
+
+    /// <summary>Where a new player's account id and tokens come from; the system's random source when not set.</summary>
+    public IPlayerIdSource? PlayerIds { get; init; }
 }

@@ -17,7 +17,6 @@ public static class HeadlessRunner
     /// <summary>The same with the font search given, so a machine without Japanese fonts can be tried anywhere.</summary>
     public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings, FontLocator locator)
     {
-        if (options.ScreenshotFile is not null) warnings.Warn("--screenshot needs a window; ignored with --headless");
         // Headless runs are replayed and compared frame by frame: slow work finishes inside its frame. The
         // switch is the process's: it goes back as it was, so a run inside a test leaves no trace on the next.
         var inlineBefore = BackgroundJobs.Inline;
@@ -34,6 +33,11 @@ public static class HeadlessRunner
 
     private static int RunInline(DesktopOptions options, IGameEntry entry, Warnings warnings, FontLocator locator)
     {
+        // Said at once, not after a long run: the picture needs a display to be drawn on.
+        var shotRefused = options.ScreenshotFile is not null && !Display.Available;
+        if (shotRefused)
+            Console.Error.WriteLine("ko: --screenshot with --headless needs a display to draw the frame on (DISPLAY is unset); " +
+                "the run goes on without a screenshot and ends with exit code 1 (run under xvfb-run for the picture)");
         var clock = new GameClock();
         using var audio = new SilentAudioBackend();
         using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
@@ -48,6 +52,8 @@ public static class HeadlessRunner
         var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
         while (clock.FrameCount < last && !entry.QuitRequested && !StopSignals.Requested) stepper.Step();
         if (options.DumpStateFile is not null) StateDump.Write(options.DumpStateFile, clock.FrameCount, entry);
+        if (shotRefused) return 1;
+        if (options.ScreenshotFile is { } shot && !OffscreenScreenshot.Save(shot, options, entry, warnings.Warn)) return 1;
         return 0;
     }
 

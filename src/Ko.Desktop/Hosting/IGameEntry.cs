@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ko.Engine.Drawing;
 using Ko.Engine.Input;
 using Ko.Engine.UI;
 
@@ -25,8 +26,11 @@ public interface IGameEntry : IDisposable
     /// <summary>The window was minimised or lost focus (true), or came back (false).</summary>
     void OnApplicationPause(bool paused);
 
-    /// <summary>Fills the frame's sprites and camera; called once per rendered frame.</summary>
-    void CollectSprites(RenderFrame frame);
+    /// <summary>
+    /// Fills the frame (cleared, its screen and viewport set by the host) with everything to draw: the world
+    /// through its camera and the canvas. Called once per rendered frame; the window draws exactly this.
+    /// </summary>
+    void BuildFrame(DrawnFrame frame);
 
     /// <summary>The game asked the application to end; the host stops after the current frame.</summary>
     bool QuitRequested => false;

@@ -40,5 +40,9 @@ public sealed class InputPlumbing : IDisposable
         return new InputPlumbing(source, replay, writer);
     }
 
-    public void Dispose() => _recordWriter?.Dispose();
+    public void Dispose()
+    {
+        _recordWriter?.Dispose();
+        Replay?.Dispose();
+    }
 }

@@ -6,7 +6,8 @@ using Ko.Desktop.Rendering;
 using Ko.Desktop.State;
 using Ko.Desktop.Text;
 using Ko.Engine.Time;
-using Ko.Engine.UI;
+using Ko.Engine.Drawing;
+using Ko.Game.App.Desktop;
 using Raylib_cs;
 
 namespace Ko.Desktop.Hosting;
@@ -19,16 +20,17 @@ public static class WindowHost
 {
     public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings)
     {
-        // Without a display raylib does not fail politely: the process dies inside window creation.
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!Display.Available)
         {
             Console.Error.WriteLine("ko: no display to open a window on (DISPLAY is unset); use --headless, or run under xvfb-run");
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Ko");
+        Raylib.SetConfigFlags(FramePacing.WindowFlags(options));
+        var dataDir = HostPaths.DataDir(options.DataDir);
+        var prefs = DesktopPreferences.Open(dataDir, warnings.Warn);
+        var display = new DisplayApplier(options, prefs);
+        Raylib.InitWindow(display.StartSize.Width, display.StartSize.Height, "Ko");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("ko: could not open a window (is a display available? try --headless)");
@@ -36,9 +38,8 @@ public static class WindowHost
         }
         Raylib.SetWindowMinSize(DesktopOptions.MinWindowWidth, DesktopOptions.MinWindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null); // Esc is the game's back button
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(Math.Max(60, refresh));
+        Raylib.SetTargetFPS(FramePacing.TargetFps(options, refresh));
 
         var clock = new GameClock();
         using var audio = RaylibAudioBackend.Create(warnings.Warn);
@@ -46,18 +47,19 @@ public static class WindowHost
         using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
             withTexture: true, warnings.Warn);
         using var textures = new TextureStore(HostPaths.ResourceRoots(), warnings.Warn);
-        var live = new DesktopInputSource(new RaylibRawInput());
+        display.ApplyAtStart(textures);
+        var bindings = new DesktopInputBindings(prefs);
+        var live = new DesktopInputSource(new RaylibRawInput(), bindings);
         using var input = InputPlumbing.Create(options, live);
         var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            HostPaths.DataDir(options.DataDir), Headless: false, warnings.Warn) { Options = options };
+            dataDir, Headless: false, warnings.Warn) { Options = options, Preferences = prefs, Bindings = bindings, Gamepads = new RaylibGamepadMotors() };
         entry.Start(context);
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
         var accumulator = new FixedTickAccumulator(clock.UnscaledDeltaTime);
-        var scene = new SceneRenderer(textures);
-        var ui = new UiRenderer(textures, font);
-        var frame = new RenderFrame();
-        var drawList = new List<UiDrawCommand>();
+        var painter = new FramePainter(textures, font);
+        var frame = new DrawnFrame();
+        var overlay = new FrameTimeOverlay();
         // A replay ends with its recording, as it does headless, so a replayed window run quits by itself.
         var last = options.Frames ?? (input.Replay is { } replay ? replay.LastFrame + 1 : long.MaxValue);
         var watch = Stopwatch.StartNew();
@@ -68,7 +70,8 @@ public static class WindowHost
         {
             var closing = Raylib.WindowShouldClose();
             live.Sample();
-            if (live.TakeFullscreenToggle()) Raylib.ToggleBorderlessWindowed();
+            if (live.TakeFullscreenToggle()) display.ToggleFullscreen();
+            display.Update(textures);
 
             var now = watch.Elapsed.TotalSeconds;
             // The first frame runs one tick at once so that a screenshot of a short run shows a laid-out screen.
@@ -80,24 +83,11 @@ public static class WindowHost
 
             var width = Raylib.GetScreenWidth();
             var height = Raylib.GetScreenHeight();
-            var viewport = Letterbox.Compute(width, height, options.Scale);
-            var canvas = entry.Canvas;
-            if (canvas is not null)
-            {
-                canvas.SetScreenSize(width, height);
-                canvas.IntegerScale = options.Scale == ScaleMode.Integer;
-            }
-
-            frame.Clear();
-            entry.CollectSprites(frame);
+            FrameSetup.Prepare(frame, entry, width, height, display.Scale);
+            entry.BuildFrame(frame);
             Raylib.BeginDrawing();
-            SceneRenderer.ClearWindow(frame.Camera, viewport, width, height);
-            if (frame.Camera is { } camera) scene.Draw(frame.Sprites, camera, viewport);
-            if (canvas is not null)
-            {
-                canvas.BuildDrawList(drawList);
-                ui.Draw(drawList);
-            }
+            painter.Paint(frame);
+            overlay.Frame();
             if (finished && options.ScreenshotFile is not null) Screenshot.Save(options.ScreenshotFile, warnings.Warn);
             Raylib.EndDrawing();
             if (finished) break;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ko.Engine.Input;
+using Ko.Game.App.Desktop;
 using Raylib_cs;
 
 namespace Ko.Desktop.Input;
@@ -21,8 +22,17 @@ public sealed class DesktopInputSource : IInputSource
     private bool _wasMinimized;
     private InputButtons _buttonsWereHeld;
     private bool _fullscreenRequested;
+    private bool _quietUntilReleased;
+    private Vector2 _lastMouseForDevice = new(float.NaN, float.NaN);
 
-    public DesktopInputSource(IRawInput raw) => _raw = raw;
+    public DesktopInputSource(IRawInput raw, DesktopInputBindings? bindings = null)
+    {
+        _raw = raw;
+        Bindings = bindings ?? new DesktopInputBindings(DesktopPreferences.InMemory());
+    }
+
+    /// <summary>What the keys and pad buttons mean; the player may change it while the game runs.</summary>
+    public DesktopInputBindings Bindings { get; set; }
 
     /// <summary>True once after F11 or Alt+Enter; the host toggles the window, the game never sees it.</summary>
     public bool TakeFullscreenToggle()
@@ -53,33 +63,59 @@ public sealed class DesktopInputSource : IInputSource
             _fullscreenRequested = true;
 
         var directions = DirectionKeys.None;
-        foreach (var (key, dir) in InputBindings.DirectionKeyMap)
-            if (_raw.IsKeyDown(key)) directions |= dir;
-
         var held = InputButtons.None;
         var pressed = InputButtons.None;
-        foreach (var (key, button) in InputBindings.ButtonKeyMap)
+        var keyUsed = false;
+        foreach (var (key, action) in Bindings.KeyMap)
         {
             // Alt+Enter is the fullscreen toggle, not a confirm.
             if (alt && key is KeyboardKey.Enter or KeyboardKey.KpEnter) continue;
-            if (_raw.IsKeyDown(key)) held |= button;
+            var (dir, button) = DesktopInputBindings.Meaning(action);
+            if (_raw.IsKeyDown(key))
+            {
+                directions |= dir;
+                held |= button;
+                keyUsed = true;
+            }
             if (_raw.IsKeyPressed(key)) pressed |= button;
         }
 
         var pad = InputBindings.Gamepad;
+        var padUsed = false;
         if (_raw.IsGamepadAvailable(pad))
         {
-            foreach (var (button, dir) in InputBindings.DirectionPadMap)
-                if (_raw.IsGamepadButtonDown(pad, button)) directions |= dir;
             var x = _raw.GetGamepadAxis(pad, GamepadAxis.LeftX);
             var y = _raw.GetGamepadAxis(pad, GamepadAxis.LeftY);
+            var stick = directions;
             if (x <= -InputBindings.StickThreshold) directions |= DirectionKeys.Left;
             if (x >= InputBindings.StickThreshold) directions |= DirectionKeys.Right;
             if (y <= -InputBindings.StickThreshold) directions |= DirectionKeys.Up; // stick y grows downward
             if (y >= InputBindings.StickThreshold) directions |= DirectionKeys.Down;
-            foreach (var (button, logical) in InputBindings.ButtonPadMap)
-                if (_raw.IsGamepadButtonDown(pad, button)) held |= logical;
+            padUsed = directions != stick;
+            foreach (var (button, action) in Bindings.PadMap)
+            {
+                if (!_raw.IsGamepadButtonDown(pad, button)) continue;
+                var (dir, logical) = DesktopInputBindings.Meaning(action);
+                directions |= dir;
+                held |= logical;
+                padUsed = true;
+            }
         }
+
+        // While a new key is awaited the key or button pressed is the answer, not a move or a confirm, and it
+        // stays quiet until let go (it may mean something by then).
+        if (Bindings.IsCapturing | Bindings.SampleCapture(_raw)) _quietUntilReleased = true;
+        else if (_quietUntilReleased && held == InputButtons.None && directions == DirectionKeys.None) _quietUntilReleased = false;
+        if (_quietUntilReleased)
+        {
+            directions = DirectionKeys.None;
+            held = InputButtons.None;
+            pressed = InputButtons.None;
+        }
+        if (padUsed) Bindings.NoteUsed(Ko.Game.App.Desktop.InputDevice.Gamepad);
+        else if (keyUsed) Bindings.NoteUsed(Ko.Game.App.Desktop.InputDevice.Keyboard);
+        else if (down || (mouse != _lastMouseForDevice && !float.IsNaN(_lastMouseForDevice.X))) Bindings.NoteUsed(Ko.Game.App.Desktop.InputDevice.Mouse);
+        _lastMouseForDevice = mouse;
 
         // A button held now that was not held at the last sample went down, even if the key-press queue missed it.
         pressed |= held & ~_buttonsWereHeld;

@@ -27,7 +27,7 @@ public static class InputBindings
         (KeyboardKey.Enter, InputButtons.Tap), (KeyboardKey.KpEnter, InputButtons.Tap),
         (KeyboardKey.Space, InputButtons.Tap), (KeyboardKey.Z, InputButtons.Tap),
         (KeyboardKey.Escape, InputButtons.Back), (KeyboardKey.X, InputButtons.Back),
-        (KeyboardKey.Backspace, InputButtons.Back),
+        (KeyboardKey.Backspace, InputButtons.Back), (KeyboardKey.L, InputButtons.Log),
     ];
 
     /// <summary>A is the bottom face button, B the right one, as pads label them.</summary>
@@ -35,6 +35,7 @@ public static class InputBindings
     [
         (GamepadButton.RightFaceDown, InputButtons.Tap),
         (GamepadButton.RightFaceRight, InputButtons.Back),
+        (GamepadButton.MiddleRight, InputButtons.Menu), (GamepadButton.RightFaceUp, InputButtons.Log),
     ];
 
     /// <summary>Stick deflection that counts as a held direction; below it a resting stick's drift is ignored.</summary>

@@ -10,13 +10,17 @@ internal sealed class AtlasPage : IDisposable
     private Texture2D _texture;
     private bool _dirty;
 
-    public AtlasPage(int size, int padding)
+    public AtlasPage(int size, int padding, TextureFilter filter = TextureFilter.Point)
     {
         _allocator = new ShelfAllocator(size, padding);
         _image = Raylib.GenImageColor(size, size, new Raylib_cs.Color(0, 0, 0, 0));
         _texture = Raylib.LoadTextureFromImage(_image);
-        Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+        // Pixel art: each texel stays a sharp square at any scale unless the player asks for smoothing.
+        // Text has its own atlas, filtered smooth.
+        Raylib.SetTextureFilter(_texture, filter);
     }
+
+    public void SetFilter(TextureFilter filter) => Raylib.SetTextureFilter(_texture, filter);
 
     public bool TryAdd(Image image, out TextureRegion region)
     {

@@ -27,6 +27,18 @@ public sealed unsafe class TextureStore : IDisposable
 
     public int TextureCount => _pages.Count + _standalone.Count;
 
+    /// <summary>How the pictures are sampled when scaled: Point keeps pixel art crisp, Bilinear smooths it.</summary>
+    public TextureFilter Filter { get; private set; } = TextureFilter.Point;
+
+    /// <summary>Changes the sampling of every texture loaded so far and of those still to come.</summary>
+    public void SetFilter(TextureFilter filter)
+    {
+        if (filter == Filter) return;
+        Filter = filter;
+        foreach (var page in _pages) page.SetFilter(filter);
+        foreach (var texture in _standalone) Raylib.SetTextureFilter(texture, filter);
+    }
+
     /// <summary>The image at a resource path without extension ("Sprites/Player/player"), or with ".png".</summary>
     public TextureRegion Get(string path)
     {
@@ -85,7 +97,7 @@ public sealed unsafe class TextureStore : IDisposable
         {
             foreach (var page in _pages)
                 if (page.TryAdd(image, out var r)) return r;
-            var fresh = new AtlasPage(AtlasSize, Padding);
+            var fresh = new AtlasPage(AtlasSize, Padding, Filter);
             _pages.Add(fresh);
             if (fresh.TryAdd(image, out var placed)) return placed;
         }
@@ -93,7 +105,8 @@ public sealed unsafe class TextureStore : IDisposable
         Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
         var texture = Raylib.LoadTextureFromImage(copy);
         Raylib.UnloadImage(copy);
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        // Sampled like the atlas pages, so a large picture is as crisp as the small ones.
+        Raylib.SetTextureFilter(texture, Filter);
         _standalone.Add(texture);
         return new TextureRegion(texture, 0, 0, texture.Width, texture.Height);
     }

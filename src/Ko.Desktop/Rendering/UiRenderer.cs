@@ -87,10 +87,11 @@ public sealed class UiRenderer
         var sb = c.SourceBorder;
         var db = c.DestinationBorder;
         var d = c.Destination;
-        float[] sx = [src.X, src.X + sb.Left, src.X + src.Width - sb.Right, src.X + src.Width];
-        float[] sy = [src.Y, src.Y + sb.Top, src.Y + src.Height - sb.Bottom, src.Y + src.Height];
-        float[] dx = [d.X, d.X + db.Left, d.XMax - db.Right, d.XMax];
-        float[] dy = [d.Y, d.Y + db.Top, d.YMax - db.Bottom, d.YMax];
+        // On the stack: a sliced frame is drawn every frame, and arrays here would be garbage each time.
+        Span<float> sx = [src.X, src.X + sb.Left, src.X + src.Width - sb.Right, src.X + src.Width];
+        Span<float> sy = [src.Y, src.Y + sb.Top, src.Y + src.Height - sb.Bottom, src.Y + src.Height];
+        Span<float> dx = [d.X, d.X + db.Left, d.XMax - db.Right, d.XMax];
+        Span<float> dy = [d.Y, d.Y + db.Top, d.YMax - db.Bottom, d.YMax];
         var color = ToColor(c.Color);
         for (var row = 0; row < 3; row++)
         for (var col = 0; col < 3; col++)

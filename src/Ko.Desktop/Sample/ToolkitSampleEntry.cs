@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Text.Json;
 using Ko.Desktop.Hosting;
-using Ko.Desktop.Rendering;
+using Ko.Engine.Drawing;
 using Ko.Engine.Graphics;
 using Ko.Engine.Input;
 using Ko.Engine.UI;
@@ -94,8 +94,12 @@ public sealed class ToolkitSampleEntry : IGameEntry
         UpdateStatus();
     }
 
-    public void CollectSprites(RenderFrame frame) =>
+    public void BuildFrame(DrawnFrame frame)
+    {
+        FrameBuilder.Begin(frame, _canvas);
         frame.Camera = new CameraView(Vector2.Zero, 5f, new Color(0.05f, 0.06f, 0.09f));
+        FrameBuilder.AddUi(frame, _canvas);
+    }
 
     public void WriteState(Utf8JsonWriter writer)
     {

@@ -13,4 +13,10 @@ public enum InputButtons
     Back = 2,
 
     ToggleFullscreen = 4,
+
+    /// <summary>Opens or closes the pause menu (gamepad Start; Esc opens it through <see cref="Back"/>).</summary>
+    Menu = 8,
+
+    /// <summary>Opens the message log (L, gamepad Y).</summary>
+    Log = 16,
 }

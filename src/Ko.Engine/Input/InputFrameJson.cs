@@ -64,6 +64,16 @@ public static class InputFrameJson
     {
         ArgumentNullException.ThrowIfNull(line);
         ArgumentNullException.ThrowIfNull(into);
+        var (frame, x, y) = (into.Frame, into.PointerX, into.PointerY);
+        if (InputFrameLineReader.TryRead(line, into)) return;
+        // Not sure of the line: read it strictly from the same start, for its exact verdict.
+        (into.Frame, into.PointerX, into.PointerY) = (frame, x, y);
+        ParseStrictly(line, into);
+    }
+
+    /// <summary>The reference reading of a line, through a whole JSON document; slow, and exact in its errors.</summary>
+    internal static void ParseStrictly(string line, InputFrame into)
+    {
         JsonDocument doc;
         try
         {
@@ -75,35 +85,48 @@ public static class InputFrameJson
         }
         using (doc)
         {
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new FormatException("a frame must be a JSON object");
-            into.Clear();
-            var hasFrame = false;
-            foreach (var p in root.EnumerateObject())
+            try
             {
-                switch (p.Name)
-                {
-                    case "f":
-                        if (!p.Value.TryGetInt64(out var f) || f < 0) throw new FormatException("\"f\" must be a frame number of 0 or more");
-                        into.Frame = f;
-                        hasFrame = true;
-                        break;
-                    case "x": into.PointerX = Number(p.Value, "x"); break;
-                    case "y": into.PointerY = Number(p.Value, "y"); break;
-                    case "held":
-                        if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException("\"held\" must be true or false");
-                        into.PointerHeld = p.Value.GetBoolean();
-                        break;
-                    case "ev": ReadEvents(p.Value, into.PointerEvents); break;
-                    case "dir": into.DirectionsHeld = Flags<DirectionKeys>(p.Value, "dir"); break;
-                    case "btn": into.ButtonsHeld = Flags<InputButtons>(p.Value, "btn"); break;
-                    case "press": into.ButtonsPressed = Flags<InputButtons>(p.Value, "press"); break;
-                    case "app": into.AppEvents = Flags<AppEvents>(p.Value, "app"); break;
-                    default: throw new FormatException($"unknown member \"{p.Name}\"");
-                }
+                ReadRoot(doc.RootElement, into);
             }
-            if (!hasFrame) throw new FormatException("the frame number \"f\" is missing");
+            catch (InvalidOperationException)
+            {
+                // The reader leaves escapes unchecked until a name or text is taken out, and then throws.
+                throw new FormatException("a name or text holds a \\u escape that makes no character");
+            }
         }
+    }
+
+    private static void ReadRoot(JsonElement root, InputFrame into)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new FormatException("a frame must be a JSON object");
+        into.Clear();
+        var hasFrame = false;
+        foreach (var p in root.EnumerateObject())
+        {
+            switch (p.Name)
+            {
+                case "f":
+                    // TryGetInt64 throws on anything but a number, so the kind is checked first.
+                    if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt64(out var f) || f < 0) throw new FormatException("\"f\" must be a frame number of 0 or more");
+                    into.Frame = f;
+                    hasFrame = true;
+                    break;
+                case "x": into.PointerX = Number(p.Value, "x"); break;
+                case "y": into.PointerY = Number(p.Value, "y"); break;
+                case "held":
+                    if (p.Value.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw new FormatException("\"held\" must be true or false");
+                    into.PointerHeld = p.Value.GetBoolean();
+                    break;
+                case "ev": ReadEvents(p.Value, into.PointerEvents); break;
+                case "dir": into.DirectionsHeld = Flags<DirectionKeys>(p.Value, "dir"); break;
+                case "btn": into.ButtonsHeld = Flags<InputButtons>(p.Value, "btn"); break;
+                case "press": into.ButtonsPressed = Flags<InputButtons>(p.Value, "press"); break;
+                case "app": into.AppEvents = Flags<AppEvents>(p.Value, "app"); break;
+                default: throw new FormatException($"unknown member \"{p.Name}\"");
+            }
+        }
+        if (!hasFrame) throw new FormatException("the frame number \"f\" is missing");
     }
 
     private static void ReadEvents(JsonElement array, List<PointerEvent> into)

@@ -22,6 +22,9 @@ public sealed class PhysicsWorld2D
     private RectF[] _bounds = new RectF[64];
     private bool[] _live = new bool[64];
     private int _nextId;
+    private readonly GridBroadPhase _broadPhase = new();
+    private readonly List<int> _candidates = new();
+    private readonly List<long> _pairs = new();
 
     internal PhysicsWorld2D(SceneWorld world) => _world = world;
 
@@ -128,28 +131,19 @@ public sealed class PhysicsWorld2D
             _live = new bool[size];
         }
         // Bounds once per collider per step, not once per pair.
+        var anyTrigger = false;
         for (var i = 0; i < n; i++)
         {
             var c = _colliders[i];
             _live[i] = IsLive(c);
-            if (_live[i]) _bounds[i] = c.WorldBounds;
-        }
-        for (var i = 0; i < n; i++)
-        {
             if (!_live[i]) continue;
-            var a = _colliders[i];
-            var boundsA = _bounds[i];
-            for (var j = i + 1; j < n; j++)
-            {
-                if (!_live[j]) continue;
-                var b = _colliders[j];
-                if (!(a.IsTrigger || b.IsTrigger) || a.GameObject == b.GameObject) continue;
-                if (!Overlaps(boundsA, _bounds[j])) continue;
-                var pair = new ContactPair(a, b);
-                _current.Add(pair);
-                _currentKeys.Add(pair.Key);
-                if (!_previousKeys.Contains(pair.Key)) _entered.Add(pair);
-            }
+            _bounds[i] = c.WorldBounds;
+            anyTrigger |= c.IsTrigger;
+        }
+        if (anyTrigger)
+        {
+            _broadPhase.Build(_bounds, _live, n);
+            FindTriggerPairs(n);
         }
         foreach (var pair in _previous)
         {
@@ -164,6 +158,39 @@ public sealed class PhysicsWorld2D
         {
             Notify(pair.A, pair.B, enter: true);
             Notify(pair.B, pair.A, enter: true);
+        }
+    }
+
+    /// <summary>
+    /// Every live pair with a trigger in it that overlaps, in the order a check of every pair would meet them
+    /// (the older collider first, then the younger), so contacts are told in the same order as ever.
+    /// </summary>
+    private void FindTriggerPairs(int n)
+    {
+        _pairs.Clear();
+        for (var i = 0; i < n; i++)
+        {
+            if (!_live[i] || !_colliders[i].IsTrigger) continue;
+            _candidates.Clear();
+            _broadPhase.Near(i, _candidates);
+            var a = _colliders[i];
+            var boundsA = _bounds[i];
+            foreach (var j in _candidates)
+            {
+                var b = _colliders[j];
+                // A pair of two triggers is found from both sides; the older one keeps it.
+                if (b.IsTrigger && j < i) continue;
+                if (a.GameObject == b.GameObject || !Overlaps(boundsA, _bounds[j])) continue;
+                _pairs.Add(i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i);
+            }
+        }
+        _pairs.Sort();
+        foreach (var packed in _pairs)
+        {
+            var pair = new ContactPair(_colliders[(int)(packed >> 32)], _colliders[(int)(uint)packed]);
+            _current.Add(pair);
+            _currentKeys.Add(pair.Key);
+            if (!_previousKeys.Contains(pair.Key)) _entered.Add(pair);
         }
     }
 

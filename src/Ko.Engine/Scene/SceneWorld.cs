@@ -66,6 +66,9 @@ public sealed class SceneWorld : IFrameSystem
     /// <summary>Receives every failure that is reported instead of thrown. Without a handler it goes to stderr.</summary>
     public event Action<string>? ErrorReported;
 
+    /// <summary>After a scene's builder ran: for what every scene of a run gets alike, whoever built it.</summary>
+    public event Action<string>? SceneLoaded;
+
     public IReadOnlyList<GameObject> RootObjects => _roots;
 
     public IReadOnlyList<Camera2D> Cameras => _cameras;
@@ -131,6 +134,7 @@ public sealed class SceneWorld : IFrameSystem
         {
             ReportError($"scene '{sceneName}' failed to build: {ex}");
         }
+        SceneLoaded?.Invoke(sceneName);
         return true;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
+using Ko.Engine.Drawing;
 using Ko.Engine.Graphics;
 using Ko.Engine.Scene;
 using Ko.Engine.Scene.Templates;
@@ -21,6 +22,9 @@ public sealed class SpriteRenderer : Component
     public int SortingOrder { get; set; }
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
+
+    /// <summary>What the sprite is in the picture (map, character, effect), for the drawn-frame description.</summary>
+    public DrawLayer DrawLayer { get; set; } = DrawLayer.Characters;
 
     /// <summary>Shows the sprite of this name from <see cref="Sheet"/>; false (sprite unchanged) when there is no such sprite.</summary>
     public bool SetSprite(string name)

@@ -16,6 +16,9 @@ public sealed class UiCanvas : UiElement
     public const float ReferenceWidth = 640f;
     public const float ReferenceHeight = 1136f;
 
+    /// <summary>The UI layer of commands drawn under no element that names one.</summary>
+    public const string DefaultLayer = "ui";
+
     private readonly UiDrawContext _drawContext = new();
     private readonly PointerDispatcher _pointer;
     private int _screenWidth = (int)ReferenceWidth;
@@ -106,15 +109,19 @@ public sealed class UiCanvas : UiElement
         _drawContext.Commands = into;
         _drawContext.Canvas = this;
         _drawContext.Alpha = 1f;
-        DrawTree(this, 1f, null);
+        DrawTree(this, 1f, null, DrawLayer ?? DefaultLayer);
+        _drawContext.Owner = null;
     }
 
-    private void DrawTree(UiElement e, float parentAlpha, RectF? clip)
+    private void DrawTree(UiElement e, float parentAlpha, RectF? clip, string parentLayer)
     {
         if (!e.Active) return;
         var alpha = parentAlpha * (e.Group?.Alpha ?? 1f);
         if (alpha <= 0f) return;
+        var layer = e.DrawLayer ?? parentLayer;
         _drawContext.Alpha = alpha;
+        _drawContext.Owner = e;
+        _drawContext.Layer = layer;
         e.Draw(_drawContext);
         var children = e.Children;
         if (children.Count == 0) return;
@@ -128,9 +135,14 @@ public sealed class UiCanvas : UiElement
             _drawContext.Add(new UiDrawCommand { Kind = UiDrawKind.PushClip, Destination = r });
         }
         for (var i = 0; i < children.Count; i++)
-            DrawTree(children[i], alpha, childClip);
+            DrawTree(children[i], alpha, childClip, layer);
         if (e.ClipChildren)
+        {
+            // The children drew last: the closing clip is the parent's again.
+            _drawContext.Owner = e;
+            _drawContext.Layer = layer;
             _drawContext.Add(new UiDrawCommand { Kind = UiDrawKind.PopClip, Destination = clip ?? default });
+        }
     }
 
     private static RectF Intersect(in RectF a, in RectF b)

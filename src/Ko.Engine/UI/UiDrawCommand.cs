@@ -36,4 +36,10 @@ public readonly record struct UiDrawCommand
 
     public bool Bold { get; init; }
     public bool Italic { get; init; }
+
+    /// <summary>The element that drew this, so checks can tell which panel a command belongs to.</summary>
+    public UiElement? Owner { get; init; }
+
+    /// <summary>The UI layer it was drawn in: the nearest <see cref="UiElement.DrawLayer"/> above its element.</summary>
+    public string? Layer { get; init; }
 }

@@ -52,6 +52,12 @@ public class UiElement
     /// <summary>Whether a pointer over this element's rectangle can hit it.</summary>
     public virtual bool RaycastTarget { get; set; }
 
+    /// <summary>
+    /// Names the UI layer this element and its subtree draw in ("popup", "curtain", ...), for the drawn-frame
+    /// description; null keeps the parent's.
+    /// </summary>
+    public string? DrawLayer { get; set; }
+
     /// <summary>When set, children are drawn and hit only inside this element's rectangle.</summary>
     public bool ClipChildren { get; set; }
 

@@ -13,4 +13,7 @@ public enum Popup
     Memory = 7,
     ModeSelect = 8,
     Sp = 9,
+    PauseMenu = 10,
+    TextOptions = 11,
+    MessageLog = 12,
 }

@@ -87,12 +87,13 @@ public sealed partial class KoDataManager
             Fail(onFailed, $"{type} Master Download Failed [receivedData.text is empty]");
             yield break;
         }
-        if (!Parser!.TryGetUnzipData(body, out var text, out var error))
+        // Bytes all the way: the parser reads UTF-8, so the document never becomes a string on the main thread.
+        if (!Parser!.TryGetUnzipDataUtf8(body, out var json, out var error))
         {
             Fail(onFailed, $"{type} Master Download Failed [{error}]");
             yield break;
         }
-        yield return Parser.StartParseData(type, text, OnParseEnd, reason => Fail(onFailed, reason));
+        yield return Parser.StartParseData(type, json, OnParseEnd, reason => Fail(onFailed, reason));
     }
 
     /// <summary>

@@ -45,19 +45,21 @@ public sealed partial class KoDataManager
     /// <summary>Every row of the table as records, in table order, up to the first row that cannot be read.</summary>
     public List<T> GetEntityList<T>(string tableName) where T : KoEntity, IMappedEntity<T>
     {
-        var rows = _reader.GetAllData(tableName).Rows;
-        var list = new List<T>(rows.Count);
-        foreach (var row in rows)
+        // Sized up front: a big table's list would otherwise be copied at every doubling, large arrays and all.
+        var list = new List<T>(_reader.RowCountHint(tableName));
+        _reader.VisitAllRows(tableName, row =>
         {
             var entity = Model.ConvertToEntity<T>(row);
-            if (entity == null) break;
+            if (entity == null) return false;
             list.Add(entity);
-        }
+            return true;
+        });
         return list;
     }
 
     public void CacheVersionData()
     {
+        using var phase = _reader.ReadPhase();
         Model.VersionEntity = GetEntity<VersionEntity>("1", VersionEntity.TableName);
         Model.ReleasedResourceList = GetEntityList<ReleasedResourceEntity>(ReleasedResourceEntity.TableName);
     }
@@ -65,6 +67,7 @@ public sealed partial class KoDataManager
     /// <summary>Fills every master list except the version lists.</summary>
     public void CacheMasterData()
     {
+        using var phase = _reader.ReadPhase();
         Model.ParameterList = GetEntityList<ParameterEntity>(ParameterEntity.TableName);
         Model.WordList = GetEntityList<WordEntity>(WordEntity.TableName);
         Model.PushList = GetEntityList<PushEntity>(PushEntity.TableName);

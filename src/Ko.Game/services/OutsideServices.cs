@@ -56,6 +56,7 @@ public sealed class OutsideServices : IOutsideServices
             Player = store,
             Volume = _setup.Volume,
             Loading = _setup.Loading,
+            RewardWithoutVideo = _setup.RewardWithoutVideo,
             Now = _setup.Now,
             DrawPercent = _setup.DrawPercent ?? AdServiceContext.DrawUniformPercent,
         };

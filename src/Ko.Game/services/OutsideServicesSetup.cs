@@ -26,6 +26,9 @@ public sealed class OutsideServicesSetup
     public Func<PlayerService?> PlayerService { get; init; } = static () => Manager()?.PlayerService;
 
     public ILoadingIndicator? Loading { get; init; }
+
+    /// <summary>Whether rewards are given without a video (the build setting); asked at each reward.</summary>
+    public Func<bool> RewardWithoutVideo { get; init; } = static () => false;
     public IVolumeOutput Volume { get; init; } = new SilentVolumeOutput();
 
     /// <summary>The server-corrected game time in Unix seconds.</summary>

@@ -33,6 +33,14 @@ public class ContentLintTests
             var row = f.AddRow("select_content", new JsonObject { ["id"] = 9999, ["select_id"] = 9999, ["priority"] = 10, ["flag_cnd"] = "none", ["text_id"] = 9 });
             return $"master/select_content.json: row {row}: choice 9999 has no answers in \"select_answer\"";
         },
+        ["choice whose captions are all empty"] = f =>
+        {
+            f.AddRow("text", new JsonObject { ["id"] = 99999, ["text_id"] = 99999, ["chara_id"] = 0, ["thumb_id"] = 0, ["desc"] = "" });
+            f.EditRow("select_answer", r => Is(r, "select_id", 1) && Is(r, "sort_order", 0), r => r["text_id"] = 99999);
+            f.EditRow("select_answer", r => Is(r, "select_id", 1) && Is(r, "sort_order", 1), r => r["text_id"] = 99999);
+            var row = f.EditRow("select_content", r => Is(r, "select_id", 1), _ => { });
+            return $"master/select_content.json: row {row}: the answers of choice 1 all have empty captions; the choice is skipped in play";
+        },
         ["answer sort order"] = f =>
         {
             f.EditRow("select_answer", r => Is(r, "select_id", 1) && Is(r, "sort_order", 1), r => r["sort_order"] = 2);

@@ -12,6 +12,7 @@ using Ko.Game.OutGame.Boot;
 namespace Ko.Desktop.Tests.Game;
 
 /// <summary>The plain start of the real game: it opens on the title screen.</summary>
+[Collection(Ko.Desktop.Tests.Play.PlayCollection.Name)]
 public sealed class TitleScreenLaunchTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ko-title-" + Guid.NewGuid().ToString("N"));
@@ -112,6 +113,20 @@ public sealed class TitleScreenLaunchTests : IDisposable
     }
 
     [WindowFact]
+    public void A_headless_screenshot_is_as_opaque_as_the_window_it_stands_for()
+    {
+        // The title's dimmed and faded layers are drawn with alpha; the picture must not keep it, or every
+        // viewer shows them lighter than the window does.
+        var shot = DesktopProcess.TempFile("title-headless.png");
+        var run = DesktopProcess.Run([.. Arguments(240, "--headless", "--screenshot", shot)]);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+
+        var image = ImageDiff.Load(shot);
+        var seeThrough = image.Data.Count(c => c.A != 255);
+        Assert.True(seeThrough == 0, $"{seeThrough} pixels not opaque; see {shot}");
+    }
+
+    [WindowFact]
     public void The_title_screen_shows_the_backdrop_and_the_game_name()
     {
         var shot = DesktopProcess.TempFile("title.png");
@@ -120,11 +135,12 @@ public sealed class TitleScreenLaunchTests : IDisposable
 
         var image = ImageDiff.Load(shot);
         Assert.Equal((450, 800), (image.Width, image.Height));
-        // The lit window of the inn on the backdrop (about canvas 385, 560) is warm yellow.
+        // The lit window of the inn on the backdrop (about canvas 385, 560) is warm yellow: drawn texel for
+        // texel, its light keeps the art's own pale yellow, with no dark frame blended in.
         var warm = 0;
         for (var y = 380; y < 410; y++)
             for (var x = 250; x < 295; x++)
-                if (image.At(x, y) is { R: > 200, G: > 160, B: < 140 }) warm++;
+                if (image.At(x, y) is { R: > 200, G: > 160 } c && c.B < c.G - 60) warm++;
         Assert.True(warm > 8, $"{warm} warm pixels where the lit window should be; see {shot}");
         // The name above it is drawn in light letters somewhere in its band (canvas y 130-250).
         var light = 0;

@@ -1,4 +1,3 @@
-using Ko.Desktop.Hosting;
 using Ko.Engine.Input;
 using Ko.Game.App;
 using Ko.Game.OutGame.Cinema;
@@ -57,8 +56,8 @@ public sealed class CutScenePicturePlayTests
     // The pictures of the world the window draws this frame.
     private static List<string> DrawnSprites(PlaySession play)
     {
-        var frame = new RenderFrame();
-        play.Entry.CollectSprites(frame);
+        var frame = new Ko.Engine.Drawing.DrawnFrame();
+        play.Entry.BuildFrame(frame);
         return frame.Sprites.Select(s => s.TexturePath).ToList();
     }
 }

@@ -17,6 +17,26 @@ public sealed class DeathPlayTests
         using var play = new PlaySession();
         NewGamePlayTests.StartNewGameFromTitle(play);
         play.TapThroughPanels();
+        var gameOver = DrinkTheColdTea(play);
+        // The layout places the count in the label named for the play time.
+        Assert.Equal("死んだ回数: 1回", gameOver.PlayTimeTxt?.Text);
+        play.Press(gameOver.RestartBtn, "restart");
+        play.Until(() => play.Entry.InGame is { Presenter.GameOverPopup: null }, "the restart", 600, 30);
+        // The restart wakes her with a few lines; once they are read the game is back in play.
+        Assert.NotEmpty(play.TapThroughPanels());
+        Assert.Equal(GameState.Play, play.State);
+
+        var state = play.Dump();
+        Assert.Equal("InGame", state.GetProperty("scene").GetString());
+        var inGame = state.GetProperty("inGame");
+        Assert.Equal(7000, inGame.GetProperty("mapId").GetInt32());
+        Assert.Equal(1, inGame.GetProperty("deathCount").GetInt32());
+        Assert.False(state.GetProperty("outside").GetProperty("adOverlayOpen").GetBoolean());
+    }
+
+    /// <summary>From play in the guest room at the start: the tea set's first answer, to the game-over popup.</summary>
+    internal static GameOverPopup DrinkTheColdTea(PlaySession play)
+    {
         play.Describe = () => Where(play);
 
         // The tea set stands right of the start, a row up: face it from below.
@@ -40,20 +60,6 @@ public sealed class DeathPlayTests
         }, $"the game-over popup", 3000, 5);
         Assert.True(chose, "the tea set offered no choice");
         // The game-over popup's restart plays the rewarded video first; the stand-in closes itself when its time is up.
-        var gameOver = play.WaitPopup<GameOverPopup>("game-over");
-        // The layout places the count in the label named for the play time.
-        Assert.Equal("死んだ回数: 1回", gameOver.PlayTimeTxt?.Text);
-        play.Press(gameOver.RestartBtn, "restart");
-        play.Until(() => play.Entry.InGame is { Presenter.GameOverPopup: null }, "the restart", 600, 30);
-        // The restart wakes her with a few lines; once they are read the game is back in play.
-        Assert.NotEmpty(play.TapThroughPanels());
-        Assert.Equal(GameState.Play, play.State);
-
-        var state = play.Dump();
-        Assert.Equal("InGame", state.GetProperty("scene").GetString());
-        var inGame = state.GetProperty("inGame");
-        Assert.Equal(7000, inGame.GetProperty("mapId").GetInt32());
-        Assert.Equal(1, inGame.GetProperty("deathCount").GetInt32());
-        Assert.False(state.GetProperty("outside").GetProperty("adOverlayOpen").GetBoolean());
+        return play.WaitPopup<GameOverPopup>("game-over");
     }
 }

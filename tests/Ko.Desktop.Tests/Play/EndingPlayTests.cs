@@ -17,7 +17,19 @@ public sealed class EndingPlayTests
     public void Leaving_by_the_top_of_the_forest_path_alone_is_the_normal_ending_then_its_cut_scene_then_the_menu()
     {
         // Without any button: --new-game presses the title's start itself and the start-up goes in-game.
-        using var play = new PlaySession("--new-game", "--start-map", "7021", "--pos", "4,12");
+        using var play = new PlaySession(NormalEndingStart);
+        PlayToTheNormalEnding(play);
+        var state = play.Dump();
+        Assert.Equal("Home", state.GetProperty("scene").GetString());
+        Assert.Contains("InGame_Clear", string.Join(",", EnumerateEvents(state)));
+    }
+
+    /// <summary>A new game placed a step below the top of the forest path.</summary>
+    internal static readonly string[] NormalEndingStart = ["--new-game", "--start-map", "7021", "--pos", "4,12"];
+
+    /// <summary>From <see cref="NormalEndingStart"/>: up the path alone, the cut-scene, the menu.</summary>
+    internal static void PlayToTheNormalEnding(PlaySession play)
+    {
         play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
         Assert.Equal(7021, play.MapId);
         play.TapThroughPanels();
@@ -31,15 +43,22 @@ public sealed class EndingPlayTests
         Assert.NotNull(play.Entry.World!.FindFirst<CinemaScenePresenter>());
 
         WatchCutSceneToTheMenu(play);
-        var state = play.Dump();
-        Assert.Equal("Home", state.GetProperty("scene").GetString());
-        Assert.Contains("InGame_Clear", string.Join(",", EnumerateEvents(state)));
     }
 
     [Fact]
     public void Ringing_the_shrine_bell_and_letting_the_clock_run_out_is_the_time_out_ending()
     {
-        using var play = new PlaySession("--new-game", "--start-map", "7022", "--pos", "4,3");
+        using var play = new PlaySession(TimeOutStart);
+        PlayToTheTimeOutEnding(play);
+        Assert.Equal("Home", play.Dump().GetProperty("scene").GetString());
+    }
+
+    /// <summary>A new game placed at the shrine, below its bell.</summary>
+    internal static readonly string[] TimeOutStart = ["--new-game", "--start-map", "7022", "--pos", "4,3"];
+
+    /// <summary>From <see cref="TimeOutStart"/>: the bell rung, five minutes waited out, the cut-scene, the menu.</summary>
+    internal static void PlayToTheTimeOutEnding(PlaySession play)
+    {
         play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
         Assert.Equal(7022, play.MapId);
         play.TapThroughPanels();
@@ -75,7 +94,6 @@ public sealed class EndingPlayTests
         }, "the time-out cut-scene", 3000, 20);
         Assert.Equal(ED.TimeOut, SaveDataService.I.CurrentPlayingED);
         WatchCutSceneToTheMenu(play);
-        Assert.Equal("Home", play.Dump().GetProperty("scene").GetString());
     }
 
     // The cut-scene's lines are read with taps like any other; it goes home by itself when it has ended.
@@ -83,11 +101,18 @@ public sealed class EndingPlayTests
     {
         var cinema = play.Entry.World!.FindFirst<CinemaScenePresenter>()!;
         play.Describe = () => $"step {cinema.Cinema?.CurrentStepCnt} playing {cinema.Cinema?.IsPlaying} end {cinema.Cinema?.IsEnd} time {cinema.Cinema?.Director?.Time}";
+        var ending = "ending-" + SaveDataService.I.CurrentPlayingED.ToString().ToLowerInvariant();
+        var stillSeen = false;
         play.Until(() =>
         {
+            // The timeline stops on its last picture; the way home darkens it from the next frames on.
+            if (!stillSeen && cinema.Cinema?.IsEnd == true)
+            {
+                stillSeen = true;
+                play.Moment(ending, frames: 0);
+            }
             if (play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true }) return true;
-            if (play.Entry.World!.FindFirst<CinemaUi>()?.Ui?.MsgPanelView?.Parts is { Root.Active: true } msg
-                && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal) && play.Frame % 30 == 0) play.Confirm();
+            play.ReadWhenTyped(play.Entry.World!.FindFirst<CinemaUi>()?.Ui?.MsgPanelView?.Parts);
             return false;
         }, "the menu after the ending", 6000, 60);
     }

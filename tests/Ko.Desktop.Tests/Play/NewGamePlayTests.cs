@@ -15,7 +15,14 @@ public sealed class NewGamePlayTests
     internal static void StartNewGameFromTitle(PlaySession play)
     {
         play.Until(() => play.Entry.World!.FindFirst<BootScenePresenter>() is { IsInitDone: true }, "the title answering");
+        play.Moment("title");
         play.Confirm();
+        StartNewGameFromMenu(play);
+    }
+
+    /// <summary>From the menu (or on the way to it), its new game in the normal mode.</summary>
+    internal static void StartNewGameFromMenu(PlaySession play)
+    {
         play.Until(() => play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true } && !play.Entry.GlobalUI!.Interlude.IsShown,
             "the menu", 600, 20);
         var home = play.Entry.World!.FindFirst<HomeScenePresenter>()!;
@@ -28,6 +35,7 @@ public sealed class NewGamePlayTests
     /// <summary>From play in the guest room: the futon examined, the lantern taken, the door to the corridor.</summary>
     internal static void LeaveTheGuestRoom(PlaySession play)
     {
+        play.Moment("first-room");
         Assert.True(play.WalkTo(DirectionKeys.Up, (4, 4)), $"stopped at {play.Tile}");
         play.Face(DirectionKeys.Left);
         play.Confirm();
@@ -39,6 +47,7 @@ public sealed class NewGamePlayTests
         play.Face(DirectionKeys.Up);
         play.Confirm();
         Assert.NotEmpty(play.TapThroughPanels());
+        play.Moment("lantern");
 
         Assert.True(play.WalkTo(DirectionKeys.Right, (4, 5)), $"stopped at {play.Tile}");
         Assert.True(play.WalkTo(DirectionKeys.Down, (4, 1)), $"stopped at {play.Tile}");
@@ -51,6 +60,7 @@ public sealed class NewGamePlayTests
             play.StepWhile(() => play.MapId != 7001, 600);
         }
         Assert.True(play.MapId == 7001, $"still on {play.MapId} at {play.Tile}, {play.State}: {string.Join("; ", play.Warnings)}");
+        play.Moment("door-arrival");
         play.TapThroughPanels();
     }
 
@@ -59,6 +69,8 @@ public sealed class NewGamePlayTests
     {
         Assert.Equal((7001, (3, 6)), (play.MapId, play.Tile));
         Assert.True(play.WalkTo(DirectionKeys.Right, (8, 6)), $"stopped at {play.Tile}, {play.State}");
+        // A second for the proprietress to come up the corridor into the lantern's light.
+        play.Moment("chase", frames: 60);
         play.Held = DirectionKeys.Up;
         play.StepWhile(() => play.MapId == 7001 && play.State != Ko.Game.App.State.GameOver, 600);
         play.Held = DirectionKeys.None;
@@ -105,8 +117,8 @@ public sealed class NewGamePlayTests
         LeaveTheGuestRoom(play);
 
         // The corridor is drawn through the map camera, centred near her.
-        var frame = new Ko.Desktop.Hosting.RenderFrame();
-        play.Entry.CollectSprites(frame);
+        var frame = new Ko.Engine.Drawing.DrawnFrame();
+        play.Entry.BuildFrame(frame);
         Assert.NotEmpty(frame.Sprites);
         Assert.InRange(frame.Camera!.Value.Center.X, play.Tile.X - 6f, play.Tile.X + 6f);
 

@@ -35,10 +35,16 @@ internal sealed class PlaySession : IDisposable
     {
     }
 
+    /// <summary>A run whose host context is changed first: other platform backends (gamepads, the built-in folder).</summary>
+    public static PlaySession With(Func<GameHostContext, GameHostContext> host, params string[] extra) => new(null, extra, host);
+
+    /// <summary>As <see cref="With(Func{GameHostContext, GameHostContext}, string[])"/>, on a data folder kept after the run.</summary>
+    public static PlaySession With(string dir, Func<GameHostContext, GameHostContext> host, params string[] extra) => new(dir, extra, host);
+
     /// <summary>A run on the data folder under <paramref name="dir"/> (kept after the run), as a second launch on the same machine would.</summary>
     public static PlaySession InFolder(string dir) => new(dir, []);
 
-    private PlaySession(string? dir, string[] extra)
+    private PlaySession(string? dir, string[] extra, Func<GameHostContext, GameHostContext>? host = null)
     {
         _ownsDir = dir is null;
         _dir = dir ?? Path.Combine(Path.GetTempPath(), "ko-play-" + Guid.NewGuid().ToString("N"));
@@ -49,10 +55,34 @@ internal sealed class PlaySession : IDisposable
             "--set", "KeyFile=" + Path.Combine(packed, "Data.bytes"), "--content-host", Path.Combine(packed, "host"), .. extra]);
         Assert.True(parsed.IsSuccess, parsed.Error);
         Entry = new KoGameEntry();
-        Entry.Start(new GameHostContext(_clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, HostPaths.ResourceRoots(),
-            Path.Combine(_dir, "data"), Headless: true, Warnings.Add) { Options = parsed.Options! });
+        var context = new GameHostContext(_clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, HostPaths.ResourceRoots(),
+            Path.Combine(_dir, "data"), Headless: true, Warnings.Add) { Options = parsed.Options! };
+        Entry.Start(host?.Invoke(context) ?? context);
         Entry.Canvas!.SetScreenSize(DesktopOptions.DefaultWindowWidth, DesktopOptions.DefaultWindowHeight);
+        // Every frame of a session is looked at as the window would show it.
+        Drawn = new DrawnFrameWatch(Entry) { Describe = () => Describe?.Invoke() ?? Where() };
     }
+
+    // Where the play stands when nothing more particular is said: the map, her tile, the state and the open message.
+    private string Where() => Entry.InGame is { } s
+        ? $"map {s.Stage.Stage.CurrentMapId} at {Tile}, {State}, message '{s.Ui.MsgPanelView?.Parts.Desc.Text}'"
+        : string.Empty;
+
+    /// <summary>Given every frame once it has been checked, to paint it as the window would.</summary>
+    public Action<Ko.Engine.Drawing.DrawnFrame>? Painted { get; set; }
+
+    /// <summary>
+    /// Told when the play reaches a moment worth a picture (the title, the lantern taken, an ending's last
+    /// still), with the frames to wait before it: none said means until the screen is still; a number is for
+    /// a moment that moves on by itself (a chase, a cut-scene's end) and must be taken after just so many.
+    /// </summary>
+    public Action<string, int?>? AtMoment { get; set; }
+
+    /// <summary>Marks a moment of the play for whoever looks at it (the golden pictures); nothing otherwise.</summary>
+    public void Moment(string name, int? frames = null) => AtMoment?.Invoke(name, frames);
+
+    /// <summary>The drawn-frame checks run on every frame stepped.</summary>
+    public DrawnFrameWatch Drawn { get; }
 
     /// <summary>The content the desktop build packed (key file and content host), from the same configuration as this test build.</summary>
     internal static string PackedFolder()
@@ -111,6 +141,8 @@ internal sealed class PlaySession : IDisposable
         }
         Entry.Tick(_frame);
         _clock.Advance();
+        Drawn.Check(_clock.FrameCount);
+        Painted?.Invoke(Drawn.Frame);
     }
 
     /// <summary>Steps until the condition holds; fails with what the game said when it does not within the budget.</summary>
@@ -248,6 +280,31 @@ internal sealed class PlaySession : IDisposable
         return seen;
     }
 
+    private string? _readPage;
+    private int _readFor;
+
+    /// <summary>
+    /// Called every frame of a wait: confirms the page once it has stood fully typed for that many frames.
+    /// Counted from the page, not from the frame number, so a run reads at the same pace however many frames
+    /// its start-up took, and what the screen shows later does not depend on it.
+    /// </summary>
+    public void ReadWhenTyped(TextPanelParts? panel, int frames = 30)
+    {
+        if (panel is not { Root.Active: true } || panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal))
+        {
+            _readFor = 0;
+            return;
+        }
+        if (panel.Desc.Text != _readPage)
+        {
+            _readPage = panel.Desc.Text;
+            _readFor = 0;
+        }
+        if (++_readFor < frames) return;
+        _readFor = 0;
+        Confirm();
+    }
+
     private TextPanelParts? OpenPanel()
     {
         var ui = Game.Ui;
@@ -286,6 +343,29 @@ internal sealed class PlaySession : IDisposable
         StepOnce(button);
         StepOnce(InputButtons.None, held: button);
         Step(2);
+    }
+
+    /// <summary>A logical button (Back, Menu, Log...) pressed for one frame and let go.</summary>
+    public void PressButton(InputButtons button)
+    {
+        StepOnce(button);
+        Step(3);
+    }
+
+    /// <summary>One wheel notch at the window point (x, y): positive turns it up.</summary>
+    public void Wheel(float x, float y, float notches)
+    {
+        _frame.Frame = _clock.FrameCount + 1;
+        _frame.DirectionsHeld = Held;
+        _frame.ButtonsPressed = _frame.ButtonsHeld = InputButtons.None;
+        _frame.PointerEvents.Clear();
+        _frame.PointerEvents.Add(new PointerEvent(PointerEventKind.Wheel, x, y, notches));
+        _frame.PointerX = x;
+        _frame.PointerY = y;
+        _frame.PointerHeld = false;
+        Entry.Tick(_frame);
+        _clock.Advance();
+        Step(3);
     }
 
     /// <summary>A click on the window point (x, y) of a 450 x 800 window.</summary>

@@ -1,7 +1,6 @@
 using Ko.Engine.Input;
 using GameState = Ko.Game.App.State;
 using SceneName = Ko.Game.App.SceneName;
-using Ko.Game.InGame.UI;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Popup;
 
@@ -9,7 +8,8 @@ namespace Ko.Desktop.Tests.Play;
 
 /// <summary>
 /// A second game in the same run after the first ended in black (a death left for the title, an ending):
-/// nothing of the first game stays on the canvas, so the new map is not hidden.
+/// nothing of the first game stays on the canvas, so the new map is not hidden. The session holds every
+/// frame of both games against what must be seen.
 /// </summary>
 [Collection(PlayCollection.Name)]
 public sealed class SecondGamePlayTests
@@ -20,24 +20,7 @@ public sealed class SecondGamePlayTests
         using var play = new PlaySession();
         NewGamePlayTests.StartNewGameFromTitle(play);
         play.TapThroughPanels();
-        // The cold tea right of the start, a row up, and its first answer: drink.
-        Assert.True(play.WalkTo(DirectionKeys.Right, (7, 2)), $"stopped at {play.Tile}");
-        play.Face(DirectionKeys.Up);
-        play.Confirm();
-        var chose = false;
-        play.Until(() =>
-        {
-            if (play.Game.Presenter.GameOverPopup is not null) return true;
-            if (!chose && play.Game.Ui.Select is { HasChoice: true } select)
-            {
-                select.OnSelect(0);
-                chose = true;
-            }
-            else if (play.Game.Ui.MsgPanelView?.Parts is { Root.Active: true } msg && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)
-                && play.Frame % 20 == 0) play.Confirm();
-            return false;
-        }, "the game-over popup", 3000, 5);
-        play.Press(play.WaitPopup<GameOverPopup>("game-over").HomeBtn, "home");
+        play.Press(DeathPlayTests.DrinkTheColdTea(play).HomeBtn, "home");
         // Leaving for the title is asked first.
         play.Press(play.WaitPopup<CommonPopup>("leave question").YesBtn, "leave");
 
@@ -59,20 +42,23 @@ public sealed class SecondGamePlayTests
         PlayASecondGame(play);
     }
 
+    // From the menu: a new game, its opening read, and a few steps in the guest room.
     private static void PlayASecondGame(PlaySession play)
     {
-        play.Until(() => play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true } && !play.Entry.GlobalUI!.Interlude.IsShown,
-            "the menu", 600, 30);
-        play.Press(play.Entry.World!.FindFirst<HomeScenePresenter>()!.View.NewGameBtn, "new game");
-        play.Press(play.WaitPopup<CommonPopup>("mode select").NoBtn, "normal mode");
-        play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the second game", 600, 20);
+        NewGamePlayTests.StartNewGameFromMenu(play);
         play.TapThroughPanels();
         Assert.Equal(GameState.Play, play.State);
+        Assert.Equal((7000, (4, 2)), (play.MapId, play.Tile));
+        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 4)), $"stopped at {play.Tile}");
 
         Assert.Contains(play.Game.VisibleRenderers, r => r.SortingLayer == 0);
         var scene = play.Entry.GlobalUI!.SceneLayer;
         Assert.Empty(CanvasCovers.Over(scene));
         // Only this game's own layer is on the scene layer: the first game's went with its scene.
         Assert.Single(scene.Children, c => c.ActiveInHierarchy);
+        var drawn = play.Dump().GetProperty("drawn");
+        Assert.True(drawn.GetProperty("layers").GetProperty("map").GetInt32() > 0);
+        Assert.True(drawn.GetProperty("playerVisible").GetBoolean());
+        Assert.False(drawn.GetProperty("openPanelCovered").GetBoolean());
     }
 }

@@ -15,6 +15,15 @@ public sealed class TrueEndingPlayTests
     public void The_four_dolls_on_the_altar_and_Hana_carried_up_the_forest_path_are_the_true_ending()
     {
         using var play = new PlaySession();
+        PlayToTheTrueEnding(play);
+        var state = play.Dump();
+        Assert.Equal("Home", state.GetProperty("scene").GetString());
+        Assert.True(Service.Player?.IsGameClear);
+    }
+
+    /// <summary>From the title through the whole story and the true ending's cut-scene to the menu.</summary>
+    internal static void PlayToTheTrueEnding(PlaySession play)
+    {
         BanquetPlayTests.ReachTheGarden(play);
         GardenPlayTests.TakeThePurpleDoll(play);
 
@@ -73,8 +82,5 @@ public sealed class TrueEndingPlayTests
         Assert.NotNull(play.Entry.World!.FindFirst<CinemaScenePresenter>());
 
         EndingPlayTests.WatchCutSceneToTheMenu(play);
-        var state = play.Dump();
-        Assert.Equal("Home", state.GetProperty("scene").GetString());
-        Assert.True(Service.Player?.IsGameClear);
     }
 }

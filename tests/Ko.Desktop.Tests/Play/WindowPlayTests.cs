@@ -4,14 +4,19 @@ namespace Ko.Desktop.Tests.Play;
 [Collection(PlayCollection.Name)]
 public sealed class WindowPlayTests
 {
-    [WindowFact]
-    public void A_new_game_draws_the_guest_room_around_her()
+    // A headless run with a display paints its last frame off the screen, the same picture as the window's.
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_game_draws_the_guest_room_around_her(bool headless)
     {
         var packed = PlaySession.PackedFolder();
         var shot = DesktopProcess.TempFile("room.png");
         var data = Path.Combine(Path.GetDirectoryName(shot)!, "data");
-        var run = DesktopProcess.Run(["--new-game", "--start-map", "7000", "--pos", "4,2", "--frames", "400", "--data-dir", data,
-            "--set", "KeyFile=" + Path.Combine(packed, "Data.bytes"), "--content-host", Path.Combine(packed, "host"), "--screenshot", shot]);
+        // By frame 700 the prologue's black pages (which pause after each of their marks) have given way to the room.
+        string[] args = ["--new-game", "--start-map", "7000", "--pos", "4,2", "--frames", "700", "--data-dir", data,
+            "--set", "KeyFile=" + Path.Combine(packed, "Data.bytes"), "--content-host", Path.Combine(packed, "host"), "--screenshot", shot];
+        var run = DesktopProcess.Run(headless ? ["--headless", .. args] : args);
         Assert.True(run.ExitCode == 0, run.Stderr);
 
         var image = ImageDiff.Load(shot);

@@ -92,6 +92,9 @@ public class InputModelTests
     [InlineData("{\"f\":1,\"ev\":[{\"k\":\"Tap\",\"x\":0,\"y\":0}]}", 1, "kind")]
     [InlineData("{\"x\":1}", 1, "\"f\"")]
     [InlineData("{\"f\":1,\"dir\":[\"1\"]}", 1, "\"1\"")]
+    [InlineData("{\"f\":0}\n{\"f\":\"1\"}", 2, "\"f\" must be a frame number")]
+    [InlineData("{\"f\":[1]}", 1, "\"f\" must be a frame number")]
+    [InlineData("{\"f\":1,\"ev\":[{\"k\":\"\\ud800\",\"x\":0,\"y\":0}]}", 1, "escape")]
     public void A_bad_replay_line_is_reported_with_its_number(string text, int line, string reasonPart)
     {
         var ex = Assert.Throws<InputReplayException>(() => new ReplayInputSource(new StringReader(text), "run.jsonl"));

@@ -90,7 +90,22 @@ public sealed class TitleScreenTests : IDisposable
         Assert.Equal(SceneName.Home, _frame.Scenes.CurrentScene);
         Assert.Equal(1f, _frame.UI.Interlude.Alpha);
         Assert.Contains("clip " + GlobalConst.ResourcesData.SeBtnTitle, _frame.Log);
-        Assert.Empty(_packages.Calls); // a first start is in the tutorial: no package work here
+        Assert.Empty(_packages.Calls); // packages are not in use in this data: no package work here
+    }
+
+    [Fact]
+    public void With_packages_in_use_a_first_start_in_the_tutorial_does_no_package_work_at_the_start_tap()
+    {
+        RegisterHome();
+        WaitForTitle();
+        UsePackages();
+        Assert.True(_boot.Manager.DataManager!.Player!.PlayerEntity.Value!.IsTutorial);
+
+        Tap(View.StartBtn);
+        _frame.Host.StepUntil(() => _homeLoads == 1, 600);
+
+        Assert.True(_boot.Manager.UseAssetBundle);
+        Assert.Empty(_packages.Calls);
     }
 
     [Fact]
@@ -206,11 +221,7 @@ public sealed class TitleScreenTests : IDisposable
     {
         RegisterHome();
         WaitForTitle();
-        MasterTableWriter.EnsureInitialised();
-        var parameter = new ParsedTable("parameter", ["id", "keyword", "number"],
-            [ColumnAttributes.IntegerPrimaryKey, ColumnAttributes.Text, ColumnAttributes.Real],
-            [["1"], ["use_asset_bundle"], [1.0.ToString(CultureInfo.InvariantCulture)]]);
-        Assert.True(new MasterTableWriter(_boot.DatabaseFile).TryReplace([parameter], out var error), error);
+        UsePackages();
         var player = _boot.Manager.DataManager!.Player!.PlayerEntity.Value!;
         player.IsTutorial = false;
 
@@ -219,6 +230,16 @@ public sealed class TitleScreenTests : IDisposable
 
         Assert.True(_boot.Manager.UseAssetBundle);
         Assert.Equal(["mount"], _packages.Calls);
+    }
+
+    // The master data switches the packages on: the start-up reads "use_asset_bundle" as the start tap runs.
+    private void UsePackages()
+    {
+        MasterTableWriter.EnsureInitialised();
+        var parameter = new ParsedTable("parameter", ["id", "keyword", "number"],
+            [ColumnAttributes.IntegerPrimaryKey, ColumnAttributes.Text, ColumnAttributes.Real],
+            [["1"], ["use_asset_bundle"], [1.0.ToString(CultureInfo.InvariantCulture)]]);
+        Assert.True(new MasterTableWriter(_boot.DatabaseFile).TryReplace([parameter], out var error), error);
     }
 
     private sealed class RecordingPackages(List<string> log) : IBootAssetPackages

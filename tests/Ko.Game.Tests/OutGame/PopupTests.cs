@@ -1,5 +1,6 @@
 using Ko.Engine.UI;
 using Ko.Game.App;
+using Ko.Game.InGame.UI;
 using Ko.Game.OutGame.Popup;
 using PopupKind = Ko.Game.App.Popup;
 
@@ -149,7 +150,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void A_registered_template_serves_its_kind_and_a_popup_of_another_type_is_refused()
+    public void A_registered_template_serves_its_kind_alongside_the_built_in_ones()
     {
         Popups.Templates.Register(KoPopupManager.TemplatePath(PopupKind.GameHint), CommonPopupTemplate.Build);
 
@@ -157,6 +158,21 @@ public sealed class PopupTests
         Assert.NotNull(Popups.Create<CommonPopup>(PopupKind.ModeSelect));
         Assert.False(_frame.UI.Error.Panel.IsActive);
         Assert.Equal(2, Popups.PopupCount);
+    }
+
+    [Fact]
+    public void A_popup_of_another_type_than_asked_for_is_refused_and_the_open_popup_stays_counted()
+    {
+        var open = Create();
+
+        // The common dialog's template makes a common popup, not a tool list.
+        Assert.Null(Popups.Create<ToolListPopup>(PopupKind.Common));
+        _frame.Host.Step(2);
+
+        Assert.True(_frame.UI.Error.Panel.IsActive);
+        Assert.False(open.IsDestroyed);
+        Assert.Equal((1, 1), (Popups.PopupCount, Popups.StackedCount));
+        Assert.Single(Popups.Root.Children);
     }
 
     [Fact]

@@ -37,6 +37,9 @@ internal sealed class AdFixture
     public int Draw { get; set; } = 50;
     public AdService Service { get; private set; }
 
+    /// <summary>The build setting that gives rewards without a video; asked at each reward, so it may change between them.</summary>
+    public bool RewardWithoutVideo { get; set; }
+
     public List<SdkIdsEntity> SdkIds { get; } =
     [
         new() { Id = 1, Keyword = AdParameters.IronSourceAppKey, Android = "app-key" },
@@ -62,5 +65,6 @@ internal sealed class AdFixture
         Loading = Loading,
         Now = () => Now,
         DrawPercent = () => Draw,
+        RewardWithoutVideo = () => RewardWithoutVideo,
     });
 }

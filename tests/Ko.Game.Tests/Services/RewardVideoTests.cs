@@ -104,15 +104,18 @@ public class RewardVideoTests
     }
 
     [Fact]
-    public void Switched_off_video_still_reports_through_the_failure_path()
+    public void Switched_off_video_is_not_shown_and_grants_its_reward_at_once()
     {
         var f = new AdFixture();
         f.Parameters[AdParameters.VideoEnabled] = 0;
-        f.FullScreen.VideoAvailable = false;
+        // A video is there to show: only the switch keeps it off the screen.
+        f.FullScreen.VideoAvailable = true;
         f.Service.LoadIronSourceVideoAd(null, null);
 
         Assert.Null(f.FullScreen.VideoListener);
-        Assert.Equal(["failed"], Show(f).Outcomes);
+        Assert.Equal(["success"], Show(f).Outcomes);
+        Assert.DoesNotContain("show video", f.FullScreen.Calls);
+        Assert.False(f.Loading.IsShown);
     }
 
     [Fact]

@@ -120,7 +120,22 @@ public sealed class AuthoredContent
         }
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllBytes(path), new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            var bytes = File.ReadAllBytes(path);
+            // The JSON reader only checks UTF-8 when a name or text is taken out, and then throws; a whole-file
+            // check up front turns that into an issue with the line where the bad bytes are.
+            if (FirstInvalidUtf8Line(bytes) is { } badLine)
+            {
+                ReadIssues.Add(new ContentIssue(path, null, $"not UTF-8 text at line {badLine}"));
+                return false;
+            }
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            // Escapes are checked only when a name or text is taken out, which throws; every later check takes
+            // them out, so the whole file is tried once here and a bad one is reported with its row.
+            if (FirstBrokenTextRow(document.RootElement) is { } row)
+            {
+                ReadIssues.Add(new ContentIssue(path, row == 0 ? null : row, "a name or text holds a \\u escape that makes no character"));
+                return false;
+            }
             root = document.RootElement.Clone();
             return true;
         }
@@ -134,5 +149,60 @@ public sealed class AuthoredContent
             ReadIssues.Add(new ContentIssue(path, null, $"cannot be read: {ex.Message}"));
             return false;
         }
+    }
+
+    /// <summary>The 1-based row (entry of a top-level list) of the first broken name or text, 0 outside rows, null when all are sound.</summary>
+    private static int? FirstBrokenTextRow(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Array) return TextsAreSound(root) ? null : 0;
+        var row = 0;
+        foreach (var element in root.EnumerateArray())
+        {
+            row++;
+            if (!TextsAreSound(element)) return row;
+        }
+        return null;
+    }
+
+    private static bool TextsAreSound(JsonElement element)
+    {
+        try
+        {
+            TakeOutTexts(element);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void TakeOutTexts(JsonElement element)
+    {
+        switch (element.ValueKind)
+        {
+            case JsonValueKind.Object:
+                foreach (var member in element.EnumerateObject())
+                {
+                    _ = member.Name;
+                    TakeOutTexts(member.Value);
+                }
+                break;
+            case JsonValueKind.Array:
+                foreach (var item in element.EnumerateArray()) TakeOutTexts(item);
+                break;
+            case JsonValueKind.String:
+                _ = element.GetString();
+                break;
+        }
+    }
+
+    /// <summary>The 1-based line holding the first byte that is not UTF-8, or null when the whole text is valid.</summary>
+    private static int? FirstInvalidUtf8Line(ReadOnlySpan<byte> bytes)
+    {
+        if (System.Text.Unicode.Utf8.IsValid(bytes)) return null;
+        var valid = 0;
+        while (System.Text.Rune.DecodeFromUtf8(bytes[valid..], out _, out var consumed) == System.Buffers.OperationStatus.Done) valid += consumed;
+        return bytes[..valid].Count((byte)'\n') + 1;
     }
 }

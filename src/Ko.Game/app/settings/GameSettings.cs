@@ -20,11 +20,12 @@ public sealed class GameSettings
     public const string OfficialSiteURLKey = "OfficialSiteURL";
     public const string AppVersionKey = "AppVersion";
     public const string KeyFileKey = "KeyFile";
+    public const string RewardWithoutVideoKey = "RewardWithoutVideo";
 
     public static readonly IReadOnlyList<string> KnownKeys =
     [
         CloudFrontUrlKey, TimeServerUrlKey, MasterEnvKey, MailRecipientAddressKey, MailDomainKey, OfficialSiteURLKey,
-        AppVersionKey, KeyFileKey,
+        AppVersionKey, KeyFileKey, RewardWithoutVideoKey,
     ];
 
     private readonly Dictionary<string, string> _values;
@@ -62,6 +63,12 @@ public sealed class GameSettings
 
     /// <summary>The shipped key file, as a full path; empty when the settings do not name one.</summary>
     public string KeyFilePath => Get(KeyFileKey) is { Length: > 0 } path ? Path.GetFullPath(Path.Combine(BaseFolder, path)) : string.Empty;
+
+    /// <summary>
+    /// "true" in a build without a video network (the desktop's): rewards are given at once instead of after a
+    /// stand-in video. Anything else, or nothing, keeps the videos.
+    /// </summary>
+    public bool RewardWithoutVideo => string.Equals(Get(RewardWithoutVideoKey), "true", StringComparison.OrdinalIgnoreCase);
 
     public string Get(string key) => _values.TryGetValue(key, out var value) ? value : string.Empty;
 
@@ -142,6 +149,12 @@ public sealed class GameSettings
         if (settings.Get(CloudFrontUrlKey).Length == 0)
         {
             error = $"setting \"{CloudFrontUrlKey}\" is empty";
+            return false;
+        }
+        if (settings.Get(RewardWithoutVideoKey) is { Length: > 0 } reward
+            && !reward.Equals("true", StringComparison.OrdinalIgnoreCase) && !reward.Equals("false", StringComparison.OrdinalIgnoreCase))
+        {
+            error = $"setting \"{RewardWithoutVideoKey}\" must be true or false";
             return false;
         }
         var time = settings.TimeServerUrl;

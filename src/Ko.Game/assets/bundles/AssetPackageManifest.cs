@@ -114,6 +114,13 @@ public sealed class AssetPackageManifest
             error = $"the package manifest is not JSON: {ex.Message}";
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // Thrown when a name or text is taken out of the document: the reader leaves broken escapes
+            // and bytes that are not UTF-8 until then.
+            error = "the package manifest holds a text that is not valid Unicode";
+            return null;
+        }
     }
 
     public byte[] ToJson()

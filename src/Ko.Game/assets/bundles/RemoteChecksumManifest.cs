@@ -50,6 +50,12 @@ public static class RemoteChecksumManifest
             error = $"the checksum manifest is not JSON: {ex.Message}";
             return null;
         }
+        catch (InvalidOperationException)
+        {
+            // A broken escape or bytes that are not UTF-8 surface only when the name or text is taken out.
+            error = "the checksum manifest holds a text that is not valid Unicode";
+            return null;
+        }
     }
 
     public static string Serialize(IEnumerable<KeyValuePair<string, string>> entries)

@@ -31,6 +31,7 @@ public class PlayerCharaObject : MoveObject, ITriggerHandler2D
     private PushableObject? _pushObj;
     private float _carryRate = 1f;
     private CharaView? _playerView;
+    private int _placements;
 
     public override MapObjectType Type => MapObjectType.Player;
 
@@ -114,9 +115,18 @@ public class PlayerCharaObject : MoveObject, ITriggerHandler2D
 
     protected override void OnArrive(Vector3 end)
     {
+        // What she stepped on may place her elsewhere at once (a trap whose script changes the map first thing):
+        // that placing stands, and the tile she arrived on is not written back over it.
+        var placements = _placements;
         OnCompleteMove();
         IsMoving = false;
         var block = _pushObj;
+        if (_placements != placements)
+        {
+            _pushObj = null;
+            block?.CompleteMove();
+            return;
+        }
         if (block != null)
         {
             GameObject.LocalPosition = end;
@@ -236,6 +246,7 @@ public class PlayerCharaObject : MoveObject, ITriggerHandler2D
     /// <summary>Places the player facing <paramref name="dir"/> (Auto and None keep the facing) in the stop pose.</summary>
     public void SetPosition(Vector3 pos, Direction dir)
     {
+        _placements++;
         base.SetPosition(pos);
         _inputDir = Direction.None;
         if (dir != Direction.Auto) Orientation = dir;

@@ -20,6 +20,9 @@ public sealed class InGameLaunch
     public required GameLoop Loop { get; init; }
     public required TextAssetLoader Loader { get; init; }
 
+    /// <summary>Reads a map with its tile sets from the map's own source (built in or a package).</summary>
+    public Ko.Game.InGame.Stage.MapFileLoader? Maps { get; init; }
+
     /// <summary>Asks only whether a text asset is there, without a warning when it is not.</summary>
     public TextAssetLoader? Probe { get; init; }
 
@@ -28,6 +31,9 @@ public sealed class InGameLaunch
 
     public InputState? Keys { get; init; }
     public Action<string> Report { get; init; } = static _ => { };
+
+    /// <summary>Ends the application when the player quits from the pause menu.</summary>
+    public Action? Quit { get; init; }
 
     /// <summary>Set to start a new game at the next load instead of the save in play; cleared by that load.</summary>
     public bool NewGame { get; set; }
@@ -59,12 +65,14 @@ public sealed class InGameLaunch
         {
             Loop = Loop,
             Loader = Loader,
+            Maps = Maps,
             Probe = Probe,
             CanvasRoot = CanvasRoot(),
             Data = data,
             Saves = new PlayingSaveData(TakeSave(data)),
             Keys = Keys,
             Report = Report,
+            Quit = Quit,
             Configure = Configure,
         });
     }

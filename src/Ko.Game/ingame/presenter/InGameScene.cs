@@ -41,14 +41,18 @@ public static class InGameScene
         if (setup.Keys != null)
         {
             systems.Add(new GamePadKeys(setup.Keys, pad), GamePadKeys.LoopOrder);
-            var keys = new InputStatePanelInput(setup.Keys);
+            // A popup over a waiting text (the pause menu, the log) takes the keys; the text must not page under it.
+            var keys = new InputStatePanelInput(setup.Keys)
+            {
+                Suspended = static () => KoPopupManager.TryGet(out var popups) && popups.PopupCount > 0,
+            };
             systems.Add(keys, InputStatePanelInput.LoopOrder);
             panelInput = keys;
         }
 
         var audio = new AudioManagerPorts();
         var services = new InGameServices { Audio = audio, Scripts = new CommandManagerScripts(CommandManager.I) };
-        var built = InGameStageBuilder.Build(world, setup.Loader, services, loop.Tweens, pad, setup.Report, setup.Aspect);
+        var built = InGameStageBuilder.Build(world, setup.Loader, services, loop.Tweens, pad, setup.Report, setup.Aspect, setup.Maps);
         built.Stage.Random = new Random(setup.RandomSeed);
 
         var stageEffect = world.CreateObject("StageEffect", built.Camera.GameObject).AddComponent<StageEffectVM>();
@@ -59,7 +63,7 @@ public static class InGameScene
         services.EffectLayer = stageEffect;
 
         var timer = world.CreateObject(nameof(TimeController)).AddComponent<TimeController>();
-        services.Time = new TimeControllerSource(timer, () => built.Stage.CurrentMapId);
+        services.Time = new TimeControllerSource(timer, CountdownMap.Of(built.Controller, built.Stage));
 
         var popups = KoPopupManager.TryGet(out var manager) ? new InGamePopups(manager) : null;
         var ui = world.CreateObject("UI").AddComponent<UIController>();
@@ -78,6 +82,7 @@ public static class InGameScene
         InGameUiSetup.AttachPanels(ui, canvas, loop, panelInput, sprites, audio);
         var footer = InGameUiSetup.AttachFooter(ui, canvas, loop, sprites);
         InGameUiSetup.AttachClock(ui, canvas);
+        var menuButton = PauseMenuLayout.BuildMenuButton(canvas, sprites);
         var screen = InGameUiSetup.AttachUiEffect(world, canvas, loop);
         ui.Services.Effect = screen;
         ui.Services.ScreenEffect = screen;
@@ -119,7 +124,15 @@ public static class InGameScene
         var presenter = world.CreateObject(nameof(TileMapGameScenePresenter)).AddComponent<TileMapGameScenePresenter>();
         presenter.Controller = built.Controller;
         presenter.Services = presenterServices;
-        return new InGameSession(world, built, ui, pad, screen, stageEffect, presenter, presenterServices);
+
+        var menu = (PauseMenu)world.CreateObject(nameof(PauseMenu)).AddComponent(new PauseMenu
+        {
+            Controller = built.Controller, Presenter = presenter, Ui = ui, MenuButton = menuButton, Quit = setup.Quit,
+        });
+        ui.Services.Reading = TextReading.I;
+        ui.Services.PanelsHeld = () => menu.IsOpen;
+        if (setup.Keys != null) systems.Add(new PauseMenuKeys(setup.Keys, menu), PauseMenuKeys.LoopOrder);
+        return new InGameSession(world, built, ui, pad, screen, stageEffect, presenter, presenterServices) { Menu = menu };
     }
 
     /// <summary>Points the rule services and look-ups at the data and the save being played.</summary>

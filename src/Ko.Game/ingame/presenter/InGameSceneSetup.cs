@@ -13,6 +13,9 @@ public sealed class InGameSceneSetup
     /// <summary>Reads the built-in text assets (maps, tile sets, templates).</summary>
     public required TextAssetLoader Loader { get; init; }
 
+    /// <summary>Reads a map with its tile sets from where the map's id says it lives; none reads them through <see cref="Loader"/>.</summary>
+    public Ko.Game.InGame.Stage.MapFileLoader? Maps { get; init; }
+
     /// <summary>Asks only whether a text asset is there, without a warning when it is not; the loader when unset.</summary>
     public TextAssetLoader? Probe { get; init; }
 
@@ -27,6 +30,9 @@ public sealed class InGameSceneSetup
     public InputState? Keys { get; init; }
 
     public Action<string> Report { get; init; } = static _ => { };
+
+    /// <summary>Ends the application (the pause menu's quit); none leaves the menu without a way out of the game.</summary>
+    public Action? Quit { get; init; }
 
     /// <summary>The seed of the wanderers' random walks.</summary>
     public int RandomSeed { get; init; } = 7;

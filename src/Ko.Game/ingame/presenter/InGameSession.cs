@@ -16,6 +16,9 @@ public sealed record InGameSession(
     TileMapGameScenePresenter Presenter,
     InGamePresenterServices Services)
 {
+    /// <summary>The pause menu and the message log.</summary>
+    public PauseMenu? Menu { get; init; }
+
     /// <summary>The map camera the host draws the world's sprites through.</summary>
     public Camera2D? Camera => Stage.Camera.Camera;
 

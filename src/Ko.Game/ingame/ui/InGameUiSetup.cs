@@ -23,6 +23,12 @@ public static class InGameUiSetup
         return pad;
     }
 
+    /// <summary>
+    /// The marks the story's lines breathe after: its Japanese full stop, comma, exclamation and question marks and
+    /// ellipsis, with the ASCII ones for the odd line written with them.
+    /// </summary>
+    public static readonly IReadOnlyCollection<string> StoryPunctuation = ["。", "、", "！", "？", "…", ".", ",", "!", "?"];
+
     public static void AttachPanels(UIController ui, UiElement canvasRoot, GameLoop loop, IPanelInput? input = null,
         IBuiltInSprites? sprites = null, IAudioManager? audio = null)
     {
@@ -31,6 +37,8 @@ public static class InGameUiSetup
         var select = InGameUiLayout.BuildSelectPanel(canvasRoot);
         ui.MsgPanelView = new TextPanelView(msg, loop.Tweens, loop.Scheduler, input, sprites);
         ui.FlavorPanelView = new TextPanelView(flavor, loop.Tweens, loop.Scheduler, input, sprites);
+        ui.MsgPanelView.Typer.Punctuation = StoryPunctuation;
+        ui.FlavorPanelView.Typer.Punctuation = StoryPunctuation;
         ui.SelectPanelView = new SelectPanelView(select.Root, select.Buttons, select.Captions, loop.Tweens, ui.Services.Texts, input, audio, sprites);
     }
 

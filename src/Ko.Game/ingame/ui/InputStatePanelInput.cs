@@ -21,8 +21,16 @@ public sealed class InputStatePanelInput : IPanelInput, IFrameSystem, IDisposabl
 
     public Observable<PadDirection> Navigate => _navigate;
 
+    /// <summary>While true nothing is passed on: a popup over the panels takes the keys.</summary>
+    public Func<bool> Suspended { get; set; } = static () => false;
+
     public void Tick()
     {
+        if (Suspended())
+        {
+            _last = _input.Direction;
+            return;
+        }
         if (_input.WasPressed(InputButtons.Tap)) _tap.OnNext(Unit.Default);
         var direction = _input.Direction;
         if (direction != _last && direction != PadDirection.None) _navigate.OnNext(direction);

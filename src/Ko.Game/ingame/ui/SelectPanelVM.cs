@@ -17,7 +17,10 @@ public sealed class SelectPanelVM : VM<SelectPanelView, SelectPanelModel>
 
     public bool IsSelect => _prop.IsSelect;
 
-    /// <summary>The last fill found a choice with answers; without one there is nothing to wait for.</summary>
+    /// <summary>
+    /// The last fill found a choice with an answer to show; without one (no such choice, or only answers whose
+    /// captions are empty) there is nothing to tap and nothing to wait for.
+    /// </summary>
     public bool HasChoice { get; private set; }
 
     protected override void Bind()
@@ -38,9 +41,11 @@ public sealed class SelectPanelVM : VM<SelectPanelView, SelectPanelModel>
         var data = _selects.GetSelectData(selectId);
         _prop.IsSelect = false;
         _prop.ClearAnswers();
-        HasChoice = data != null;
+        HasChoice = false;
         if (data == null) yield break;
         foreach (var answer in data.Answers) _prop.AddAnswer(answer);
+        HasChoice = _view.HasShownAnswer;
+        if (!HasChoice) yield break;
         _view.Preselect(_selects.FirstSafeAnswer(data.Answers)?.SortOrder ?? -1);
         yield return base.Show(false);
     }

@@ -82,6 +82,9 @@ public sealed class SelectPanelView : View
         _btns[slot].Active = caption.Length > 0;
     }
 
+    /// <summary>Some answer has a button to tap: its caption is not empty and its slot is on the panel.</summary>
+    public bool HasShownAnswer => _btns.Any(static b => b.Active);
+
     /// <summary>
     /// Focuses the slot for the keys, or nothing (-1, also for a slot not shown): then the first arrow press
     /// focuses an answer and the tap key takes none until it does.
@@ -102,7 +105,7 @@ public sealed class SelectPanelView : View
     private void Choose(int slot)
     {
         _btnEnables[slot] = false;
-        _audio?.PlaySEOneShot(ClickSound, 1f);
+        _audio?.PlaySEOneShot(ClickSound, 1f, Stage.Convert.GetSELoadType(ClickSound));
         _onSelect.OnNext(slot);
     }
 

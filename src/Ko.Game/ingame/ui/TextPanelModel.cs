@@ -45,12 +45,16 @@ public sealed class TextPanelModel : Model
 
     public int CurrentPage => _currentPage;
 
+    /// <summary>The text being shown (0 before the first).</summary>
+    public int TextId { get; private set; }
+
     /// <summary>
     /// Starts the text. A text id the table lacks shows one empty page, which closes on the next tap, so
     /// the script goes on and the gap is visible.
     /// </summary>
     public void SetTextEntity(int textId)
     {
+        TextId = textId;
         var text = Texts?.GetText(textId);
         _name.Value = text == null ? string.Empty : Texts!.GetCharaName(text.CharaId) ?? string.Empty;
         _thumb.Value = text?.ThumbId ?? 0;

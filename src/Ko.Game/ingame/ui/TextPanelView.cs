@@ -16,6 +16,7 @@ public sealed class TextPanelView : View
     private readonly Typewriter _typer;
     private readonly IBuiltInSprites? _sprites;
     private readonly Observable<Unit> _onTap;
+    private readonly Scheduler _scheduler;
     private readonly Ko.Engine.Time.GameClock _clock;
 
     public TextPanelView(TextPanelParts parts, TweenRunner tweens, Scheduler scheduler, IPanelInput? input = null, IBuiltInSprites? sprites = null)
@@ -23,6 +24,7 @@ public sealed class TextPanelView : View
     {
         _parts = parts;
         _sprites = sprites;
+        _scheduler = scheduler;
         _typer = new Typewriter(parts.Desc, scheduler);
         var clock = scheduler.Clock;
         _clock = clock;
@@ -38,6 +40,9 @@ public sealed class TextPanelView : View
     }
 
     public Typewriter Typer => _typer;
+
+    /// <summary>Runs the panel's own waits (auto mode, skipping read pages).</summary>
+    public Scheduler Scheduler => _scheduler;
 
     public TextPanelParts Parts => _parts;
 

@@ -40,6 +40,12 @@ public sealed class Typewriter
 
     public bool IsInputWait { get; private set; }
 
+    /// <summary>
+    /// The player's typing speed: multiplies the default delay (0 shows every untagged character at once).
+    /// Delay, wait and input tags keep the story's own pace.
+    /// </summary>
+    public double SpeedScale { get; set; } = 1.0;
+
     public bool IsSkippable() => _isTyping;
 
     public void TypeText(string text, float delay)
@@ -111,7 +117,7 @@ public sealed class Typewriter
     private double DelayOf(TypewriterChar c)
     {
         if (c.Delay is { } tagged) return tagged;
-        return Punctuation.Contains(c.Text) ? _delay * PunctuationFactor : _delay;
+        return (Punctuation.Contains(c.Text) ? _delay * PunctuationFactor : _delay) * SpeedScale;
     }
 
     private IEnumerator RunEvent(TypewriterEvent stop)

@@ -66,6 +66,12 @@ public sealed class UIController : KoSingletonComponent<UIController>, IPanelPre
         flavorPanel.Texts ??= Services.Texts;
         if (MsgPanelView != null) _msg = new TextPanelVM(MsgPanelView, msgPanel);
         if (FlavorPanelView != null) _flavor = new TextPanelVM(FlavorPanelView, flavorPanel);
+        foreach (var panel in new[] { _msg, _flavor })
+        {
+            if (panel == null) continue;
+            panel.Reading = Services.Reading;
+            if (Services.PanelsHeld is { } held) panel.IsHeld = held;
+        }
         if (SelectPanelView != null) _select = new SelectPanelVM(SelectPanelView, selectPanel, Services.Selects ?? SelectService.I);
         Bind();
         SetEvent();

@@ -23,6 +23,12 @@ public sealed class UIServices
     public IStageController? Stage { get; set; }
     public IEffectLayer? Effect { get; set; }
 
+    /// <summary>The player's reading choices, read pages and message log; the panels behave as they always have without it.</summary>
+    public TextReading? Reading { get; set; }
+
+    /// <summary>While true the panels' own waits stand still (a menu lies over them).</summary>
+    public Func<bool>? PanelsHeld { get; set; }
+
     /// <summary>The curtain and flash layer; usually the same object as <see cref="Effect"/>.</summary>
     public UIEffectVM? ScreenEffect { get; set; }
 }

@@ -44,17 +44,35 @@ public sealed class KoParseManager
         return MasterDocumentCodec.TryUnpack(bytes, key, MaxUnpackedBytes, out text, out error);
     }
 
+    /// <summary>The unpacked and unscrambled JSON as UTF-8 bytes, as the parser reads it; the same outcomes as the text.</summary>
+    public bool TryGetUnzipDataUtf8(byte[] bytes, out ArraySegment<byte> json, out string error)
+    {
+        if (_keys.MasterTextKey is not { } key)
+        {
+            json = ArraySegment<byte>.Empty;
+            error = "the key file has no master text key";
+            return false;
+        }
+        return MasterDocumentCodec.TryUnpackUtf8(bytes, key, MaxUnpackedBytes, out json, out error);
+    }
+
+    /// <summary>The same as the text form, from the UTF-8 bytes a download unpacks to: no string on the way.</summary>
+    public IEnumerator StartParseData(DownloadTypes type, ReadOnlyMemory<byte> json, Action<DownloadTypes>? completion, Action<string>? onFailed = null) =>
+        StartParseData(type, () => (MasterDocumentParser.TryParse(json, out var tables, out var skipped, out var error), tables, skipped, error),
+            completion, onFailed);
+
     /// <summary>
     /// Parses the document and replaces its tables in one transaction, then calls <paramref name="completion"/>.
     /// On any fault nothing is stored, <paramref name="onFailed"/> gets the reason and completion is not called.
     /// </summary>
-    public IEnumerator StartParseData(DownloadTypes type, string text, Action<DownloadTypes>? completion, Action<string>? onFailed = null)
+    public IEnumerator StartParseData(DownloadTypes type, string text, Action<DownloadTypes>? completion, Action<string>? onFailed = null) =>
+        StartParseData(type, () => (MasterDocumentParser.TryParse(text, out var tables, out var skipped, out var error), tables, skipped, error),
+            completion, onFailed);
+
+    private IEnumerator StartParseData(DownloadTypes type, Func<(bool, List<ParsedTable>, List<string>, string)> parse, Action<DownloadTypes>? completion,
+        Action<string>? onFailed)
     {
-        var job = BackgroundJobs.Run(() =>
-        {
-            var ok = MasterDocumentParser.TryParse(text, out var tables, out var skipped, out var error);
-            return (ok, tables, skipped, error);
-        });
+        var job = BackgroundJobs.Run(parse);
         yield return Wait.Until(() => job.IsCompleted);
 
         if (!job.IsCompletedSuccessfully)
@@ -77,15 +95,10 @@ public sealed class KoParseManager
         completion?.Invoke(type);
     }
 
-    /// <summary>Parse and store without waiting for frames (tools, benchmarks).</summary>
+    /// <summary>Parse and store without waiting for frames (tools, benchmarks), by the download's own steps.</summary>
     public bool TryStore(byte[] document, out string error)
     {
-        if (_keys.MasterTextKey is not { } key)
-        {
-            error = "the key file has no master text key";
-            return false;
-        }
-        if (!MasterDocumentCodec.TryUnpackUtf8(document, key, MaxUnpackedBytes, out var json, out error)) return false;
+        if (!TryGetUnzipDataUtf8(document, out var json, out error)) return false;
         if (!MasterDocumentParser.TryParse(json, out var tables, out var skipped, out error)) return false;
         ReportUnknown(null, skipped);
         return _writer.TryReplace(tables, out error);

@@ -103,8 +103,11 @@ public static class MasterDocumentCodec
             var lead = utf8[i];
             if (lead < 0x80)
             {
-                utf8[i] = (byte)(lead ^ key);
-                i++;
+                // Runs of ASCII (most of any JSON) are flipped eight bytes at a time.
+                var run = utf8[i..].IndexOfAnyExceptInRange((byte)0, (byte)0x7F);
+                if (run < 0) run = utf8.Length - i;
+                XorAscii(utf8.Slice(i, run), key);
+                i += run;
             }
             else if (lead < 0xE0)
             {
@@ -122,6 +125,14 @@ public static class MasterDocumentCodec
             }
         }
         return true;
+    }
+
+    private static void XorAscii(Span<byte> ascii, byte key)
+    {
+        var words = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, ulong>(ascii);
+        var wide = key * 0x0101010101010101UL;
+        for (var w = 0; w < words.Length; w++) words[w] ^= wide;
+        for (var b = words.Length * sizeof(ulong); b < ascii.Length; b++) ascii[b] ^= key;
     }
 
     /// <summary>The first entry's bytes (empty when there is none), inflated up to the limit.</summary>

@@ -41,6 +41,20 @@ public static class MasterDocumentParser
             error = "the document is empty";
             return false;
         }
+        if (MasterDocumentQuickReader.TryRead(utf8Json.Span, out var quick))
+        {
+            tables = quick;
+            error = string.Empty;
+            return true;
+        }
+        return TryParseStrictly(utf8Json, out tables, out skipped, out error);
+    }
+
+    /// <summary>The reference reading, through a whole JSON document: slower, and exact in its verdicts.</summary>
+    internal static bool TryParseStrictly(ReadOnlyMemory<byte> utf8Json, out List<ParsedTable> tables, out List<string> skipped, out string error)
+    {
+        tables = new List<ParsedTable>();
+        skipped = new List<string>();
         try
         {
             using var document = JsonDocument.Parse(utf8Json, Options);

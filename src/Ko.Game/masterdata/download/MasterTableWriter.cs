@@ -108,6 +108,7 @@ public sealed class MasterTableWriter
         }
         using (statement)
         {
+            if (table.Cells is { } cells) return BindCells(db, statement, table.Name, cells, out error);
             var rows = table.RowCount;
             for (var r = 0; r < rows; r++)
             {
@@ -128,6 +129,42 @@ public sealed class MasterTableWriter
                 raw.sqlite3_reset(statement);
                 raw.sqlite3_clear_bindings(statement);
             }
+        }
+        error = string.Empty;
+        return true;
+    }
+
+    /// <summary>Typed cells bind as they are: the reader already applied the rules of <see cref="Bind"/>.</summary>
+    private static bool BindCells(sqlite3 db, sqlite3_stmt statement, string name, MasterCells cells, out string error)
+    {
+        var kinds = cells.Kinds;
+        for (var r = 0; r < cells.RowCount; r++)
+        {
+            for (var c = 0; c < kinds.Length; c++)
+            {
+                var rc = kinds[c] switch
+                {
+                    MasterCells.CellKind.Integer => raw.sqlite3_bind_int64(statement, c + 1, cells.Integer(c, r)),
+                    MasterCells.CellKind.Real => raw.sqlite3_bind_double(statement, c + 1, cells.Real(c, r)),
+                    // An empty span may carry no pointer, which SQLite takes for NULL and a text column refuses: bind "" plainly.
+                    _ => cells.Text(c, r) is { IsEmpty: false } text
+                        ? raw.sqlite3_bind_text(statement, c + 1, text)
+                        : raw.sqlite3_bind_text(statement, c + 1, string.Empty),
+                };
+                if (rc != raw.SQLITE_OK)
+                {
+                    error = $"table \"{name}\" row {r + 1}: {raw.sqlite3_errmsg(db).utf8_to_string()}";
+                    return false;
+                }
+            }
+            var step = raw.sqlite3_step(statement);
+            if (step != raw.SQLITE_DONE && step != raw.SQLITE_ROW)
+            {
+                error = $"table \"{name}\" row {r + 1}: {raw.sqlite3_errmsg(db).utf8_to_string()}";
+                return false;
+            }
+            // Every parameter is bound afresh for each row, so the bindings need no clearing in between.
+            raw.sqlite3_reset(statement);
         }
         error = string.Empty;
         return true;
@@ -158,11 +195,13 @@ public sealed class MasterTableWriter
         error = $"table \"{table.Name}\" is not a master table the game writes";
         if (!MasterDocumentParser.IsIdentifier(table.Name) || !MasterTableCatalog.IsMasterTable(table.Name)) return false;
         error = $"table \"{table.Name}\" has malformed columns";
-        if (table.Columns.Count == 0 || table.Columns.Count != table.Attributes.Count || table.Values.Count != table.Columns.Count) return false;
+        if (table.Columns.Count == 0 || table.Columns.Count != table.Attributes.Count) return false;
+        if (table.Cells is null && table.Values.Count != table.Columns.Count) return false;
+        if (table.Cells is { } cells && cells.Kinds.Length != table.Columns.Count) return false;
         for (var i = 0; i < table.Columns.Count; i++)
         {
             if (!MasterDocumentParser.IsIdentifier(table.Columns[i]) || !ColumnAttributes.IsKnown(table.Attributes[i])) return false;
-            if (table.Values[i].Count != table.RowCount) return false;
+            if (table.Cells is null && table.Values[i].Count != table.RowCount) return false;
         }
         error = string.Empty;
         return true;

@@ -6,18 +6,32 @@ namespace Ko.Game.MasterData.Download;
 /// </summary>
 public sealed class ParsedTable
 {
+    private IReadOnlyList<List<string>>? _values;
+
     public ParsedTable(string name, IReadOnlyList<string> columns, IReadOnlyList<string> attributes, IReadOnlyList<List<string>> values)
     {
         Name = name;
         Columns = columns;
         Attributes = attributes;
-        Values = values;
+        _values = values;
+    }
+
+    /// <summary>A table read straight into typed cells; its texts are made only if someone asks for them.</summary>
+    internal ParsedTable(string name, IReadOnlyList<string> columns, IReadOnlyList<string> attributes, MasterCells cells)
+    {
+        Name = name;
+        Columns = columns;
+        Attributes = attributes;
+        Cells = cells;
     }
 
     public string Name { get; }
     public IReadOnlyList<string> Columns { get; }
     public IReadOnlyList<string> Attributes { get; }
-    public IReadOnlyList<List<string>> Values { get; }
+    public IReadOnlyList<List<string>> Values => _values ??= Cells!.ToTexts();
 
-    public int RowCount => Values.Count == 0 ? 0 : Values[0].Count;
+    /// <summary>The cells ready to bind, when the table was read that way.</summary>
+    internal MasterCells? Cells { get; }
+
+    public int RowCount => Cells?.RowCount ?? (Values.Count == 0 ? 0 : Values[0].Count);
 }

@@ -23,6 +23,9 @@ public sealed class BootSceneOptions
 
     public Func<string> AppVersion { get; init; } = KoAppVersion.GetAppVersion;
 
+    /// <summary>Ends the application (a desktop build): the title then offers a way out; a phone has none.</summary>
+    public Action? Quit { get; init; }
+
     /// <summary>The storage root folder with everything in it, if it exists. Only that one folder is touched.</summary>
     public static void DeleteStorageUnder(string persistentDataPath)
     {

@@ -95,6 +95,11 @@ public sealed class BootScenePresenter : Component
         _subscriptions.Add(view.InquiryBtn.OnClick.Subscribe(_ => Options.OpenContactMail?.Invoke(string.Empty)));
         _subscriptions.Add(view.CacheClearBtn.OnClick.Subscribe(_ => ConfirmCacheClear()));
         _subscriptions.Add(view.OfficialSiteBtn.OnClick.Subscribe(_ => Options.OpenUrl?.Invoke(GlobalWord.OfficialSiteURL)));
+        if (Options.Quit is { } quit)
+        {
+            view.QuitBtn.Button.Active = true;
+            _subscriptions.Add(view.QuitBtn.OnClick.Subscribe(_ => QuitConfirm.Show(quit)));
+        }
     }
 
     public void SkipAnim()

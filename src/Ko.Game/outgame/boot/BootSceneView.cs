@@ -64,6 +64,10 @@ public sealed class BootSceneView : IDisposable
         OfficialSiteBtn = TextButton("OfficialSiteBtn", "公式サイト", 20, 230, 960, 180, 56, new Color(0.16f, 0.16f, 0.22f, 0.9f), clock);
         CacheClearBtn = TextButton("CacheClearBtn", "キャッシュクリア", 20, 430, 960, 180, 56, new Color(0.16f, 0.16f, 0.22f, 0.9f), clock);
 
+        // A desktop's way out, above the logo where it covers nothing; a phone build hides it.
+        QuitBtn = TextButton(QuitConfirm.ButtonName, QuitConfirm.Caption, 20, 440, 24, 180, 52, new Color(0.16f, 0.16f, 0.22f, 0.9f), clock);
+        QuitBtn.Button.Active = false;
+
         AppVer = Small("AppVer", 30, 1050, HorizontalAlignment.Left);
         UserId = Small("UserId", 30, 1080, HorizontalAlignment.Left);
         MasterVer = Small("MasterVer", 330, 1050, HorizontalAlignment.Right);
@@ -77,6 +81,9 @@ public sealed class BootSceneView : IDisposable
     public CanvasGroup LogoGroup { get; }
     public PanelAnimation LogoAnimation { get; }
     public BaseButton StartBtn { get; }
+
+    /// <summary>Ends the application after a question; shown only where there is an application to end.</summary>
+    public BaseButton QuitBtn { get; }
     public BaseButton CacheClearBtn { get; }
     public BaseButton InquiryBtn { get; }
     public BaseButton OfficialSiteBtn { get; }
@@ -87,7 +94,7 @@ public sealed class BootSceneView : IDisposable
 
     public void Dispose()
     {
-        foreach (var button in new[] { StartBtn, CacheClearBtn, InquiryBtn, OfficialSiteBtn, AnimSkipBtn }) button.Dispose();
+        foreach (var button in new[] { StartBtn, CacheClearBtn, InquiryBtn, OfficialSiteBtn, AnimSkipBtn, QuitBtn }) button.Dispose();
     }
 
     private BaseButton TextButton(string name, string caption, float fontSize, float x, float y, float w, float h, Color color, GameClock clock)

@@ -1,4 +1,5 @@
 using System.Collections;
+using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Game.App;
@@ -49,12 +50,15 @@ public sealed class CinemaController : KoSingletonComponent<CinemaController>
 
     public bool IsEnd => _isEnd;
 
+    /// <summary>The time-out ending ships with the program; the other endings come with the asset packages.</summary>
+    public static LoadType LoadTypeOf(CinemaType type) => type == CinemaType.TimeOutED ? LoadType.BuildIn : LoadType.AssetBundle;
+
     /// <summary>Makes the cut-scene under the root and shows its first frame. False when it could not be made.</summary>
     public bool Load(CinemaType type)
     {
         CinemaTimeline.Register(World.Registry);
         var parent = Root ?? GameObject;
-        var cut = World.Templates.Instantiate(TemplateFolder + type, parent);
+        var cut = World.Templates.Instantiate(TemplateFolder + type, LoadTypeOf(type), parent);
         var director = cut?.GetComponent<CinemaTimeline>();
         if (cut is null || director is null)
         {

@@ -55,6 +55,8 @@ public sealed class CinemaUi : Component
             Texts = host.Texts ?? new TextService(CinemaService.I.Model),
             Selects = SelectService.I,
             Commands = commands,
+            // The player's typing speed, auto mode and read pages hold in the cut-scenes too.
+            Reading = TextReading.I,
         };
         var audio = host.Audio ?? new AudioManagerPorts();
         var sprites = host.Sprites;

@@ -10,6 +10,7 @@ public sealed class HomeSceneOptions
     public const string SpTitleWord = "popup_sp_title";
     public const string SpDescWord = "popup_sp_desc";
     public const string SpUnlockCntWord = "popup_sp_unlock_cnt";
+    public const string SpLockCndWord = "popup_sp_lock_cnd";
 
     public IHomeSaves Saves { get; init; } = new SaveDataServiceSaves();
 
@@ -23,6 +24,13 @@ public sealed class HomeSceneOptions
 
     /// <summary>A master-data word by key.</summary>
     public Func<string, string> Word { get; init; } = key => KoGameManager.TryGet(out var gm) && gm.WordService is { } words ? words.GetWord(key) : string.Empty;
+
+    /// <summary>A master-data parameter by key.</summary>
+    public Func<string, float> Param { get; init; } = static key =>
+        KoGameManager.TryGet(out var gm) && gm.ParameterService is { } parameters ? parameters.GetParam(key) : 0f;
+
+    /// <summary>Ends the application (a desktop build); without it the menu has no way out, as on a phone.</summary>
+    public Action? Quit { get; init; }
 
     /// <summary>Subscribes the device to push notifications.</summary>
     public Action? SubscribePush { get; init; }

@@ -112,6 +112,11 @@ public sealed class HomeScenePresenter : Component
             else StartSequence(ShowSpPopup(), "special contents");
         }));
         _subscriptions.Add(view.GalleryBtn.OnClick.Subscribe(_ => GoGallery()));
+        if (Options.Quit is { } quit)
+        {
+            view.QuitBtn.Button.Active = true;
+            _subscriptions.Add(view.QuitBtn.OnClick.Subscribe(_ => QuitConfirm.Show(quit)));
+        }
     }
 
     public void ShowModeSelectPopup()
@@ -174,6 +179,7 @@ public sealed class HomeScenePresenter : Component
             popup.Player = Options.Player;
             popup.Memories = Options.Memories;
             popup.Word = Options.Word;
+            popup.Param = Options.Param;
             popup.Init();
             popup.Show();
             yield return popup.Wait();

@@ -31,6 +31,9 @@ public sealed class HomeSceneView : IDisposable
         GalleryBtn = MenuButton("GalleryBtn", "死の記憶", 2, clock);
         SpBtn = MenuButton("SpBtn", "おまけ", 3, clock);
         OptionBtn = MenuButton("OptionBtn", "オプション", 4, clock);
+        // A desktop's way out, last in the menu; a phone build hides it.
+        QuitBtn = MenuButton(QuitConfirm.ButtonName, QuitConfirm.Caption, 5, clock);
+        QuitBtn.Button.Active = false;
         GalleryBadge = Badge(GalleryBtn);
         SpBadge = Badge(SpBtn);
     }
@@ -42,12 +45,15 @@ public sealed class HomeSceneView : IDisposable
     public BaseButton OptionBtn { get; }
     public BaseButton SpBtn { get; }
     public BaseButton GalleryBtn { get; }
+
+    /// <summary>Ends the application after a question; shown only where there is an application to end.</summary>
+    public BaseButton QuitBtn { get; }
     public UiImage SpBadge { get; }
     public UiImage GalleryBadge { get; }
 
     public void Dispose()
     {
-        foreach (var button in new[] { NewGameBtn, LoadGameBtn, OptionBtn, SpBtn, GalleryBtn }) button.Dispose();
+        foreach (var button in new[] { NewGameBtn, LoadGameBtn, OptionBtn, SpBtn, GalleryBtn, QuitBtn }) button.Dispose();
     }
 
     private BaseButton MenuButton(string name, string caption, int row, GameClock clock)

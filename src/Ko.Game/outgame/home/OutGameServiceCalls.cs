@@ -1,3 +1,4 @@
+using Ko.Game.App.Desktop;
 using Ko.Game.OutGame.Options;
 using Ko.Game.Services.Ad;
 using Ko.Game.Services.Analytics;
@@ -27,16 +28,20 @@ public sealed class OutGameServiceCalls(Func<PushService?> push, Func<IAdService
     };
 
     /// <summary>The Home options with these calls in place of the empty ones.</summary>
-    public HomeSceneOptions HomeOptions() => new()
+    public HomeSceneOptions HomeOptions(DesktopShell? desktop = null) => new()
     {
+        Quit = desktop?.Quit,
         SubscribePush = SubscribePush,
         ShowFooterBanner = ShowFooterBanner,
         SendGameStartEvent = SendGameStartEvent,
     };
 
-    public OptionSceneOptions OptionOptions(Action<string>? openUrl)
+    public OptionSceneOptions OptionOptions(Action<string>? openUrl, DesktopShell? desktop = null)
     {
         var player = new GamePlayerSettings();
-        return new OptionSceneOptions { Player = player, SetPushSubscribe = SetPushSubscribe(player), OpenUrl = openUrl };
+        return new OptionSceneOptions
+        {
+            Player = player, SetPushSubscribe = SetPushSubscribe(player), OpenUrl = openUrl, Display = desktop?.Preferences, Bindings = desktop?.Bindings,
+        };
     }
 }

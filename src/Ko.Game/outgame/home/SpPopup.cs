@@ -4,6 +4,7 @@ using Ko.Engine.Tweens;
 using Ko.Engine.UI;
 using Ko.Game.OutGame.Gallery;
 using Ko.Game.OutGame.Popup;
+using R3;
 
 namespace Ko.Game.OutGame.Home;
 
@@ -21,10 +22,20 @@ public sealed class SpPopup : BasePopup
     public required UiScrollView Scroll { get; init; }
     public required UiText UnlockCnt { get; init; }
     public required UiBlocker InputBlock { get; init; }
+    public required SpViewer Viewer { get; init; }
 
     public IHomePlayer? Player { get; set; }
     public IGalleryMemories? Memories { get; set; }
     public Func<string, string> Word { get; set; } = key => key;
+
+    /// <summary>A master-data parameter (the death memories each entry needs).</summary>
+    public Func<string, float> Param { get; set; } = static _ => 0f;
+
+    private readonly List<string> _sheets = new();
+    private readonly R3.CompositeDisposable _subscriptions = new();
+
+    /// <summary>The entry whose content the viewer shows, or -1.</summary>
+    public int OpenIndex { get; private set; } = -1;
 
     /// <summary>Whether the opening's unlocking is under way.</summary>
     public bool IsUnlocking => InputBlock.Active;
@@ -33,6 +44,68 @@ public sealed class SpPopup : BasePopup
     {
         base.Awake();
         _tweens = new TweenRunner(World.Clock);
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var index = i;
+            _subscriptions.Add(Items[i].Button.OnClick.Subscribe(_ => OpenContent(index)));
+        }
+        _subscriptions.Add(Viewer.CloseBtn.OnClick.Subscribe(_ => CloseContent()));
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscriptions.Dispose();
+        Viewer.CloseBtn.Dispose();
+        foreach (var sheet in _sheets) World.Sheets.Release(sheet);
+        base.OnDestroy();
+    }
+
+    /// <summary>The words of an entry's content: its text and the picture it names (empty for none).</summary>
+    public static string TextWord(int index) => string.Create(CultureInfo.InvariantCulture, $"sp_content_{index + 1:00}_text");
+
+    public static string PictureWord(int index) => string.Create(CultureInfo.InvariantCulture, $"sp_content_{index + 1:00}_picture");
+
+    public static string UnlockWord(int index) => string.Create(CultureInfo.InvariantCulture, $"outgame_sp_unlock_cnd_{index + 1:00}");
+
+    /// <summary>Opens the content of an unlocked entry over the list; a locked one opens nothing.</summary>
+    public void OpenContent(int index)
+    {
+        if (index < 0 || index >= Items.Count || !Items[index].IsShown || IsUnlocking) return;
+        OpenIndex = index;
+        Viewer.Caption.Text = SpPopupTemplate.Captions[index];
+        Viewer.Text.Text = Word(TextWord(index));
+        var picture = LoadPicture(Word(PictureWord(index)));
+        Viewer.Picture.Active = picture is not null;
+        if (picture is not null)
+        {
+            Viewer.Picture.Sprite = picture;
+            // The picture keeps its proportions inside its box, centred.
+            var scale = MathF.Min(SpViewer.PictureWidth / picture.Rect.Width, SpViewer.PictureHeight / picture.Rect.Height);
+            var size = new System.Numerics.Vector2(picture.Rect.Width * scale, picture.Rect.Height * scale);
+            Viewer.Picture.SizeDelta = size;
+            Viewer.Picture.AnchoredPosition = new System.Numerics.Vector2(50 + (SpViewer.PictureWidth - size.X) / 2, 90 + (SpViewer.PictureHeight - size.Y) / 2);
+        }
+        // Without a picture the text takes the page from the top.
+        Viewer.Text.AnchoredPosition = new System.Numerics.Vector2(40, picture is null ? 100 : 380);
+        Viewer.Text.SizeDelta = new System.Numerics.Vector2(500, picture is null ? 740 : 460);
+        Viewer.Root.Active = true;
+        Viewer.Root.SetAsLastSibling();
+    }
+
+    public void CloseContent()
+    {
+        OpenIndex = -1;
+        Viewer.Root.Active = false;
+    }
+
+    private Ko.Engine.Sprites.Sprite? LoadPicture(string path)
+    {
+        if (string.IsNullOrEmpty(path)) return null;
+        var sheet = World.Sheets.Acquire(path);
+        if (sheet is null) return null;
+        _sheets.Add(path);
+        var slash = path.LastIndexOf('/');
+        return sheet.GetSprite(path[(slash + 1)..]);
     }
 
     protected override void Update()
@@ -49,6 +122,12 @@ public sealed class SpPopup : BasePopup
         UnlockCnt.Text = string.Format(CultureInfo.InvariantCulture, Word(HomeSceneOptions.SpUnlockCntWord),
             memories.CollectedCount, memories.DeadMemoryList.Count);
         SetMask(Player?.PrevUnlockSpCount ?? 0);
+        var lockWord = Word(HomeSceneOptions.SpLockCndWord);
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var need = (int)MathF.Round(Param(UnlockWord(i)));
+            Items[i].LockText.Text = string.Format(CultureInfo.InvariantCulture, lockWord, need);
+        }
     }
 
     public void SetMask(int cnt)

@@ -11,8 +11,9 @@ namespace Ko.Game.OutGame.Home;
 public static class SpPopupTemplate
 {
     public const string Path = "Prefabs/Popup/SpPopup";
-    public const float EntryHeight = 180f;
-    public const float EntryStep = 200f;
+    // All five entries fit the list's height, so the keys, which reach only what is in view, reach every one.
+    public const float EntryHeight = 120f;
+    public const float EntryStep = 136f;
     public const float UnlockSeconds = 0.8f;
 
     /// <summary>The special contents in unlock order.</summary>
@@ -44,7 +45,8 @@ public static class SpPopupTemplate
         }), 20, 80, 540, 60);
         var counter = Place(dialog.Add(new UiText("UnlockCnt") { FontSize = 24, Alignment = HorizontalAlignment.Center, Color = new Color(0.95f, 0.8f, 0.7f) }), 30, 144, 520, 34);
         var scroll = Place(dialog.Add(new UiScrollView("Scroll") { ClipChildren = true }), 30, 190, 520, 680);
-        scroll.Content.SizeDelta = new Vector2(520, EntryStep * Captions.Count);
+        // A little room below the last entry, so the list still scrolls to each entry as it unlocks.
+        scroll.Content.SizeDelta = new Vector2(520, EntryStep * Captions.Count + 40);
         var items = new List<SpContent>();
         for (var i = 0; i < Captions.Count; i++) items.Add(Entry(host, scroll.Content, i));
         var close = Place(dialog.Add(new UiButton("CloseBtn") { Color = new Color(0.2f, 0.2f, 0.25f) }), 516, 8, 56, 56);
@@ -64,9 +66,10 @@ public static class SpPopupTemplate
             closeText.Active = false;
             Place(close.Add(new UiImage("CloseIcon") { Sprite = closeIcon, RaycastTarget = false }), 4, 4, 48, 48);
         }
+        var viewer = Viewer(root, clock);
         // Above everything in the popup: nothing answers while entries unlock.
         var block = Stretch(root.Add(new UiBlocker("InputBlock") { Color = Color.Clear, Active = false }));
-        var popup = new SpPopup { Items = items, Scroll = scroll, UnlockCnt = counter, InputBlock = block };
+        var popup = new SpPopup { Items = items, Scroll = scroll, UnlockCnt = counter, InputBlock = block, Viewer = viewer };
         popup.Bind(new PopupParts
         {
             Root = root,
@@ -82,9 +85,13 @@ public static class SpPopupTemplate
     private static SpContent Entry(GameObject host, UiElement content, int index)
     {
         var panel = Place(content.Add(new UiImage("SpContent" + index) { Color = new Color(0.16f, 0.14f, 0.18f) }), 0, index * EntryStep, 520, EntryHeight);
-        Place(panel.Add(new UiText("Locked") { Text = "？？？", FontSize = 30, Alignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Middle, Color = new Color(0.5f, 0.5f, 0.55f) }), 0, 0, 520, EntryHeight);
+        // What a locked entry shows; it goes when the entry unlocks (the unlocked face is see-through at its edges).
+        var locked = Place(panel.Add(new UiElement("Locked")), 0, 0, 520, EntryHeight);
+        Place(locked.Add(new UiText("LockedMark") { Text = "？？？", FontSize = 30, Alignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Middle, Color = new Color(0.5f, 0.5f, 0.55f) }), 0, 14, 520, 56);
+        var lockText = Place(locked.Add(new UiText("LockCondition") { FontSize = 20, Alignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Middle, Color = new Color(0.62f, 0.6f, 0.66f) }), 0, 66, 520, 40);
         var textGroup = new CanvasGroup();
-        var text = Place(panel.Add(new UiImage("Text") { Color = new Color(0.22f, 0.16f, 0.2f), Group = textGroup, Active = false }), 0, 0, 520, EntryHeight);
+        // Unlocked, the whole entry is a button that opens what it names.
+        var text = KoGlobalUI.CurrentSprites.Framed(Place(panel.Add(new UiButton("SpContent" + index + "Btn") { Color = new Color(0.22f, 0.16f, 0.2f), Group = textGroup, Active = false }), 0, 0, 520, EntryHeight), "list_row");
         Place(text.Add(new UiText("Caption")
         {
             Text = Captions[index],
@@ -100,8 +107,30 @@ public static class SpPopupTemplate
                 textGroup.Alpha = t;
                 text.LocalScale = Vector2.One * (1.15f - 0.15f * t);
             });
-        var entry = new SpContent { Panel = panel, Text = text, Animator = animation };
+        var entry = new SpContent { Panel = panel, Text = text, Button = new BaseButton(text, null, host.World.Clock), Locked = locked, LockText = lockText, Animator = animation };
         host.World.CreateObject("SpContent" + index, host).AddComponent(entry);
         return entry;
+    }
+
+    private static SpViewer Viewer(UiElement root, Ko.Engine.Time.GameClock clock)
+    {
+        var sprites = KoGlobalUI.CurrentSprites;
+        var viewerRoot = Stretch(root.Add(new UiImage("SpViewer") { Color = new Color(0f, 0f, 0f, 0.75f), Active = false }));
+        // The frame's picture is see-through inside; the list beneath must not show through the page.
+        viewerRoot.Add(new UiImage("SpViewerBack") { Color = new Color(0.06f, 0.05f, 0.08f), SizeDelta = new Vector2(572, 952) });
+        var page = sprites.Framed(viewerRoot.Add(new UiImage("SpViewerPage") { Color = new Color(0.07f, 0.06f, 0.09f, 1f), SizeDelta = new Vector2(580, 960) }), "popup");
+        var caption = Place(page.Add(new UiText("SpViewerCaption") { FontSize = 30, Alignment = HorizontalAlignment.Center, Color = Color.White }), 20, 28, 540, 44);
+        var picture = Place(page.Add(new UiImage("SpViewerPicture") { Color = Color.White, RaycastTarget = false }), 50, 90, SpViewer.PictureWidth, SpViewer.PictureHeight);
+        var text = Place(page.Add(new UiText("SpViewerText") { FontSize = 22, LineSpacing = 1.25f, Color = new Color(0.92f, 0.9f, 0.88f) }), 40, 380, 500, 460);
+        var close = sprites.Framed(Place(page.Add(new UiButton("CloseBtn") { Color = new Color(0.1f, 0.1f, 0.14f, 0.95f) }), 170, 864, 240, 72), "button");
+        var closeText = Place(close.Add(new UiText("SpViewerCloseText")
+        {
+            Text = "閉じる",
+            FontSize = 28,
+            Alignment = HorizontalAlignment.Center,
+            VerticalAlignment = VerticalAlignment.Middle,
+            Color = new Color(0.88f, 0.88f, 0.92f),
+        }), 0, 0, 240, 72);
+        return new SpViewer { Root = viewerRoot, Caption = caption, Picture = picture, Text = text, CloseBtn = new BaseButton(close, closeText, clock) };
     }
 }

@@ -1,4 +1,5 @@
 using Ko.Game.App;
+using Ko.Game.App.Desktop;
 
 namespace Ko.Game.OutGame.Options;
 
@@ -16,6 +17,12 @@ public sealed class OptionSceneOptions
 
     /// <summary>A master-data word by key.</summary>
     public Func<string, string> Word { get; init; } = key => KoGameManager.TryGet(out var gm) && gm.WordService is { } words ? words.GetWord(key) : string.Empty;
+
+    /// <summary>The desktop's display choices; none where there is no window (the rows are hidden then).</summary>
+    public DesktopPreferences? Display { get; init; }
+
+    /// <summary>The desktop's key setting, asked for when the scene is built; none leaves key setting out.</summary>
+    public Func<IInputBindings?>? Bindings { get; init; }
 
     /// <summary>Opens a web address through the guarded opener.</summary>
     public Action<string>? OpenUrl { get; init; }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Ko.Engine.Scene;
 using Ko.Game.App;
+using Ko.Game.App.Desktop;
 using Ko.Game.App.Scene;
 using Ko.Game.Audio;
 using Ko.Game.OutGame.Popup;
@@ -22,6 +23,8 @@ public sealed class OptionScenePresenter : Component
     private OptionSceneView? _view;
     private FrameDebounce<float>? _bgm;
     private FrameDebounce<float>? _se;
+    private IInputBindings? _bindings;
+    private KeyConfigController? _keyConfig;
 
     public OptionSceneOptions Options { get; set; } = new();
 
@@ -29,7 +32,8 @@ public sealed class OptionScenePresenter : Component
 
     protected override void Awake()
     {
-        _view = new OptionSceneView(World.Clock, KoGlobalUI.CurrentSprites);
+        _bindings = Options.Bindings?.Invoke();
+        _view = new OptionSceneView(World.Clock, KoGlobalUI.CurrentSprites, withDisplay: Options.Display is not null, withKeys: _bindings is not null);
         if (KoGlobalUI.TryGet(out var ui)) ui.SceneLayer.Add(_view.Root);
     }
 
@@ -39,11 +43,20 @@ public sealed class OptionScenePresenter : Component
     {
         _bgm?.Tick();
         _se?.Tick();
+        // Fullscreen also has its own keys (F11, Alt+Enter): the switch shows what the window is, however it got there.
+        if (Options.Display is { } display && _view is { } view) ShowDisplay(view, display);
+        _view?.RefreshSwitchTexts();
+        _keyConfig?.Update();
     }
+
+    /// <summary>The key setting panel once it has been opened.</summary>
+    public KeyConfigController? KeyConfig => _keyConfig;
 
     protected override void OnDestroy()
     {
         _subscriptions.Dispose();
+        _keyConfig?.Close();
+        _keyConfig?.Dispose();
         if (_view is { } view)
         {
             view.Root.RemoveFromParent();
@@ -88,6 +101,31 @@ public sealed class OptionScenePresenter : Component
         view.SlSE.SetValueWithoutNotify(player.SeVolume);
         _se = new FrameDebounce<float>(SliderQuietFrames, v => GA.I.SetSEVolume(Audible(v)));
         _subscriptions.Add(view.SlSE.OnValueChanged.Subscribe(_se.Push));
+        if (Options.Display is { } display) BindDisplay(view, display);
+        if (_bindings is { } bindings)
+            _subscriptions.Add(view.KeyConfigBtn.OnClick.Subscribe(_ => (_keyConfig ??= new KeyConfigController(view.KeyConfigPanel(), bindings)).Open()));
+        view.RefreshSwitchTexts();
+    }
+
+    // The display choices are the desktop's own, stored in their own file as soon as they change.
+    private void BindDisplay(OptionSceneView view, DesktopPreferences display)
+    {
+        ShowDisplay(view, display);
+        _subscriptions.Add(view.WindowSizeDownBtn.OnClick.Subscribe(_ => display.SetWindowSize(display.WindowSizeIndex - 1)));
+        _subscriptions.Add(view.WindowSizeUpBtn.OnClick.Subscribe(_ => display.SetWindowSize(display.WindowSizeIndex + 1)));
+        _subscriptions.Add(view.FullscreenTgl.OnValueChanged.Subscribe(on => { Tap(); display.SetFullscreen(on); }));
+        _subscriptions.Add(view.IntegerScaleTgl.OnValueChanged.Subscribe(on => { Tap(); display.SetIntegerScale(on); }));
+        _subscriptions.Add(view.CrispPixelsTgl.OnValueChanged.Subscribe(on => { Tap(); display.SetCrispPixels(on); }));
+    }
+
+    private static void ShowDisplay(OptionSceneView view, DesktopPreferences display)
+    {
+        view.WindowSizeText.Text = display.WindowSize.Caption;
+        view.WindowSizeDownBtn.Button.Interactable = display.WindowSizeIndex > 0;
+        view.WindowSizeUpBtn.Button.Interactable = display.WindowSizeIndex < WindowSizePreset.All.Count - 1;
+        view.FullscreenTgl.SetIsOnWithoutNotify(display.Fullscreen);
+        view.IntegerScaleTgl.SetIsOnWithoutNotify(display.IntegerScale);
+        view.CrispPixelsTgl.SetIsOnWithoutNotify(display.CrispPixels);
     }
 
     /// <summary>Stores the volumes now heard, writes the player record and changes scene.</summary>

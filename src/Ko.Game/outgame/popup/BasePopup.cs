@@ -79,7 +79,7 @@ public class BasePopup : BaseAnimator
 
     protected override void OnDestroy()
     {
-        if (KoPopupManager.TryGet(out var manager)) manager.DecreaseCount();
+        if (KoPopupManager.TryGet(out var manager)) manager.OnPopupDestroyed(this);
         _subscriptions.Dispose();
         _onHide.Dispose();
         _parts?.Root.RemoveFromParent();

@@ -3,8 +3,9 @@ using Ko.Engine.Scene;
 using Ko.Engine.Sprites;
 using Ko.Engine.Tweens;
 using Ko.Engine.UI;
-using Ko.Game.App;
+using Ko.Game.App.Drawing;
 using Ko.Game.App.Scene;
+using Ko.Game.App;
 
 namespace Ko.Game.OutGame.Popup;
 
@@ -47,14 +48,17 @@ public sealed class KoGlobalUI : KoSingletonComponent<KoGlobalUI>
         _frames = World.Sheets.Acquire(UiSprites.FramesSheet);
         _icons = World.Sheets.Acquire(UiSprites.IconsSheet);
         Sprites = new UiSprites(_frames, _icons);
-        _layers = UiLayout.Stretch(new UiElement("GlobalUI"));
-        SceneLayer = UiLayout.Stretch(_layers.Add(new UiElement("SceneLayer")));
-        var popupRoot = UiLayout.Stretch(_layers.Add(new UiElement("PopupRoot")));
+        _layers = UiLayout.Stretch(new UiElement("GlobalUI") { DrawLayer = UiLayerNames.Overlay });
+        SceneLayer = UiLayout.Stretch(_layers.Add(new UiElement("SceneLayer") { DrawLayer = UiLayerNames.Scene }));
+        var popupRoot = UiLayout.Stretch(_layers.Add(new UiElement("PopupRoot") { DrawLayer = UiLayerNames.Popup }));
         Loading = new KoLoading();
+        Loading.Root.DrawLayer = UiLayerNames.Loading;
         _layers.Add(Loading.Root);
         Interlude = new KoInterlude(_tweens);
+        Interlude.Root.DrawLayer = UiLayerNames.Curtain;
         _layers.Add(Interlude.Root);
         var panel = new ErrorPanel(Sprites);
+        panel.Root.DrawLayer = UiLayerNames.Error;
         _layers.Add(panel.Root);
         Error = new KoErrorManager(panel) { ReturnToBoot = ReturnToBoot };
         Popup = GameObject.AddComponent<KoPopupManager>();

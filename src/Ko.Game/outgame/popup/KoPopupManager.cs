@@ -24,10 +24,14 @@ public sealed class KoPopupManager : KoSingletonComponent<KoPopupManager>
         [PopupKind.Memory] = "MemoryDetailPopup",
         [PopupKind.ModeSelect] = "ModePopup",
         [PopupKind.Sp] = "SpPopup",
+        [PopupKind.PauseMenu] = "PauseMenuPopup",
+        [PopupKind.TextOptions] = "TextOptionsPopup",
+        [PopupKind.MessageLog] = "MessageLogPopup",
     };
 
     private readonly Stack<GameObject> _displayedStack = new();
     private int _popupCount;
+    private readonly HashSet<GameObject> _discarded = new();
 
     /// <summary>Where every popup's layout goes; the global UI sets it.</summary>
     public UiElement Root { get; set; } = new("PopupRoot");
@@ -66,7 +70,7 @@ public sealed class KoPopupManager : KoSingletonComponent<KoPopupManager>
         }
         catch (Exception ex)
         {
-            host.Destroy();
+            Discard(host);
             // The player sees the resource error; the developer is told what broke.
             World.ReportError($"popup {kind} ({TemplatePath(kind)}) could not be built: {ex}");
             ResourceError();
@@ -74,7 +78,7 @@ public sealed class KoPopupManager : KoSingletonComponent<KoPopupManager>
         }
         if (popup is not T typed || popup.Root is null)
         {
-            host.Destroy();
+            Discard(host);
             ResourceError();
             return null;
         }
@@ -87,6 +91,16 @@ public sealed class KoPopupManager : KoSingletonComponent<KoPopupManager>
     {
         _popupCount++;
         _displayedStack.Push(popupObject);
+    }
+
+    /// <summary>A popup is going: it leaves the count unless it was one refused before it was ever counted.</summary>
+    public void OnPopupDestroyed(BasePopup popup)
+    {
+        for (var o = popup.GameObject; o != null; o = o.Parent)
+        {
+            if (_discarded.Remove(o)) return;
+        }
+        DecreaseCount();
     }
 
     public void DecreaseCount()
@@ -105,6 +119,16 @@ public sealed class KoPopupManager : KoSingletonComponent<KoPopupManager>
             if (!popup.IsGone) popup.Destroy();
         }
         World.ReleaseUnreferencedAssets();
+    }
+
+    // A popup made but refused (not of the type asked for, or its template threw) was never counted: its going
+    // must not take one of the open popups out of the count.
+    private void Discard(GameObject host)
+    {
+        // One whose template threw may have had no popup to report its going.
+        _discarded.RemoveWhere(static o => o.IsGone);
+        _discarded.Add(host);
+        host.Destroy();
     }
 
     private void ResourceError() => (Error ?? (KoGlobalUI.TryGet(out var ui) ? ui.Error : null))?.ShowResourceError();

@@ -39,6 +39,7 @@ public abstract partial class AbstructDAO
     /// <summary>Opens the file, or joins the grouped write open on the gate (whose connection it then uses).</summary>
     public int SQLiteOpen()
     {
+        if (IsHeld) return SQLITE_OK;
         SqliteRuntime.EnsureLoaded();
         SQLiteClose();
         if (Gate.Transaction is { } shared)
@@ -73,7 +74,7 @@ public abstract partial class AbstructDAO
     /// <summary>Closes the connection; one borrowed from a grouped write stays open for the others.</summary>
     public void SQLiteClose()
     {
-        if (DatabasePtr is null) return;
+        if (DatabasePtr is null || _holdDepth > 0) return;
         if (!ReferenceEquals(DatabasePtr, Gate.Transaction?.Handle)) raw.sqlite3_close_v2(DatabasePtr);
         DatabasePtr = null;
     }
@@ -341,6 +342,27 @@ public abstract partial class AbstructDAO
         return step == SQLITE_DONE;
     }
 
+    /// <summary>
+    /// Steps the statement, refilling one row object per result row for the visitor, until the visitor says
+    /// stop (true) or the rows end (true) or a step fails part-way (false, a damaged file).
+    /// </summary>
+    protected bool VisitRows(sqlite3_stmt stmt, Func<DataRow, bool> visit)
+    {
+        var count = raw.sqlite3_column_count(stmt);
+        var names = new string[count];
+        for (var i = 0; i < count; i++) names[i] = raw.sqlite3_column_name(stmt, i).utf8_to_string() ?? string.Empty;
+        var cells = new object?[count];
+        var row = new DataRow(new DataColumnIndex(names), cells);
+        int step;
+        while ((step = raw.sqlite3_step(stmt)) == SQLITE_ROW)
+        {
+            for (var i = 0; i < count; i++) cells[i] = ReadCell(stmt, i);
+            if (!visit(row)) return true;
+        }
+        RememberError(step);
+        return step == SQLITE_DONE;
+    }
+
     /// <summary>Whether a column name may be written for this accessor's table; schema-backed accessors narrow it.</summary>
     protected virtual bool IsUsableColumn(string name) => SqlName.IsValid(name);
 
@@ -357,7 +379,7 @@ public abstract partial class AbstructDAO
 
     private static object? ReadCell(sqlite3_stmt stmt, int column) => raw.sqlite3_column_type(stmt, column) switch
     {
-        SQLITE_INTEGER => raw.sqlite3_column_int64(stmt, column),
+        SQLITE_INTEGER => SmallIntegers.Box(raw.sqlite3_column_int64(stmt, column)),
         SQLITE_FLOAT => raw.sqlite3_column_double(stmt, column),
         SQLITE_TEXT => raw.sqlite3_column_text(stmt, column).utf8_to_string(),
         SQLITE_BLOB => raw.sqlite3_column_blob(stmt, column).ToArray(),

@@ -5,7 +5,7 @@ using static Ko.Game.Persistence.AbstructDAO.Define;
 namespace Ko.Game.Persistence;
 
 /// <summary>Whole-table reads and drops on top of the access layer.</summary>
-public class BaseDAO : AbstructDAO
+public partial class BaseDAO : AbstructDAO
 {
     public BaseDAO(string persistentDataPath, DatabaseWriteGate? gate = null) : base(persistentDataPath, gate)
     {

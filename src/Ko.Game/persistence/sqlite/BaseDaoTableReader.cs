@@ -23,6 +23,14 @@ public sealed class BaseDaoTableReader : ITableReader
 
     public DataTable GetDataById(string table, string id) => GetBaseDAO(table).GetDataById(id);
 
+    /// <summary>Rows straight from the statement, without a table of them in between.</summary>
+    public void VisitAllRows(string table, Func<DataRow, bool> visit) => GetBaseDAO(table).VisitAllRows(visit);
+
+    public int RowCountHint(string table) => GetBaseDAO(table).CountAllData();
+
+    /// <summary>One connection for the whole run of reads.</summary>
+    public IDisposable ReadPhase() => _dao.HoldConnection();
+
     public IReadOnlySet<string>? TableNames()
     {
         var result = _dao.ExecuteQuery("SELECT name FROM sqlite_master WHERE type = 'table';");

@@ -155,6 +155,13 @@ public sealed class AdService : IAdService
 
     public void ShowRewardVideoAd(Action? onSuccess, Action? onFailed)
     {
+        // With rewarded videos switched off, or in a build without a video network, there is nothing to watch:
+        // what the video would pay for is given at once, rather than a hint or a restart becoming impossible to have.
+        if (_context.RewardWithoutVideo() || !_ironSourceVideoAd.IsMasterEnabled())
+        {
+            onSuccess?.Invoke();
+            return;
+        }
         _context.Loading?.Show();
         var run = new RewardVideoRun(onSuccess, onFailed);
         var video = _ironSourceVideoAd;

@@ -32,6 +32,12 @@ public sealed class AdServiceContext
 
     public ILoadingIndicator? Loading { get; init; }
 
+    /// <summary>
+    /// True in a build whose players have no video network (the desktop): every reward is given at once, so a
+    /// hint or a restart never waits on a stand-in video.
+    /// </summary>
+    public Func<bool> RewardWithoutVideo { get; init; } = static () => false;
+
     /// <summary>The server-corrected time in Unix seconds.</summary>
     public required Func<long> Now { get; init; }
 

@@ -23,9 +23,10 @@ public abstract class IronSourceFullScreenAd : KoAbstractAd
     /// <summary>Where the SDK's notifications are handed over, since they may come from another thread.</summary>
     protected MainThreadQueue MainThread { get; }
 
+    /// <summary>Shows the ad when its switch is on and the network has one ready; false otherwise.</summary>
     public sealed override bool Show()
     {
-        if (!IsReady()) return false;
+        if (!IsMasterEnabled() || !IsReady()) return false;
         ClaimNotifications();
         WillShow?.Invoke();
         ShowNow();

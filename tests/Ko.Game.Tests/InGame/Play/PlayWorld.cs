@@ -61,7 +61,19 @@ internal sealed class PlayWorld
     public DirectionKeys Held { get; set; }
     public bool Confirm { get; set; }
 
-    public void Frames(int count = 1) => Host.Step(count);
+    /// <summary>Runs after every frame stepped: the walkthrough holds each drawn frame against what must be seen.</summary>
+    public Action? AfterFrame { get; set; }
+
+    public void Frames(int count = 1)
+    {
+        for (var i = 0; i < count; i++) StepOne();
+    }
+
+    private void StepOne()
+    {
+        Host.Step();
+        AfterFrame?.Invoke();
+    }
 
     /// <summary>Steps until the condition holds or the budget runs out; returns the frames stepped.</summary>
     public int Until(Func<bool> condition, int maxFrames = 1200)
@@ -69,7 +81,7 @@ internal sealed class PlayWorld
         var frames = 0;
         while (frames < maxFrames && !condition())
         {
-            Host.Step();
+            StepOne();
             frames++;
         }
         return frames;

@@ -30,10 +30,10 @@ public class CommandTableTests
         { CommandType.CameraColor, ["1", "0", "0", "0.5", "0.4", "0"], "CameraColor 1 0 0 0.5 0.4", true },
         { CommandType.CameraMask, ["mask_eye"], "CameraMask mask_eye", false },
         { CommandType.CameraFlash, ["0", "0", "1", "0.8", "0.1", "0.2", "0.3"], "CameraFlash 0 0 1 0.8 0.1 0.2 0.3", true },
-        { CommandType.BGM, ["bgm_house", "1"], "PlayBGM bgm_house 1", false },
+        { CommandType.BGM, ["bgm_house", "1"], "PlayBGM bgm_house 1 AssetBundle", false },
         { CommandType.BGMStop, ["0"], "StopBGM", false },
-        { CommandType.SE, ["se_door", "0.5"], "SE se_door 0.5", false },
-        { CommandType.BGS, ["bgs_rain", "0.8"], "PlayBGS bgs_rain 0.8", false },
+        { CommandType.SE, ["se_door", "0.5"], "SE se_door 0.5 AssetBundle", false },
+        { CommandType.BGS, ["bgs_rain", "0.8"], "PlayBGS bgs_rain 0.8 AssetBundle", false },
         { CommandType.BGSStop, ["2"], "FadeOutBGS 2", false },
         { CommandType.Vibrate, ["Long"], "Vibrate Long", false },
         { CommandType.Wait, ["0.05"], null, true },
@@ -53,6 +53,11 @@ public class CommandTableTests
     public static TheoryData<CommandType, string[], string?, bool> EdgeCases => new()
     {
         { CommandType.Anim, ["Item", "4", "Open", "0", "True"], "Anim Item 4 Open None immediate", false },
+        // Sounds named in the built-in lists load built in (names are exact); background sounds never do.
+        { CommandType.BGM, ["Lost_Chair", "1"], "PlayBGM Lost_Chair 1 BuildIn", false },
+        { CommandType.BGM, ["lost_chair", "1"], "PlayBGM lost_chair 1 AssetBundle", false },
+        { CommandType.SE, ["Earth7", "1"], "SE Earth7 1 BuildIn", false },
+        { CommandType.BGS, ["Lost_Chair", "1"], "PlayBGS Lost_Chair 1 AssetBundle", false },
         { CommandType.Anim, ["Player", "0", "Walk", "Up", "True"], "Anim Player 0 Walk Up", true },
         { CommandType.Anim, ["Enemy", "2", "Attack", "Up", "True"], "Anim Enemy 2 Attack None", true },
         { CommandType.MapChange, ["4", "0", "9.5", "2.5"], "MapChange 4 0 9.5 2.5", true },

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ko.Engine.Graphics;
+using Ko.Engine.Resources;
 using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Scenario;
@@ -146,12 +147,12 @@ public sealed class ScenarioRecorder : IFlagService, IStageController, IEffectLa
     public IEnumerator Flash(Color color, float rise, float hold, float fall) =>
         Hold($"CameraFlash {F(color.R)} {F(color.G)} {F(color.B)} {F(color.A)} {F(rise)} {F(hold)} {F(fall)}");
 
-    public void PlayBGM(string name, float rate) => Add($"PlayBGM {name} {F(rate)}");
+    public void PlayBGM(string name, float rate, LoadType loadType) => Add($"PlayBGM {name} {F(rate)} {loadType}");
     public void SetBgmVolume(float rate) => Add($"SetBgmVolume {F(rate)}");
     public void FadeOutBGM(float seconds) => Add($"FadeOutBGM {F(seconds)}");
     public void StopBGM() => Add("StopBGM");
-    public void PlaySEOneShot(string name, float rate) => Add($"SE {name} {F(rate)}");
-    public void PlayBGS(string name, float rate) => Add($"PlayBGS {name} {F(rate)}");
+    public void PlaySEOneShot(string name, float rate, LoadType loadType) => Add($"SE {name} {F(rate)} {loadType}");
+    public void PlayBGS(string name, float rate, LoadType loadType) => Add($"PlayBGS {name} {F(rate)} {loadType}");
     public void SetBgsVolume(float rate) => Add($"SetBgsVolume {F(rate)}");
     public void FadeOutBGS(float seconds) => Add($"FadeOutBGS {F(seconds)}");
     public void StopBGS() => Add("StopBGS");

@@ -101,6 +101,24 @@ public class TiledReaderTests
         Assert.Contains(expected, error);
     }
 
+    [Theory]
+    [InlineData("""{"width":1,"height":1,"tilewidth":32,"tileheight":32,"layers":[7]}""", "layer 0 is Number, not a JSON object")]
+    [InlineData("""{"width":1,"height":1,"tilewidth":32,"tileheight":32,"layers":[{"type":"group","layers":[{"type":"objectgroup"},"x"]}]}""", "layer 1 is String")]
+    [InlineData("""{"width":1,"height":1,"tilewidth":32,"tileheight":32,"layers":[{"type":"objectgroup","name":"Obj","objects":[{"id":1},[]]}]}""", "layer 'Obj': object 1 is Array")]
+    [InlineData("""{"width":1,"height":1,"tilewidth":32,"tileheight":32,"layers":[{"type":"objectgroup","name":"Obj","objects":[{"id":1,"properties":[null]}]}]}""", "layer 'Obj': object 0: property 0 is Null")]
+    [InlineData("""{"width":1,"height":1,"tilewidth":32,"tileheight":32,"properties":[{"name":"a","value":1},true]}""", "map: property 1 is True")]
+    [InlineData("""{"width":1,"height":1,"tilewidth":32,"tileheight":32,"tilesets":[1]}""", "tileset 0 is Number")]
+    [InlineData("""{"width":1,"height":1,"tilewidth":32,"tileheight":32,"properties":[{"name":"\udc00","value":1}]}""", "escape")]
+    public void An_entry_that_is_not_an_object_names_the_map_file_and_its_place(string json, string expected)
+    {
+        var loader = new TiledMapLoader(FixtureFiles.Loader(new Dictionary<string, string> { ["Prefabs/Map/7"] = json }));
+
+        Assert.Null(loader.Load("Prefabs/Map/7", out var error));
+
+        Assert.StartsWith("map 'Prefabs/Map/7' is invalid: ", error);
+        Assert.Contains(expected, error);
+    }
+
     [Fact]
     public void A_missing_map_or_tileset_is_named_in_the_message()
     {

@@ -2,16 +2,23 @@ using Ko.Content.Authoring;
 
 namespace Ko.Content.Lint.Rules;
 
-/// <summary>Every choice has answers, and the answers' sort orders are 0 to n-1 within the choice's buttons.</summary>
+/// <summary>
+/// Every choice has answers, at least one of them with a caption to show (a choice whose buttons are all empty
+/// is skipped in play), and the answers' sort orders are 0 to n-1 within the choice's buttons.
+/// </summary>
 public sealed class ChoiceAnswerRule : ILintRule
 {
     public IEnumerable<ContentIssue> Run(LintContext context)
     {
         var answers = context.Tables.SelectAnswers.ToLookup(r => r.Entity.SelectId);
+        var captioned = context.Tables.Texts.Where(t => !string.IsNullOrEmpty(t.Entity.Desc)).Select(t => t.Entity.TextId).ToHashSet();
         foreach (var choice in context.Tables.Selects)
         {
-            if (!answers[choice.Entity.SelectId].Any())
+            var its = answers[choice.Entity.SelectId].ToList();
+            if (its.Count == 0)
                 yield return choice.Issue($"choice {choice.Entity.SelectId} has no answers in \"select_answer\"");
+            else if (!its.Any(a => captioned.Contains(a.Entity.TextId)))
+                yield return choice.Issue($"the answers of choice {choice.Entity.SelectId} all have empty captions; the choice is skipped in play");
         }
         foreach (var group in answers)
         {

@@ -27,7 +27,7 @@ public sealed class AudioManagerPorts : IInGameAudio, IAudioManager
 
     public void StopBgs() => Audio?.StopBGS();
 
-    public void PlayBGM(string name, float rate) => Audio?.PlayBGM(In(BgmFolder, name), true, rate);
+    public void PlayBGM(string name, float rate, LoadType loadType) => Audio?.PlayBGM(In(BgmFolder, name), true, rate, loadType);
 
     public void SetBgmVolume(float rate)
     {
@@ -38,9 +38,9 @@ public sealed class AudioManagerPorts : IInGameAudio, IAudioManager
 
     public void StopBGM() => Audio?.StopBGM();
 
-    public void PlaySEOneShot(string name, float rate) => Audio?.PlaySEOneShot(In(SeFolder, name), rate);
+    public void PlaySEOneShot(string name, float rate, LoadType loadType) => Audio?.PlaySEOneShot(In(SeFolder, name), rate, loadType);
 
-    public void PlayBGS(string name, float rate) => Audio?.PlayBGS(In(BgsFolder, name), true, rate);
+    public void PlayBGS(string name, float rate, LoadType loadType) => Audio?.PlayBGS(In(BgsFolder, name), true, rate, loadType);
 
     public void SetBgsVolume(float rate) => Audio?.SetBgsVolume(rate);
 

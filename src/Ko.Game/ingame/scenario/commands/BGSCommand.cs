@@ -1,4 +1,5 @@
 using System.Collections;
+using Ko.Engine.Resources;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -13,6 +14,7 @@ public sealed class BGSCommand(ScenarioServices services) : ICommand
     {
         if (!TryFloat(e.Val_02, out var rate) || services.Audio == null) yield break;
         if (e.Val_01 == "none") services.Audio.SetBgsVolume(rate);
-        else services.Audio.PlayBGS(e.Val_01 ?? string.Empty, rate);
+        // Background sounds are never built in.
+        else services.Audio.PlayBGS(e.Val_01 ?? string.Empty, rate, LoadType.AssetBundle);
     }
 }

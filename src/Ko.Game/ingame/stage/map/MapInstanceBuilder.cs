@@ -1,5 +1,6 @@
 using System.Numerics;
 using Ko.Engine.Animation;
+using Ko.Engine.Drawing;
 using Ko.Engine.Graphics;
 using Ko.Engine.Physics;
 using Ko.Engine.Scene;
@@ -65,6 +66,7 @@ public static class MapInstanceBuilder
                 var sr = go.AddComponent<SpriteRenderer>();
                 sr.Sprite = sprite;
                 sr.SortingOrder = layer.Order;
+                sr.DrawLayer = DrawLayer.Map;
                 sr.FlipX = t.FlipH;
                 sr.FlipY = t.FlipV;
             }

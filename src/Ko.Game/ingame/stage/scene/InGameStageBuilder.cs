@@ -20,12 +20,12 @@ public static class InGameStageBuilder
     public const float CameraSize = 5f;
 
     public static InGameStage Build(SceneWorld world, TextAssetLoader loader, InGameServices services, TweenRunner tweens,
-        IStagePad pad, Action<string> report, float aspect = TargetCamera2D.DefaultAspect)
+        IStagePad pad, Action<string> report, float aspect = TargetCamera2D.DefaultAspect, MapFileLoader? mapFiles = null)
     {
         var root = world.CreateObject("InGame");
         var stage = world.CreateObject("Stage", root).AddComponent<StageController>();
         var maps = world.CreateObject("Maps", root).AddComponent<MapListVM>();
-        maps.Templates = new MapTemplateSource(loader);
+        maps.Templates = mapFiles != null ? new MapTemplateSource(mapFiles) : new MapTemplateSource(loader);
         maps.Report = report;
         var npc = world.CreateObject("NPC", root).AddComponent<NPCListVM>();
         var enemies = world.CreateObject("Enemy", root).AddComponent<EnemyListVM>();

@@ -11,6 +11,7 @@ namespace Ko.Game.InGame.Stage.Tiled;
 public static class TiledReader
 {
     private const int MaxGroupDepth = 16;
+    private const string BrokenText = "a name or text holds a \\u escape that makes no character";
 
     private static readonly JsonDocumentOptions Options = new()
     {
@@ -34,6 +35,11 @@ public static class TiledReader
         {
             error = ex.Message;
         }
+        catch (InvalidOperationException)
+        {
+            // The JSON reader checks escapes only when a name or text is taken out, and then throws.
+            error = BrokenText;
+        }
         return null;
     }
 
@@ -54,6 +60,11 @@ public static class TiledReader
         {
             error = ex.Message;
         }
+        catch (InvalidOperationException)
+        {
+            // The JSON reader checks escapes only when a name or text is taken out, and then throws.
+            error = BrokenText;
+        }
         return null;
     }
 
@@ -73,8 +84,10 @@ public static class TiledReader
         var tilesets = new List<TiledTilesetRef>();
         if (root.TryGetProperty("tilesets", out var sets) && sets.ValueKind == JsonValueKind.Array)
         {
+            var index = 0;
             foreach (var set in sets.EnumerateArray())
             {
+                RequireObject(set, $"tileset {index++}");
                 var firstGid = RequireInt(set, "firstgid");
                 if (firstGid <= 0) throw new FormatException("a tileset's firstgid must be positive");
                 var source = GetString(set, "source", null);
@@ -88,25 +101,27 @@ public static class TiledReader
         {
             ReadLayers(layerArray, width, height, true, layers, 0);
         }
-        return new TiledMap(width, height, tileWidth, tileHeight, tilesets, layers, ReadProperties(root));
+        return new TiledMap(width, height, tileWidth, tileHeight, tilesets, layers, ReadProperties(root, "map"));
     }
 
     private static void ReadLayers(JsonElement array, int width, int height, bool parentVisible, List<TiledLayer> into, int depth)
     {
         if (depth > MaxGroupDepth) throw new FormatException("layer groups are nested too deeply");
+        var index = 0;
         foreach (var layer in array.EnumerateArray())
         {
+            RequireObject(layer, $"layer {index++}");
             var type = GetString(layer, "type", "");
             var name = GetString(layer, "name", "") ?? "";
             var visible = parentVisible && GetBool(layer, "visible", true);
-            var properties = ReadProperties(layer);
+            var properties = ReadProperties(layer, $"layer '{name}'");
             switch (type)
             {
                 case "tilelayer":
                     into.Add(ReadTileLayer(layer, name, visible, properties, width, height));
                     break;
                 case "objectgroup":
-                    into.Add(new TiledObjectLayer(name, visible, properties, ReadObjects(layer)));
+                    into.Add(new TiledObjectLayer(name, visible, properties, ReadObjects(layer, name)));
                     break;
                 case "group":
                     if (layer.TryGetProperty("layers", out var inner) && inner.ValueKind == JsonValueKind.Array)
@@ -219,12 +234,14 @@ public static class TiledReader
         }
     }
 
-    private static List<TiledObject> ReadObjects(JsonElement layer)
+    private static List<TiledObject> ReadObjects(JsonElement layer, string layerName)
     {
         var objects = new List<TiledObject>();
         if (!layer.TryGetProperty("objects", out var array) || array.ValueKind != JsonValueKind.Array) return objects;
+        var index = 0;
         foreach (var o in array.EnumerateArray())
         {
+            RequireObject(o, $"layer '{layerName}': object {index++}");
             // Tiled 1.9 wrote the object's kind as "class"; other versions as "type".
             var type = GetString(o, "type", null);
             if (string.IsNullOrEmpty(type)) type = GetString(o, "class", "");
@@ -240,7 +257,7 @@ public static class TiledReader
                 TiledGid.FromRaw(gidRaw),
                 GetBool(o, "point", false),
                 GetBool(o, "visible", true),
-                ReadProperties(o)));
+                ReadProperties(o, $"layer '{layerName}': object {index - 1}")));
         }
         return objects;
     }
@@ -269,12 +286,14 @@ public static class TiledReader
             GetInt(root, "spacing", 0));
     }
 
-    private static TiledProperties ReadProperties(JsonElement owner)
+    private static TiledProperties ReadProperties(JsonElement owner, string ownerName)
     {
         if (!owner.TryGetProperty("properties", out var array) || array.ValueKind != JsonValueKind.Array) return TiledProperties.Empty;
         var items = new List<TiledProperty>();
+        var index = 0;
         foreach (var p in array.EnumerateArray())
         {
+            RequireObject(p, $"{ownerName}: property {index++}");
             var name = GetString(p, "name", null);
             if (string.IsNullOrEmpty(name)) continue;
             var type = GetString(p, "type", "string") ?? "string";
@@ -291,6 +310,15 @@ public static class TiledReader
             items.Add(new TiledProperty(name, type, value));
         }
         return new TiledProperties(items);
+    }
+
+    /// <summary>
+    /// Every member lookup below needs an object (JsonElement throws on anything else), so an array entry that
+    /// is a number or a list stops the read here with its place named.
+    /// </summary>
+    private static void RequireObject(JsonElement element, string what)
+    {
+        if (element.ValueKind != JsonValueKind.Object) throw new FormatException($"{what} is {element.ValueKind}, not a JSON object");
     }
 
     private static int RequireInt(JsonElement obj, string name)

@@ -1,4 +1,6 @@
+using Ko.Engine.Drawing;
 using Ko.Engine.Scene;
+using Ko.Engine.Sprites;
 using Ko.Engine.Tweens;
 using Ko.Game.InGame.Scenario.Ports;
 
@@ -41,6 +43,7 @@ public class EffectVM : Component, IEffectLayer
         var obj = World.Templates.Instantiate(TemplateFolder + name, Root);
         if (obj == null) return;
         obj.SetActive(true);
+        foreach (var r in obj.GetComponentsInChildren<SpriteRenderer>(includeInactive: true)) r.DrawLayer = DrawLayer.Effects;
         _objs[name] = obj;
     }
 

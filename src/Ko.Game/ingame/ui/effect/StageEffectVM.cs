@@ -167,6 +167,7 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
         var obj = World.CreateObject(name, GameObject);
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.SortingLayer = SortingLayer;
+        renderer.DrawLayer = Ko.Engine.Drawing.DrawLayer.Effects;
         renderer.SortingOrder = order;
         return renderer;
     }

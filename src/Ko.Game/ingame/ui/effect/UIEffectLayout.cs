@@ -1,5 +1,6 @@
 using Ko.Engine.Graphics;
 using Ko.Engine.UI;
+using Ko.Game.App.Drawing;
 
 namespace Ko.Game.InGame.UI;
 
@@ -8,9 +9,9 @@ public static class UIEffectLayout
 {
     public static (UiImage Black, UiImage Flash) Build(UiElement parent)
     {
-        var black = parent.Add(new UiImage("Black") { Color = Color.Black, RaycastTarget = true });
+        var black = parent.Add(new UiImage("Black") { Color = Color.Black, RaycastTarget = true, DrawLayer = UiLayerNames.Curtain });
         black.StretchToParent();
-        var flash = parent.Add(new UiImage("Flash") { Color = Color.Clear });
+        var flash = parent.Add(new UiImage("Flash") { Color = Color.Clear, DrawLayer = UiLayerNames.Flash });
         flash.StretchToParent();
         return (black, flash);
     }

@@ -42,7 +42,15 @@ public sealed class FooterUI : IFooterUI, IDisposable
 
     public void SetActive(bool active) => _footer.Active = active;
 
-    public void SetVisible(bool visible) => _group.Alpha = visible ? 1f : 0f;
+    /// <summary>
+    /// Shows or hides the footer. Hidden, it lets taps through as well: the panels shown while it is hidden take
+    /// taps over the whole screen, its bottom strip included.
+    /// </summary>
+    public void SetVisible(bool visible)
+    {
+        _group.Alpha = visible ? 1f : 0f;
+        _group.BlocksRaycasts = visible;
+    }
 
     /// <summary>Changes the hint button only when asked for the other state than it has.</summary>
     public void SetHintBtn(bool enable)

@@ -20,6 +20,7 @@ public static class InGamePopupTemplates
         catalog.Register(KoPopupManager.TemplatePath(PopupKind.GameOver), host => BuildGameOver(host, services, AccentColor));
         catalog.Register(KoPopupManager.TemplatePath(PopupKind.GameOverMarka), host => BuildGameOver(host, services, new Color(0.2f, 0.3f, 0.55f)));
         catalog.Register(KoPopupManager.TemplatePath(PopupKind.GameHint), host => BuildHint(host, services));
+        PauseMenuTemplates.Register(catalog, services);
     }
 
     public static BasePopup BuildToolList(GameObject host, InGamePopupServices services)

@@ -45,7 +45,13 @@ internal sealed class Walker
         // The title screen hands the slot being played to the save service before the scene starts.
         SaveDataService.I.CurrentPlayingData = World.Saves.CurrentPlayingData;
         slots?.Resume(World.Saves.CurrentPlayingData);
+        // Every frame of a walkthrough is looked at as the window would show it.
+        Drawn = new DrawnFrameWatch(World, () => Where);
+        World.AfterFrame = Drawn.Check;
     }
+
+    /// <summary>The drawn-frame checks run on every frame stepped.</summary>
+    public DrawnFrameWatch Drawn { get; }
 
     public PlayWorld World { get; }
     public ScriptedPopups Popups { get; } = new();
@@ -75,6 +81,9 @@ internal sealed class Walker
 
     private TextPanelParts Msg => World.Session.Ui.MsgPanelView!.Parts;
     private TextPanelParts Flavor => World.Session.Ui.FlavorPanelView!.Parts;
+
+    private Typewriter TyperOf(TextPanelParts panel) =>
+        (panel == Msg ? World.Session.Ui.MsgPanelView! : World.Session.Ui.FlavorPanelView!).Typer;
     private SelectPanelView Select => World.Session.Ui.SelectPanelView!;
 
     public string Where => $"map {MapId} at {Tile} facing {World.Player.Orientation}, {State}, flags " +
@@ -88,6 +97,7 @@ internal sealed class Walker
     {
         var frames = 0;
         var playFor = 0;
+        string? recorded = null;
         while (frames < maxFrames)
         {
             if (stopAtGameEnd && State is State.GameOver or State.GameClear) return;
@@ -105,7 +115,17 @@ internal sealed class Walker
             if (panel != null && panel.Desc.Text.Length > 0 && !panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal))
             {
                 var page = panel.Desc.Text;
-                Pages.Add(page);
+                if (!string.Equals(page, recorded, StringComparison.Ordinal)) Pages.Add(page);
+                recorded = page;
+                // During the pause after its last mark a tap would only finish the page; a page that turns by
+                // itself turns then.
+                if (TyperOf(panel).IsSkippable())
+                {
+                    World.Frames(1);
+                    frames++;
+                    continue;
+                }
+                recorded = null;
                 World.Frames(5);
                 World.Tap();
                 frames += 9 + World.Until(() => !panel.Root.Active || panel.Desc.Text != page || State == State.Play, 120);

@@ -1,0 +1,21 @@
+using Ko.Desktop.Cli;
+using Raylib_cs;
+
+namespace Ko.Desktop.Hosting;
+
+/// <summary>
+/// How often the window draws. The game's logic ticks 60 times a second whatever this says (the tick
+/// accumulator sees to that); only the drawing rate changes. By default the window paces to the screen, at
+/// least 60 a second; --fps caps it at a rate of one's choosing and --uncapped lifts every cap, vsync included,
+/// to show how much room a frame leaves.
+/// </summary>
+public static class FramePacing
+{
+    /// <summary>The window flags to set before the window opens.</summary>
+    public static ConfigFlags WindowFlags(DesktopOptions options) =>
+        ConfigFlags.ResizableWindow | (options.Uncapped ? 0 : ConfigFlags.VSyncHint);
+
+    /// <summary>The frame rate raylib should hold; 0 means no limit.</summary>
+    public static int TargetFps(DesktopOptions options, int monitorRefresh) =>
+        options.Uncapped ? 0 : options.Fps ?? Math.Max(60, monitorRefresh);
+}

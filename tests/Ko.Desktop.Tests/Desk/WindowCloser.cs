@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Ko.Desktop.Tests.Desk;
+
+/// <summary>
+/// Asks a window to close as a window manager's close button does: the WM_DELETE_WINDOW message of the X
+/// protocol. The window is found by its title with xdotool.
+/// </summary>
+internal static partial class WindowCloser
+{
+    private const int ClientMessage = 33;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct XClientMessageEvent
+    {
+        public int Type;
+        public nuint Serial;
+        public int SendEvent;
+        public nint Display;
+        public nuint Window;
+        public nuint MessageType;
+        public int Format;
+        public nint Data0, Data1, Data2, Data3, Data4;
+    }
+
+    // XEvent is a union of 24 longs; the message is sent in a buffer of that size.
+    [StructLayout(LayoutKind.Sequential, Size = 24 * 8)]
+    private struct XEvent
+    {
+        public XClientMessageEvent Client;
+    }
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XOpenDisplay(nint name);
+
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial nuint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSendEvent(nint display, nuint window, int propagate, nint mask, ref XEvent e);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XCloseDisplay(nint display);
+
+    /// <summary>The id of a window with this exact title, or none.</summary>
+    public static nuint? Find(string title)
+    {
+        var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in new[] { "search", "--name", "^" + title + "$" }) start.ArgumentList.Add(a);
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEnd();
+        process.WaitForExit();
+        var first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).FirstOrDefault();
+        return first is not null && nuint.TryParse(first, out var id) ? id : null;
+    }
+
+    public static void Close(nuint window)
+    {
+        var display = XOpenDisplay(0);
+        Assert.True(display != 0, "cannot open the display");
+        try
+        {
+            var e = new XEvent
+            {
+                Client = new XClientMessageEvent
+                {
+                    Type = ClientMessage,
+                    Window = window,
+                    MessageType = XInternAtom(display, "WM_PROTOCOLS", 0),
+                    Format = 32,
+                    Data0 = (nint)XInternAtom(display, "WM_DELETE_WINDOW", 0),
+                },
+            };
+            XSendEvent(display, window, 0, 0, ref e);
+            XFlush(display);
+        }
+        finally
+        {
+            XCloseDisplay(display);
+        }
+    }
+}
