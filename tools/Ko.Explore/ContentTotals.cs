@@ -18,10 +18,36 @@ internal sealed class ContentTotals
     public Dictionary<int, string> MapNames { get; } = new();
     public Dictionary<int, HashSet<(int, int)>> Standable { get; } = new();
 
+    /// <summary>For each script, the rows that name it ("item_ev row 12 (ev_id 1201)"), to say why one never ran.</summary>
+    public Dictionary<int, List<string>> ScriptReferences { get; } = new();
+
+    // The tables whose rows start scripts, and the column that keys each row for a reader.
+    private static readonly (string Table, string Key)[] ScriptTables =
+    [
+        ("map_ev", "ev_id"), ("item_ev", "ev_id"), ("exit_ev", "ev_id"), ("trap_ev", "ev_id"), ("tool_ev", "ev_id"),
+        ("pushable_ev", "ev_id"), ("select_answer", "select_id"), ("dead", "dead_id"), ("ed_normal", "cinema_id"),
+        ("ed_true", "cinema_id"), ("ed_time_up", "cinema_id"),
+    ];
+
     public static ContentTotals Read(ContentPaths content)
     {
         var totals = new ContentTotals();
         foreach (var row in Rows(content, "chapter")) totals.Scripts.Add(row.GetProperty("cmd_id").GetInt32());
+        foreach (var (table, key) in ScriptTables)
+        {
+            if (!File.Exists(Path.Combine(content.MasterDir, table + ".json"))) continue;
+            foreach (var row in Rows(content, table))
+            {
+                if (!row.TryGetProperty("cmd_id", out var cmd) || cmd.GetInt32() == 0) continue;
+                var keyText = row.TryGetProperty(key, out var k) ? $" ({key} {k})" : string.Empty;
+                totals.Reference(cmd.GetInt32(), $"{table} row {row.GetProperty("id")}{keyText}");
+            }
+        }
+        foreach (var row in Rows(content, "parameter"))
+        {
+            if (row.GetProperty("keyword").GetString() is { } word && word.Contains("cmd", StringComparison.Ordinal) && row.TryGetProperty("number", out var n))
+                totals.Reference((int)n.GetDouble(), $"parameter {word}");
+        }
         foreach (var row in Rows(content, "dead")) totals.Deaths.Add(row.GetProperty("dead_id").GetInt32());
         foreach (var row in Rows(content, "dead_memory")) totals.Memories.Add(row.GetProperty("memory_id").GetInt32());
         foreach (var row in Rows(content, "select_answer")) totals.Answers.Add($"{row.GetProperty("select_id").GetInt32()}:{row.GetProperty("answer_id").GetInt32()}");
@@ -50,6 +76,19 @@ internal sealed class ContentTotals
             totals.Standable[id] = set;
         }
         return totals;
+    }
+
+    private void Reference(int script, string by)
+    {
+        if (!ScriptReferences.TryGetValue(script, out var list)) ScriptReferences[script] = list = new List<string>();
+        list.Add(by);
+    }
+
+    /// <summary>Why a script that never ran did not: what would start it, or that nothing does.</summary>
+    public string WhyNotRun(int script)
+    {
+        if (!ScriptReferences.TryGetValue(script, out var by)) return "no table starts it (a script only other scripts could reach, or none)";
+        return "started by " + string.Join(", ", by) + ", which the play never met";
     }
 
     private static IEnumerable<JsonElement> Rows(ContentPaths content, string table)

@@ -53,7 +53,8 @@ public sealed class Report
         var report = new Report
         {
             Endings = endings,
-            Scripts = new ScriptReport(totals.Scripts.Count(scripts.Contains), totals.Scripts.Count, totals.Scripts.Where(s => !scripts.Contains(s)).ToList()),
+            Scripts = new ScriptReport(totals.Scripts.Count(scripts.Contains), totals.Scripts.Count, totals.Scripts.Where(s => !scripts.Contains(s)).ToList(),
+                totals.Scripts.Where(s => !scripts.Contains(s)).ToDictionary(s => s.ToString(CultureInfo.InvariantCulture), totals.WhyNotRun)),
             Deaths = new CountReport(totals.Deaths.Count(d => all.Any(f => f.Deaths.Contains(d))), totals.Deaths.Count,
                 totals.Deaths.Where(d => !all.Any(f => f.Deaths.Contains(d))).ToList()),
             Memories = new CountReport(totals.Memories.Count(m => all.Any(f => f.Memories.Contains(m))), totals.Memories.Count,
@@ -83,7 +84,9 @@ public sealed class Report
         html.Append("</table><h2>Softlocks</h2><table>");
         foreach (var s in report.Softlocks)
             html.Append($"<tr><td>{s.Kind}</td><td>{s.Map}</td><td>{s.Tile}</td><td>{WebUtility.HtmlEncode(s.Flags)}</td><td>{WebUtility.HtmlEncode(s.Detail)}</td></tr>");
-        html.Append("</table><h2>Scripts never run</h2><p>").Append(string.Join(", ", report.Scripts.Missing)).Append("</p><h2>Maps</h2>");
+        html.Append("</table><h2>Scripts never run</h2><table>");
+        foreach (var (id, why) in report.Scripts.Reasons) html.Append($"<tr><td>{id}</td><td>{WebUtility.HtmlEncode(why)}</td></tr>");
+        html.Append("</table><h2>Maps</h2>");
         foreach (var (map, def) in totals.Maps)
         {
             var seen = all.SelectMany(f => f.Tiles.GetValueOrDefault(map) ?? []).ToHashSet();
@@ -109,7 +112,7 @@ public sealed class Report
 
 public sealed record EndingReport(int Id, string Name, bool Reached, long Frames, string? Replay);
 
-public sealed record ScriptReport(int Executed, int Total, List<int> Missing);
+public sealed record ScriptReport(int Executed, int Total, List<int> Missing, Dictionary<string, string> Reasons);
 
 public sealed record CountReport(int Reached, int Total, List<int>? Missing = null);
 

@@ -52,6 +52,11 @@ public class ContentLintTests
             var row = f.EditRow("trap", r => Is(r, "dead_id", 3), r => r["dead_id"] = 99999);
             return $"master/trap.json: row {row}: \"dead_id\" 99999 names no death in \"dead\"";
         },
+        ["two deaths sharing a restart script"] = f =>
+        {
+            var row = f.EditRow("dead", r => Is(r, "dead_id", 4), r => r["cmd_id"] = 1850);
+            return $"master/dead.json: row {row}: death 4 restarts with script 1850, the script of death 3, though it is remembered as another death (memory 4, not 3)";
+        },
         ["memory"] = f =>
         {
             var row = f.EditRow("dead", r => Is(r, "dead_id", 1), r => r["memory_id"] = 99999);

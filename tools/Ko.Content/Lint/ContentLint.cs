@@ -20,6 +20,7 @@ public static class ContentLint
         new ChapterReferenceRule(),
         new EnumNameRule(),
         new ChoiceAnswerRule(),
+        new DeathRestartRule(),
         new AnimationRecordRule(),
         new AnimationStateRule(),
         new MovementRule(),
