@@ -65,6 +65,9 @@ public static class ExploreCommand
     private static ContentPaths Prepare(ExploreOptions options, string outDir)
     {
         var root = ContentPaths.RepoRoot();
+        // Content packed already (a copy kept apart from builds that run meanwhile): played as it is.
+        if (options.Packed is not null)
+            return new ContentPaths(Path.GetFullPath(options.Packed), Path.GetFullPath(options.Content ?? Path.Combine(root, "content")));
         if (options.Content is null) return ContentPaths.OfRepository(root);
         return ContentPacker.Pack(root, Path.GetFullPath(options.Content), Path.Combine(outDir, "packed"));
     }

@@ -272,7 +272,7 @@ internal sealed class Explorer
     private static int Cost(Reach reach, PlayAction a) => a.Kind switch
     {
         PlayActionKind.Idle => 1_000_000,
-        PlayActionKind.UseTool => a.Dir == Direction.None ? 3 : reach.Tiles[a.Tile].Distance + 40,
+        PlayActionKind.UseTool => a.Dir == Direction.None ? reach.Tiles[a.Tile].Distance + 3 : reach.Tiles[a.Tile].Distance + 40,
         _ => reach.Tiles[a.Tile].Distance,
     };
 
@@ -287,9 +287,28 @@ internal sealed class Explorer
         {
             for (var i = 0; i < tools; i++) yield return new PlayAction(PlayActionKind.UseTool, tile, d, i);
         }
-        // A tool used where she stands, facing as she faces: some work on no object (a charm against a chaser).
-        for (var i = 0; i < tools; i++) yield return new PlayAction(PlayActionKind.UseTool, _view.Tile, Direction.None, i);
+        // A tool used where she stands, facing as she faces: some work on no object (a charm against a chaser),
+        // some on the spot she stands on (a rope tied at an edge): here and on every trigger of the map in reach.
+        if (tools > 0)
+        {
+            var spots = new HashSet<(int X, int Y)> { _view.Tile };
+            foreach (var spot in TriggerTiles()) if (reach.Tiles.ContainsKey(spot)) spots.Add(spot);
+            foreach (var spot in spots)
+            {
+                for (var i = 0; i < tools; i++) yield return new PlayAction(PlayActionKind.UseTool, spot, Direction.None, i);
+            }
+        }
         yield return new PlayAction(PlayActionKind.Idle, _view.Tile, Direction.None, 0);
+    }
+
+    // The tiles of the map's triggers (traps, areas): objects she stands on rather than faces.
+    private IEnumerable<(int X, int Y)> TriggerTiles()
+    {
+        if (_view.Game?.Stage.Stage.Map?.CurrentModel?.VM is not { } map) yield break;
+        foreach (var o in map.Traps.Cast<MapObject>().Concat(map.Areas))
+        {
+            if (o.GameObject.ActiveInHierarchy) yield return ((int)MathF.Floor(o.Position.X), (int)MathF.Floor(o.Position.Y));
+        }
     }
 
     private IEnumerable<int> Perform(PlayAction action, string context, Reach reach)
