@@ -6,7 +6,7 @@ namespace Ko.Desktop.Tests.Play;
 /// <summary>
 /// The explorer playing the real content by itself for a few seconds, and a copy of the content with a
 /// planted fault. A short run cannot reach an ending; what it reliably reaches (the first rooms, their deaths
-/// and choices, about a fifth of the scripts in 15 s) is what the smoke run guards, so a content change that
+/// and choices, a third of the scripts in 15 s on this machine, a fifth required) is what the smoke run guards, so a content change that
 /// walls off the start of the story fails here; the full run on demand measures the endings.
 /// </summary>
 [Collection(PlayCollection.Name)]
@@ -19,7 +19,7 @@ public sealed class ExplorerSmokeTests
         try
         {
             var report = ExploreCommand.RunInProcess(15, dir);
-            Assert.True(report.Scripts.Executed >= report.Scripts.Total * 15 / 100, report.Summary());
+            Assert.True(report.Scripts.Executed >= report.Scripts.Total * 20 / 100, report.Summary());
             Assert.True(report.Deaths.Reached >= 2, report.Summary());
             Assert.True(report.Tiles.PerMap["7001"].Reached > 0, "the corridor was never reached\n" + report.Summary());
             Assert.Empty(report.Softlocks);
