@@ -33,6 +33,8 @@ public class DesktopInputSourceTests
     [InlineData(KeyboardKey.Escape, InputButtons.Back)]
     [InlineData(KeyboardKey.X, InputButtons.Back)]
     [InlineData(KeyboardKey.Backspace, InputButtons.Back)]
+    [InlineData(KeyboardKey.M, InputButtons.Menu)]
+    [InlineData(KeyboardKey.L, InputButtons.Log)]
     public void Keys_press_the_logical_buttons(KeyboardKey key, InputButtons expected)
     {
         _raw.Press(key);
@@ -61,6 +63,13 @@ public class DesktopInputSourceTests
         f = _source.Poll(2);
         Assert.Equal(DirectionKeys.None, f.DirectionsHeld);
         Assert.Equal(InputButtons.Back, f.ButtonsPressed);
+
+        // Start opens the menu, Y the message log.
+        _raw.PadButtons.Clear();
+        _raw.PadButtons.Add(GamepadButton.MiddleRight);
+        _raw.PadButtons.Add(GamepadButton.RightFaceUp);
+        _source.Sample();
+        Assert.Equal(InputButtons.Menu | InputButtons.Log, _source.Poll(3).ButtonsPressed);
     }
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed class DesktopInputBindings : IInputBindings
         [InputAction.Up] = KeyboardKey.Up, [InputAction.Down] = KeyboardKey.Down,
         [InputAction.Left] = KeyboardKey.Left, [InputAction.Right] = KeyboardKey.Right,
         [InputAction.Confirm] = KeyboardKey.Enter, [InputAction.Back] = KeyboardKey.Escape,
+        [InputAction.Menu] = KeyboardKey.M, [InputAction.Log] = KeyboardKey.L,
     };
 
     private static readonly Dictionary<InputAction, KeyboardKey[]> SecondKeys = new()
@@ -31,6 +32,7 @@ public sealed class DesktopInputBindings : IInputBindings
         [InputAction.Left] = [KeyboardKey.A], [InputAction.Right] = [KeyboardKey.D],
         [InputAction.Confirm] = [KeyboardKey.KpEnter, KeyboardKey.Space, KeyboardKey.Z],
         [InputAction.Back] = [KeyboardKey.X, KeyboardKey.Backspace],
+        [InputAction.Menu] = [], [InputAction.Log] = [],
     };
 
     /// <summary>A is the bottom face button, B the right one, as pads label them.</summary>
@@ -39,6 +41,7 @@ public sealed class DesktopInputBindings : IInputBindings
         [InputAction.Up] = GamepadButton.LeftFaceUp, [InputAction.Down] = GamepadButton.LeftFaceDown,
         [InputAction.Left] = GamepadButton.LeftFaceLeft, [InputAction.Right] = GamepadButton.LeftFaceRight,
         [InputAction.Confirm] = GamepadButton.RightFaceDown, [InputAction.Back] = GamepadButton.RightFaceRight,
+        [InputAction.Menu] = GamepadButton.MiddleRight, [InputAction.Log] = GamepadButton.RightFaceUp,
     };
 
     private readonly DesktopPreferences _prefs;
@@ -196,6 +199,8 @@ public sealed class DesktopInputBindings : IInputBindings
         InputAction.Left => (DirectionKeys.Left, InputButtons.None),
         InputAction.Right => (DirectionKeys.Right, InputButtons.None),
         InputAction.Confirm => (DirectionKeys.None, InputButtons.Tap),
+        InputAction.Menu => (DirectionKeys.None, InputButtons.Menu),
+        InputAction.Log => (DirectionKeys.None, InputButtons.Log),
         _ => (DirectionKeys.None, InputButtons.Back),
     };
 }

@@ -106,6 +106,22 @@ public sealed class GoldenScreenTests : IClassFixture<GoldenCamera>
     }
 
     [GoldenFontFact]
+    public void The_options_screen_looks_as_its_golden()
+    {
+        Route([], play =>
+        {
+            play.Until(() => play.Entry.World!.FindFirst<Ko.Game.OutGame.Boot.BootScenePresenter>() is { IsInitDone: true }, "the title", 600, 10);
+            play.Confirm();
+            play.Until(() => play.Entry.World!.FindFirst<HomeScenePresenter>() is { IsMenuReady: true } && !play.Entry.GlobalUI!.Interlude.IsShown,
+                "the menu", 3000, 30);
+            play.Press(play.Entry.World!.FindFirst<HomeScenePresenter>()!.View.OptionBtn, "options");
+            play.Until(() => play.Entry.World!.FindFirst<Ko.Game.OutGame.Options.OptionScenePresenter>() is not null && !play.Entry.GlobalUI!.Interlude.IsShown,
+                "the options", 600, 20);
+            Take(play, "options");
+        }, "options");
+    }
+
+    [GoldenFontFact]
     public void The_normal_and_the_time_out_endings_last_stills_look_as_their_goldens()
     {
         Route(EndingPlayTests.NormalEndingStart, EndingPlayTests.PlayToTheNormalEnding, "ending-normal");

@@ -9,4 +9,8 @@ public enum InputAction
     Right,
     Confirm,
     Back,
+    /// <summary>Opens the pause menu (Back opens it too during play).</summary>
+    Menu,
+    /// <summary>Opens the message log.</summary>
+    Log,
 }

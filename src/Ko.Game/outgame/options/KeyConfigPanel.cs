@@ -18,6 +18,7 @@ public sealed class KeyConfigPanel : IDisposable
     [
         (InputAction.Up, "上へ"), (InputAction.Down, "下へ"), (InputAction.Left, "左へ"), (InputAction.Right, "右へ"),
         (InputAction.Confirm, "決定・調べる"), (InputAction.Back, "もどる"),
+        (InputAction.Menu, "メニュー"), (InputAction.Log, "メッセージログ"),
     ];
 
     private static readonly Color Panel = new(0.1f, 0.1f, 0.14f, 0.95f);
@@ -42,20 +43,20 @@ public sealed class KeyConfigPanel : IDisposable
         var pads = new List<BaseButton>();
         for (var i = 0; i < Rows.Count; i++)
         {
-            var y = 150 + i * 82;
+            var y = 146 + i * 64;
             var (action, caption) = Rows[i];
-            Place(frame.Add(new UiText(action + "Label") { Text = caption, FontSize = 26, Color = Label, VerticalAlignment = VerticalAlignment.Middle }), 30, y, 196, 64);
-            keys.Add(TextButton(frame, action + "KeyBtn", string.Empty, 226, y, 170, 64, 24));
-            pads.Add(TextButton(frame, action + "PadBtn", string.Empty, 406, y, 170, 64, 24));
+            Place(frame.Add(new UiText(action + "Label") { Text = caption, FontSize = 24, Color = Label, VerticalAlignment = VerticalAlignment.Middle }), 30, y, 196, 56);
+            keys.Add(TextButton(frame, action + "KeyBtn", string.Empty, 226, y, 170, 56, 24));
+            pads.Add(TextButton(frame, action + "PadBtn", string.Empty, 406, y, 170, 56, 24));
         }
         KeyButtons = keys;
         PadButtons = pads;
         Message = Place(frame.Add(new UiText("KeyConfigMessage")
         {
             FontSize = 22, Alignment = HorizontalAlignment.Center, VerticalAlignment = VerticalAlignment.Middle, Color = Label,
-        }), 20, 652, 552, 90);
-        ResetBtn = TextButton(frame, "KeyResetBtn", "初期設定に戻す", 30, 770, 260, 80, 26);
-        CloseBtn = TextButton(frame, "CloseBtn", "閉じる", 302, 770, 260, 80, 26);
+        }), 20, 670, 552, 90);
+        ResetBtn = TextButton(frame, "KeyResetBtn", "初期設定に戻す", 30, 780, 260, 80, 26);
+        CloseBtn = TextButton(frame, "CloseBtn", "閉じる", 302, 780, 260, 80, 26);
         Root.Active = false;
     }
 
