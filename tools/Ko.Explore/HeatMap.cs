@@ -35,8 +35,8 @@ internal static class HeatMap
                 var on = standable.Contains((x, y));
                 var hit = reached.Contains($"{x},{y}");
                 if (!on && !hit) continue;
-                var tint = hit ? new Color(40, 220, 90, 120) : new Color(230, 40, 40, 120);
-                Raylib.ImageDrawRectangle(ref image, x * Px, (map.Height - 1 - y) * Px, Px, Px, tint);
+                var tint = hit ? new Color(40, 220, 90, 255) : new Color(230, 40, 40, 255);
+                Tint(ref image, x * Px, (map.Height - 1 - y) * Px, tint);
             }
             Raylib.ExportImage(image, path);
         }
@@ -47,6 +47,20 @@ internal static class HeatMap
                 if (sheet is { } s) Raylib.UnloadImage(s);
             }
             Raylib.UnloadImage(image);
+        }
+    }
+
+    // Raylib's rectangles overwrite pixels; the map must show through, so each pixel is mixed by hand.
+    private static void Tint(ref Image image, int left, int top, Color tint)
+    {
+        for (var py = top; py < top + Px; py++)
+        for (var px = left; px < left + Px; px++)
+        {
+            var c = Raylib.GetImageColor(image, px, py);
+            var edge = px == left || py == top || px == left + Px - 1 || py == top + Px - 1;
+            var a = edge ? 0.75f : 0.4f;
+            Raylib.ImageDrawPixel(ref image, px, py, new Color(
+                (byte)(c.R + (tint.R - c.R) * a), (byte)(c.G + (tint.G - c.G) * a), (byte)(c.B + (tint.B - c.B) * a), (byte)255));
         }
     }
 
