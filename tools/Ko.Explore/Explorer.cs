@@ -32,6 +32,7 @@ internal sealed class Explorer
     private readonly Func<string, IEnumerable<string>, string> _saveReplay;
     private readonly Dictionary<string, long> _contextEntered = new();
     private int _staleMacros;
+    private bool _endingSeen;
     private (string Context, PlayAction Action)? _pending;
     private readonly List<string> _answersGiven = new();
     private bool _followingWay;
@@ -110,7 +111,7 @@ internal sealed class Explorer
             case nameof(SceneName.Boot):
                 return _view.Entry.World?.FindFirst<BootScenePresenter>() is { IsInitDone: true } ? Press(InputButtons.Tap, 20) : Wait(1);
             case nameof(SceneName.Home):
-                if (_view.Ending != ED.None || _findingsEndedThisLaunch)
+                if (_view.Ending != ED.None || _endingSeen)
                 {
                     EndReason = "ending";
                     return Wait(1);
@@ -126,10 +127,8 @@ internal sealed class Explorer
         }
     }
 
-    private bool _findingsEndedThisLaunch;
-
     /// <summary>Told by the worker when an ending was seen, so the launch ends back at the menu.</summary>
-    public void EndingSeen() => _findingsEndedThisLaunch = true;
+    public void EndingSeen() => _endingSeen = true;
 
     private IEnumerable<int> Home()
     {

@@ -5,9 +5,10 @@ namespace Ko.Desktop.Tests.Play;
 
 /// <summary>
 /// The explorer playing the real content by itself for a few seconds, and a copy of the content with a
-/// planted fault. A short run cannot reach an ending; what it reliably reaches (the first rooms, their deaths
-/// and choices, a third of the scripts in 15 s on this machine, a fifth required) is what the smoke run guards, so a content change that
-/// walls off the start of the story fails here; the full run on demand measures the endings.
+/// planted fault. A short run reaches no ending; what it reliably reaches in 15 s (the first four rooms,
+/// their deaths, a third of the scripts on this machine) is what the smoke run guards, wanting at least a
+/// fifth of the scripts, so a content change that walls off the start of the story fails here. The endings
+/// are measured by the full run on demand.
 /// </summary>
 [Collection(PlayCollection.Name)]
 public sealed class ExplorerSmokeTests
