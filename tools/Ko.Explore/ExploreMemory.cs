@@ -29,6 +29,15 @@ internal sealed class ExploreMemory
 
     public bool WasTried(string context, PlayAction action) => _tried.TryGetValue(context, out var set) && set.Contains(action);
 
+    /// <summary>
+    /// Takes an action off the tried list: it brought a choice whose other answers were never given in this
+    /// context, so trying it again is a new try.
+    /// </summary>
+    public void Untry(string context, PlayAction action)
+    {
+        if (_tried.TryGetValue(context, out var set)) set.Remove(action);
+    }
+
     public void MarkTried(string context, PlayAction action)
     {
         if (!_tried.TryGetValue(context, out var set)) _tried[context] = set = new HashSet<PlayAction>();

@@ -177,10 +177,18 @@ internal sealed class Explorer
         var planned = _plannedAnswers.FirstOrDefault(k => answers.Any(a => $"{a.SelectId}:{a.AnswerId}" == k));
         var pick = planned != null
             ? answers.First(a => $"{a.SelectId}:{a.AnswerId}" == planned)
-            : answers.OrderBy(a => _memory.AnswerCount($"{a.SelectId}:{a.AnswerId}")).ThenBy(_ => _random.Next()).First();
+            : answers.OrderBy(a => _pending is { } here ? _memory.AnswerCount($"{here.Context}|{a.SelectId}:{a.AnswerId}") : 0)
+                .ThenBy(a => _memory.AnswerCount($"{a.SelectId}:{a.AnswerId}")).ThenBy(_ => _random.Next()).First();
         if (planned != null) _plannedAnswers.Remove(planned);
         var key = $"{pick.SelectId}:{pick.AnswerId}";
         _answersGiven.Add(key);
+        // Each answer is a try of its own: while some answer of this choice was never given in this context,
+        // the action that brought the choice stays untried here.
+        if (_pending is { } p)
+        {
+            _memory.CountAnswer(p.Context + "|" + key);
+            if (answers.Any(a => _memory.AnswerCount($"{p.Context}|{a.SelectId}:{a.AnswerId}") == 0)) _memory.Untry(p.Context, p.Action);
+        }
         _memory.CountAnswer(key);
         _findings.Choices.Add(key);
         return TapOn(view.Buttons[pick.SortOrder], 10);
