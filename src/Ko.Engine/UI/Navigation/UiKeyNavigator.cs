@@ -15,7 +15,8 @@ namespace Ko.Engine.UI.Navigation;
 /// </summary>
 public sealed class UiKeyNavigator
 {
-    private static readonly string[] DefaultBackNames = ["CloseBtn", "ReturnBtn", "BackBtn", "NoBtn"];
+    private const string CloseButtonName = "CloseBtn";
+    private static readonly string[] DefaultBackNames = [CloseButtonName, "ReturnBtn", "BackBtn", "NoBtn"];
 
     private readonly UiCanvas _canvas;
     private readonly KeyFocusHighlight _highlight = new();
@@ -79,7 +80,13 @@ public sealed class UiKeyNavigator
 
         var acted = false;
         if (newDirection != PadDirection.None) Focused = Focused == null ? First() : Nearest(Focused, newDirection) ?? Focused;
-        if (input.WasPressed(InputButtons.Tap) && Focused != null && !_canvas.IsPointerDown)
+        if (input.WasPressed(InputButtons.Tap) && Focused == null && !_canvas.IsPointerDown)
+        {
+            // A confirm with nothing focused shows where the focus starts instead of doing nothing: a keyboard
+            // player's first Enter on a menu must answer. It presses nothing, the next one does.
+            Focused = First();
+        }
+        else if (input.WasPressed(InputButtons.Tap) && Focused != null && !_canvas.IsPointerDown)
         {
             Press(Focused);
             acted = true;
@@ -163,11 +170,15 @@ public sealed class UiKeyNavigator
     }
 
     // With nothing focused the first press lands on the top-left-most button.
+    // The top-left button, passing over a close button while another can be had: it sits in a top corner, and a
+    // first Enter would otherwise close what the player came to use. A "no" answer is kept: it is the safe one.
     private UiButton? First()
     {
+        var skip = _reachable.Count > 1;
         UiButton? best = null;
         foreach (var b in _reachable)
         {
+            if (skip && b.Name == CloseButtonName) continue;
             if (best == null) { best = b; continue; }
             var c = b.WorldRect.Center;
             var bc = best.WorldRect.Center;

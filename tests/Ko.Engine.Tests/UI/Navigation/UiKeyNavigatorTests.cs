@@ -99,6 +99,30 @@ public class UiKeyNavigatorTests
     }
 
     [Fact]
+    public void A_confirm_with_nothing_focused_shows_the_first_button_and_the_next_one_presses_it()
+    {
+        var screen = new Screen();
+
+        Assert.False(screen.Step(press: InputButtons.Tap));
+        Assert.Equal("A", screen.FocusedName);
+        Assert.Empty(screen.Clicks);
+
+        Assert.True(screen.Step(press: InputButtons.Tap));
+        Assert.Equal(["A"], screen.Clicks);
+    }
+
+    [Fact]
+    public void The_first_focus_passes_over_a_close_button_in_the_top_corner()
+    {
+        var screen = new Screen();
+        screen.Place(screen.Canvas, "CloseBtn", 500f, 20f);
+
+        screen.Step(press: InputButtons.Tap);
+
+        Assert.Equal("A", screen.FocusedName);
+    }
+
+    [Fact]
     public void Holding_a_direction_moves_once()
     {
         var s = new Screen();
