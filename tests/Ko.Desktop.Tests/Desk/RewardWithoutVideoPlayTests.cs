@@ -13,7 +13,7 @@ public sealed class RewardWithoutVideoPlayTests
     {
         using var play = new PlaySession();
         Assert.True(play.Entry.Settings!.RewardWithoutVideo);
-        var gameOver = DieOfTheColdTea(play);
+        var gameOver = KeyboardPlayTests.DieByTheTea(play);
         play.Press(gameOver.RestartBtn, "restart");
         var videoSeen = play.Entry.AdOverlay!.IsOpen;
         play.Until(() =>
@@ -23,30 +23,5 @@ public sealed class RewardWithoutVideoPlayTests
         }, "the restart", 600, 30);
         Assert.False(videoSeen);
         Assert.NotEmpty(play.TapThroughPanels());
-    }
-
-    // The tea set right of the start, a row up, offers a drink that kills.
-    internal static GameOverPopup DieOfTheColdTea(PlaySession play)
-    {
-        NewGamePlayTests.StartNewGameFromTitle(play);
-        play.TapThroughPanels();
-        Assert.True(play.WalkTo(DirectionKeys.Right, (7, 2)), $"stopped at {play.Tile}");
-        play.Face(DirectionKeys.Up);
-        play.Confirm();
-        var chose = false;
-        play.Until(() =>
-        {
-            if (play.Game.Presenter.GameOverPopup is not null) return true;
-            if (!chose && play.Game.Ui.Select is { HasChoice: true } select)
-            {
-                select.OnSelect(0);
-                chose = true;
-                return false;
-            }
-            if (play.Game.Ui.MsgPanelView?.Parts is { Root.Active: true } msg && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)
-                && play.Frame % 20 == 0) play.Confirm();
-            return false;
-        }, "the game-over popup", 3000, 5);
-        return play.WaitPopup<GameOverPopup>("game-over");
     }
 }

@@ -79,29 +79,12 @@ public sealed class KeyboardPlayTests
         Assert.Equal("Boot", play.Entry.SceneName);
     }
 
-    // The cold tea of the first room, drunk: the game-over popup.
+    // A new game from the title, then the cold tea of the first room, drunk: the game-over popup.
     internal static GameOverPopup DieByTheTea(PlaySession play)
     {
         NewGamePlayTests.StartNewGameFromTitle(play);
         play.TapThroughPanels();
-        Assert.True(play.WalkTo(DirectionKeys.Right, (7, 2)), $"stopped at {play.Tile}");
-        play.Face(DirectionKeys.Up);
-        play.Confirm();
-        var chose = false;
-        play.Until(() =>
-        {
-            if (play.Game.Presenter.GameOverPopup is not null) return true;
-            if (!chose && play.Game.Ui.Select is { HasChoice: true } select)
-            {
-                select.OnSelect(0);
-                chose = true;
-                return false;
-            }
-            if (play.Game.Ui.MsgPanelView?.Parts is { Root.Active: true } msg && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)
-                && play.Frame % 20 == 0) play.Confirm();
-            return false;
-        }, "the game-over popup", 3000, 5);
-        return play.WaitPopup<GameOverPopup>("game-over");
+        return DeathPlayTests.DrinkTheColdTea(play);
     }
 
     [Fact]
