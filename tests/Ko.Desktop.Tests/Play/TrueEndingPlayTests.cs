@@ -26,7 +26,13 @@ public sealed class TrueEndingPlayTests
     {
         BanquetPlayTests.ReachTheGarden(play);
         GardenPlayTests.TakeThePurpleDoll(play);
+        FromThePurpleDollToTheTrueEndingsCutScene(play);
+        EndingPlayTests.WatchCutSceneToTheMenu(play);
+    }
 
+    /// <summary>From the well's bottom with the purple doll to the start of the true ending's cut-scene.</summary>
+    internal static void FromThePurpleDollToTheTrueEndingsCutScene(PlaySession play)
+    {
         // The rope hangs by the letter where she came down; climbing it is its first answer.
         play.Walk((Left, 3, 4), (Down, 3, 2), (Left, 2, 2));
         play.Face(Up);
@@ -80,7 +86,5 @@ public sealed class TrueEndingPlayTests
         play.Held = DirectionKeys.None;
         Assert.Equal(ED.True, SaveDataService.I.CurrentPlayingED);
         Assert.NotNull(play.Entry.World!.FindFirst<CinemaScenePresenter>());
-
-        EndingPlayTests.WatchCutSceneToTheMenu(play);
     }
 }

@@ -14,8 +14,6 @@ namespace Ko.Desktop.Tests.Wiring;
 [Collection(PlayCollection.Name)]
 public sealed class PackageOnlyPlayTests
 {
-    private const DirectionKeys Up = DirectionKeys.Up, Down = DirectionKeys.Down, Left = DirectionKeys.Left, Right = DirectionKeys.Right;
-
     [Fact]
     public void The_package_maps_looks_and_ending_play_from_the_downloaded_packages_alone()
     {
@@ -32,44 +30,9 @@ public sealed class PackageOnlyPlayTests
         Assert.Equal(PlayerAnimType.DollPurple, view.CurrentAnimType);
         Assert.NotNull(CharaView.RendererOf(view.GetAnim(PlayerAnimType.DollPurple))?.Sprite);
 
-        // Back up, the shrine's bell, key and altar, then the storehouse: the second package map.
-        play.Walk((Left, 3, 4), (Down, 3, 2), (Left, 2, 2));
-        play.Face(Up);
-        play.Examine(answer: 0);
-        var garden = play.Tile;
-        play.Walk((garden.X < 8 ? Right : Left, 8, garden.Y), (Up, 8, 10), (Right, 10, 10));
-        Assert.True(play.WalkOut(Up), $"still in the garden at {play.Tile}");
-        play.TapThroughPanels();
-        play.Walk((Up, play.Tile.X, 4), (Left, 4, 4));
-        play.Face(Up);
-        play.Examine(answer: 0);
-        play.Walk((Right, 6, 4));
-        Assert.NotEmpty(play.UseTool("錆びた鍵"));
-        play.Walk((Right, 8, 4));
-        play.Face(Up);
-        for (var i = 0; i < 5; i++) play.Examine();
-        play.Walk((Left, 6, 4), (Down, 6, 1));
-        Assert.True(play.WalkOut(Down), $"still at the shrine at {play.Tile}");
-        play.TapThroughPanels();
-        Assert.True(play.WalkOut(Up), $"the storehouse door stays shut at {play.Tile}");
-        play.TapThroughPanels();
-        Assert.True(play.MapId == 7031, $"on {play.MapId} at {play.Tile}");
-        play.Walk((Up, 5, 5));
-        play.Face(Up);
-        play.Examine();
-
-        // Out with Hana and up the forest path: the true ending's cut-scene is a package template too.
-        play.Walk((Down, 5, 1));
-        Assert.True(play.WalkOut(Down), $"still in the storehouse at {play.Tile}");
-        play.TapThroughPanels();
-        play.Walk((Down, play.Tile.X, 6), (Left, 8, 6), (Up, 8, 9), (Left, 3, 9), (Up, 3, 10));
-        Assert.True(play.WalkOut(Up), $"still in the garden at {play.Tile}");
-        play.TapThroughPanels();
-        play.UseTool("お札");
-        play.Walk((Left, 4, play.Tile.Y), (Up, 4, 13));
-        play.Held = Up;
-        play.Until(() => play.Entry.SceneName == nameof(SceneName.Cinema), "the true ending's cut-scene", 1200, 20);
-        play.Held = DirectionKeys.None;
+        // Back up, the shrine's bell, key and altar, then the storehouse (the second package map), Hana and the
+        // forest path: the true ending's cut-scene is a package template too.
+        TrueEndingPlayTests.FromThePurpleDollToTheTrueEndingsCutScene(play);
         play.Step(5);
         Assert.NotNull(play.Entry.World!.FindFirst<CinemaTimeline>());
 
