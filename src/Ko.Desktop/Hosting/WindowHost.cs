@@ -3,10 +3,11 @@ using Ko.Desktop.Audio;
 using Ko.Desktop.Cli;
 using Ko.Desktop.Input;
 using Ko.Desktop.Rendering;
-using Ko.Desktop.State;
 using Ko.Desktop.Text;
 using Ko.Engine.Time;
 using Ko.Engine.Drawing;
+using Ko.Engine.Hosting;
+using Ko.Game.App.Composition;
 using Ko.Game.App.Desktop;
 using Raylib_cs;
 
@@ -18,7 +19,7 @@ namespace Ko.Desktop.Hosting;
 /// </summary>
 public static class WindowHost
 {
-    public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings)
+    public static int Run(DesktopOptions options, Func<GameBackends, IGameEntry> createEntry, Warnings warnings)
     {
         if (!Display.Available)
         {
@@ -51,9 +52,10 @@ public static class WindowHost
         var bindings = new DesktopInputBindings(prefs);
         var live = new DesktopInputSource(new RaylibRawInput(), bindings);
         using var input = InputPlumbing.Create(options, live);
-        var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            dataDir, Headless: false, warnings.Warn) { Options = options, Preferences = prefs, Bindings = bindings, Gamepads = new RaylibGamepadMotors() };
-        entry.Start(context);
+        var backends = DesktopBackends.For(options, clock, audio, new DesktopTextMeasurer(font), warnings.Warn, headless: false)
+            with { Preferences = prefs, Bindings = bindings, Motors = new RaylibGamepadMotors() };
+        using var entry = createEntry(backends);
+        entry.Start();
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
         var accumulator = new FixedTickAccumulator(clock.UnscaledDeltaTime);
