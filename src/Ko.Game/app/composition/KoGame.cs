@@ -343,15 +343,24 @@ public sealed class KoGame : IGameEntry
     private Ko.Game.App.SceneName NextSceneAfterTitle()
     {
         if (TakeInGameStart() is not { } start || _inGame is null) return Ko.Game.App.SceneName.Home;
-        if (start.LoadSlot is { } slot)
-        {
-            // As the load list does: the slot is put in play, and the scene plays what is in play.
-            SaveDataService.I.LoadSaveData(slot);
-            return Ko.Game.App.SceneName.InGame;
-        }
+        if (start.SavedSlot is { } slot) return PlaySavedGame(slot, start);
         _inGame.NewGame = true;
         _inGame.StartMapId = start.MapId;
         _inGame.StartTile = start.Tile;
+        return Ko.Game.App.SceneName.InGame;
+    }
+
+    // The slot is saved through the save service as a save in play would write it, then played as the load
+    // list plays a slot; the scene plays what is in play.
+    private Ko.Game.App.SceneName PlaySavedGame(int slot, InGameStartRequest start)
+    {
+        var tile = start.Tile ?? (0, 0);
+        var map = start.MapId ?? SaveDataService.I.GetSaveData(slot)?.MapId ?? 0;
+        if (SaveDataService.I.Save(slot, map, new System.Numerics.Vector3(tile.X + 0.5f, tile.Y + 0.5f, 0f), start.Equipment) is null)
+        {
+            _backends.Warn($"slot {slot} could not be written; the menu comes instead");
+            return Ko.Game.App.SceneName.Home;
+        }
         return Ko.Game.App.SceneName.InGame;
     }
 
