@@ -130,11 +130,8 @@ public sealed class KoGame : IGameEntry
     /// <summary>The desktop player's display choices: the window's, or read from the data folder for a run without one.</summary>
     public DesktopPreferences? Preferences { get; private set; }
 
-    /// <summary>
-    /// The key and pad assignments of the window's input, which the Options change; a run without a window has
-    /// none (a test may hand in its own before the Options open).
-    /// </summary>
-    public IInputBindings? Bindings { get; set; }
+    /// <summary>The key and pad assignments of the window's input, which the Options change; a run without a window has none.</summary>
+    public IInputBindings? Bindings { get; }
 
     /// <summary>
     /// Ends the application after this frame. The menus' way out and the window's close button both come here
