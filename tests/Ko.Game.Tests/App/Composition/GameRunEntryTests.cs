@@ -37,7 +37,7 @@ public sealed class GameRunEntryTests
     // A game without its settings file stops at the data error, which is all a turn of its loop needs.
     private static KoGame Game()
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "ko-run-" + Guid.NewGuid().ToString("N"));
+        var dataDir = ShippedContent.ScratchFolder("run");
         var game = new KoGame(GameBackends.HeadlessOver(new GameFiles(dataDir, [ShippedContent.Resources], SettingsFile: null), _ => { }));
         game.Start();
         return game;

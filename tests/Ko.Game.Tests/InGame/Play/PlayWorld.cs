@@ -80,7 +80,7 @@ internal sealed class PlayWorld
     // The shipped game on headless backends, stepped until its in-game scene is built.
     private KoGame StartGame(PlayerGameSaveDataEntity? save)
     {
-        var dataDir = Path.Combine(Path.GetTempPath(), "ko-playworld-" + Guid.NewGuid().ToString("N"), "data");
+        var dataDir = Path.Combine(ShippedContent.ScratchFolder("play"), "data");
         var files = new GameFiles(dataDir, [ShippedContent.Resources], ShippedContent.Settings);
         var game = new KoGame(GameBackends.HeadlessOver(files, Problems.Add, clock: _clock), new GameLaunch
         {
