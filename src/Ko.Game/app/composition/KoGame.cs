@@ -115,14 +115,11 @@ public sealed class KoGame : IGameEntry
     public LocalFullScreenAdSdk? FullScreenAds { get; private set; }
 
     /// <summary>
-    /// A start straight into play (the command line's new game, a test's slot): the title's start is pressed
+    /// A start straight into play (the command line's new game, a saved game to go on with): the title's start is pressed
     /// as soon as the title answers it, and the in-game scene plays this instead of the menu coming up.
     /// Cleared by <see cref="TakeInGameStart"/>.
     /// </summary>
     public InGameStartRequest? InGameStart { get; private set; }
-
-    /// <summary>Asks for a start into play from the title, as the launch's own request does.</summary>
-    public void RequestInGameStart(InGameStartRequest request) => InGameStart = request;
 
     /// <summary>The data error panel's button asks the application to end; the host reads this.</summary>
     public bool QuitRequested { get; private set; }
