@@ -89,10 +89,15 @@ internal static class Worker
             if (state == GameState.GameOver && previousState != GameState.GameOver)
             {
                 findings.DeathsSeen++;
+                if (view.OnTrap()) memory.MarkDeadlyTile(view.StoryKey(), view.Tile);
                 if (view.Game?.Stage.Controller.LastDeadId is > 0 and var dead) findings.Deaths.Add(dead);
             }
             previousState = state;
-            if (ended == ED.None && view.Ending != ED.None) ended = view.Ending;
+            if (ended == ED.None && view.Ending != ED.None)
+            {
+                ended = view.Ending;
+                if (view.Player is not null) memory.MarkEndingTile(view.MapId, view.Tile);
+            }
             if (ended != ED.None && view.Scene == nameof(SceneName.Cinema))
             {
                 var name = ended.ToString();
