@@ -63,13 +63,19 @@ internal sealed class ExploreMemory
 
     public IReadOnlySet<(int X, int Y)> EndingTiles(int map) => _endingTiles.GetValueOrDefault(map) ?? NoTiles;
 
-    public bool WasTried(string context, PlayAction action) => _tried.TryGetValue(context, out var set) && set.Contains(action);
+    private static readonly HashSet<PlayAction> NoActions = new();
+
+    /// <summary>Grows whenever a way is learnt or a context opens or closes: a search of the ways done before still holds until it does.</summary>
+    public long Version { get; private set; }
+
+    /// <summary>The actions tried in the context (read only).</summary>
+    public IReadOnlySet<PlayAction> TriedIn(string context) => _tried.GetValueOrDefault(context) ?? NoActions;
 
     /// <summary>
-    /// Whether the action is taken to do nothing here, untried though it is: it was tried on this map in an
-    /// earlier context and showed nothing at all (no text, no choice, no change). Such actions come last.
+    /// The actions taken to do nothing in the context, untried though they are: tried on this map in an
+    /// earlier context, they showed nothing at all (no text, no choice, no change). Such actions come last.
     /// </summary>
-    public bool IsPresumedIdle(string context, PlayAction action) => _presumed.TryGetValue(context, out var set) && set.Contains(action);
+    public IReadOnlySet<PlayAction> PresumedIn(string context) => _presumed.GetValueOrDefault(context) ?? NoActions;
 
     /// <summary>
     /// A context seen for the first time takes over, as presumed to do nothing, what did nothing in the
@@ -138,10 +144,9 @@ internal sealed class ExploreMemory
     /// <summary>Whether the context still has actions nobody tried there (fresh ones; presumed idle ones apart).</summary>
     public void MarkOpen(string context, bool fresh, bool presumed)
     {
-        if (fresh) _open.Add(context);
-        else _open.Remove(context);
-        if (presumed) _openPresumed.Add(context);
-        else _openPresumed.Remove(context);
+        var changed = fresh ? _open.Add(context) : _open.Remove(context);
+        changed |= presumed ? _openPresumed.Add(context) : _openPresumed.Remove(context);
+        if (changed) Version++;
     }
 
     /// <summary>Whether the context has fresh actions left and is worth going back to for them (no mere arrangement of blocks).</summary>
@@ -163,6 +168,7 @@ internal sealed class ExploreMemory
     {
         if (!_ways.TryGetValue(context, out var map)) _ways[context] = map = new Dictionary<(PlayAction, string), Way>();
         map[(action, result)] = new Way(context, action, result, answers.ToArray());
+        Version++;
         var (deaths, total) = _outcomes.GetValueOrDefault((context, action));
         _outcomes[(context, action)] = (deaths + (IsDeath(result) ? 1 : 0), total + 1);
         _reacted.Add((context, action));
@@ -175,6 +181,7 @@ internal sealed class ExploreMemory
     {
         if (!_ways.TryGetValue(context, out var map)) return;
         foreach (var key in map.Keys.Where(k => k.Item1.Equals(action)).ToList()) map.Remove(key);
+        Version++;
     }
 
     // An action that killed her at least twice and at least as often as not is no way to go: following it

@@ -230,22 +230,24 @@ internal sealed class Explorer
         _contextEntered.TryAdd(context, _run.Frame);
         var deadly = _memory.DeadlyTiles(context[..context.LastIndexOf('|')]);
         var endingTiles = _memory.EndingTiles(map);
-        var reach = Reach.From(player, _view.Tile, Bounds(), Goal is null && endingTiles.Count > 0 ? deadly.Union(endingTiles).ToHashSet() : deadly);
-        var fresh = new List<PlayAction>();
-        var presumed = new List<PlayAction>();
+        var reach = ReachFrom(player, context, Goal is null && endingTiles.Count > 0 ? deadly.Union(endingTiles).ToHashSet() : deadly);
+        _fresh.Clear();
+        _presumedHere.Clear();
+        var fresh = _fresh;
+        var presumed = _presumedHere;
         var total = 0;
-        var moving = new List<PlayAction>();
+        var tried = _memory.TriedIn(context);
+        var quiet = _memory.PresumedIn(context);
         foreach (var a in Actions(reach))
         {
             total++;
-            if (a.Kind == PlayActionKind.Poke && a.Tile == _view.Tile) moving.Add(a);
-            if (_memory.WasTried(context, a)) continue;
+            if (tried.Contains(a)) continue;
             var onto = a.Kind == PlayActionKind.Idle ? (-1, -1) : Step(a);
             // A trap she died on is not walked onto again.
             if (a.Kind != PlayActionKind.Idle && (deadly.Contains(a.Tile) || deadly.Contains(onto))) continue;
             // What did nothing on this map before, or ends the game where it ended before (an ending known
             // already, when it is not the goal): tried after anything fresh.
-            if (_memory.IsPresumedIdle(context, a) || (Goal is null && a.Kind != PlayActionKind.Idle && (endingTiles.Contains(a.Tile) || endingTiles.Contains(onto)))) presumed.Add(a);
+            if (quiet.Contains(a) || (Goal is null && a.Kind != PlayActionKind.Idle && (endingTiles.Contains(a.Tile) || endingTiles.Contains(onto)))) presumed.Add(a);
             else fresh.Add(a);
         }
         _memory.MarkOpen(context, fresh.Count > 0, presumed.Count > 0);
@@ -289,7 +291,17 @@ internal sealed class Explorer
             }
             else
             {
-                action = moving[_random.Next(moving.Count)];
+                // No known way leads to anything open: out by a door known to lead off this map, to where the
+                // story may stand differently; a step at random where none is known.
+                _exitsHere.Clear();
+                foreach (var a in Actions(reach))
+                {
+                    if (a.Kind != PlayActionKind.Idle && _memory.IsMapExit(map, a) && !deadly.Contains(a.Tile)) _exitsHere.Add(a);
+                }
+                action = _exitsHere.Count > 0
+                    ? _exitsHere[_random.Next(_exitsHere.Count)]
+                    : new PlayAction(PlayActionKind.Poke, _view.Tile, Reach.Directions[_random.Next(Reach.Directions.Length)], 0);
+                how = "wander";
             }
         }
         _memory.MarkTried(context, action);
@@ -304,9 +316,27 @@ internal sealed class Explorer
         return (a.Tile.X + o.X, a.Tile.Y + o.Y);
     }
 
+    private readonly Dictionary<(string, (int X, int Y), int), Reach> _reaches = new();
+
+    // Where she can walk from here: the same in the same context from the same tile, as long as nothing
+    // moves about the map (an enemy, whose body stands in the way where it happens to be).
+    private Reach ReachFrom(PlayerCharaObject player, string context, IReadOnlySet<(int X, int Y)> avoid)
+    {
+        var key = (context, _view.Tile, avoid.Count);
+        if (player.IsEnemy) return Reach.From(player, _view.Tile, Bounds(), avoid);
+        if (_reaches.TryGetValue(key, out var known)) return known;
+        if (_reaches.Count > 4096) _reaches.Clear();
+        return _reaches[key] = Reach.From(player, _view.Tile, Bounds(), avoid);
+    }
+
+    private readonly List<PlayAction> _fresh = new(512);
+    private readonly List<PlayAction> _exitsHere = new();
+    private readonly List<PlayAction> _presumedHere = new(512);
+
     private List<Way>? _plan;
     private int _planStep;
     private string? _planPurpose;
+    private readonly HashSet<(string, string, long)> _noPlan = new();
 
     // The next known way of the plan toward what the purpose accepts, planned again whenever she is not
     // where the plan expects her; none when no known way leads there or its first step is out of reach.
@@ -314,9 +344,17 @@ internal sealed class Explorer
     {
         if (_planPurpose != purpose || _plan is null || _planStep >= _plan.Count || _plan[_planStep].From != context || !goal(_plan[^1].Result))
         {
+            // A search that found nothing finds nothing again until the memory changes.
+            var key = (context, purpose, _memory.Version);
+            if (_noPlan.Contains(key)) return null;
             _plan = _memory.WaysTo(context, goal, rank);
             _planStep = 0;
             _planPurpose = purpose;
+            if (_plan is not { Count: > 0 })
+            {
+                if (_noPlan.Count > 10_000) _noPlan.Clear();
+                _noPlan.Add(key);
+            }
         }
         if (_plan is not { Count: > 0 } || !Reachable(reach, _plan[_planStep].Action))
         {
@@ -351,9 +389,15 @@ internal sealed class Explorer
     }
 
     // The cheapest action, ties broken by the worker's own random order so that workers part ways.
+    /// <summary>
+    /// Whether a tool is the first thing she reaches for while something chases her. Workers part ways on
+    /// it: those that do get on with the story, those that do not learn what being caught does.
+    /// </summary>
+    public bool ToolsFirstWhenChased { get; set; } = true;
+
     private PlayAction Cheapest(Reach reach, List<PlayAction> actions, int map)
     {
-        var danger = _view.Player is { IsEnemy: true };
+        var danger = ToolsFirstWhenChased && _view.Player is { IsEnemy: true };
         var best = actions[0];
         var bestCost = long.MaxValue;
         foreach (var a in actions)
