@@ -63,15 +63,13 @@ public class WindowRunTests
     }
 
     [WindowFact]
-    public void A_replayed_window_run_dumps_the_same_state_twice_and_the_same_as_headless()
+    public void A_replayed_window_run_dumps_the_same_state_paced_and_unpaced_and_the_same_as_headless()
     {
         var replay = SampleReplay.WriteTo(DesktopProcess.TempFile("session.jsonl"));
-        var dumps = new[] { ".w1.json", ".w2.json" }.Select(e => Path.ChangeExtension(replay, e)).ToArray();
-        foreach (var dump in dumps)
-        {
-            var run = DesktopProcess.Run("--sample", "--replay-input", replay, "--dump-state", dump);
+        var dumps = new[] { ".paced.json", ".unpaced.json" }.Select(e => Path.ChangeExtension(replay, e)).ToArray();
+        string[] args = ["--sample", "--replay-input", replay, "--dump-state"];
+        foreach (var run in new[] { DesktopProcess.RunPaced([.. args, dumps[0]]), DesktopProcess.Run([.. args, dumps[1]]) })
             Assert.True(run.ExitCode == 0, run.Stderr);
-        }
         Assert.Equal(File.ReadAllText(dumps[0]), File.ReadAllText(dumps[1]));
 
         var headless = Path.ChangeExtension(replay, ".h.json");
