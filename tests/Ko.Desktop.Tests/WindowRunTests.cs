@@ -22,6 +22,17 @@ public class WindowRunTests
         Assert.True(share < 0.01, $"{share:P2} of the pixels differ from {Golden}; see {shot}");
     }
 
+    // The font is opened while the window is made; what the opening had to say still reaches the run's warnings, once.
+    [GoldenFontFact]
+    public void A_font_that_cannot_be_read_is_reported_once_and_the_next_one_draws()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "ko-no-such-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        var run = DesktopProcess.Run(["KO_FONT"], "--sample", "--frames", "2", "--font", missing);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Single(run.Stderr.Split('\n'), line => line.Contains("cannot read font '" + missing + "'", StringComparison.Ordinal));
+        Assert.DoesNotContain("no Japanese font", run.Stderr);
+    }
+
     [WindowFact]
     public void Integer_scale_draws_the_canvas_at_one_to_one_with_bars_round_it()
     {

@@ -48,9 +48,13 @@ public static class WindowHost
         var dataDir = HostPaths.DataDir(options.DataDir);
         var prefs = DesktopPreferences.Open(dataDir, warnings.Warn);
         var display = new DisplayApplier(options, prefs);
+        var windowless = WindowlessParts.Open(options);
         Raylib.InitWindow(display.StartSize.Width, display.StartSize.Height, "Ko");
         if (!Raylib.IsWindowReady())
         {
+            var (unusedAudio, unusedFont) = windowless.Take(warnings.Warn);
+            unusedFont.Dispose();
+            unusedAudio.Dispose();
             Console.Error.WriteLine("ko: could not open a window (is a display available? try --headless)");
             return 1;
         }
@@ -60,10 +64,9 @@ public static class WindowHost
         Raylib.SetTargetFPS(FramePacing.TargetFps(options, refresh));
 
         var clock = new GameClock();
-        using var audio = RaylibAudioBackend.Create(warnings.Warn);
-        var locator = new FontLocator();
-        using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
-            withTexture: true, warnings.Warn);
+        var (openedAudio, openedFont) = windowless.Take(warnings.Warn);
+        using var audio = openedAudio;
+        using var font = openedFont;
         using var textures = new TextureStore(HostPaths.ResourceRoots(), warnings.Warn);
         display.ApplyAtStart(textures);
         var bindings = new DesktopInputBindings(prefs);
