@@ -1,5 +1,6 @@
 using Ko.Game.MasterData;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.Content.Tests;
 

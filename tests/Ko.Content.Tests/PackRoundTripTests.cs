@@ -3,6 +3,7 @@ using Ko.Game.App;
 using Ko.Game.MasterData.Download;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.Content.Tests;
 

@@ -9,6 +9,7 @@ using Ko.Game.App.Time;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Download;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Sqlite;
 using Microsoft.Extensions.Time.Testing;
 
 namespace Ko.Content.Tests;

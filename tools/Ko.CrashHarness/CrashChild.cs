@@ -14,7 +14,9 @@ using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Integrity;
 using Ko.Game.Persistence.Saves;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.CrashHarness;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Map;
 using Ko.Game.InGame.Stage.Tiled;
 
 namespace Ko.Explore;

@@ -4,6 +4,7 @@ using Ko.Engine.UI;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Popup;

@@ -7,6 +7,7 @@ using Ko.Engine.KeyValue;
 using Ko.Fuzz.Targets;
 using Ko.Game.App;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
 using Ko.Game.MasterData.Download;
 
 namespace Ko.Fuzz;
@@ -95,7 +96,7 @@ public static class SeedCorpus
             ["blob"] = KeyValueValue.Of([1, 2, 3]),
         }.OrderBy(e => e.Key, StringComparer.Ordinal)));
 
-        for (var table = 0; table < Ko.Game.Persistence.PlayerTableNames.All.Count; table++)
+        for (var table = 0; table < Ko.Game.Persistence.Sqlite.PlayerTableNames.All.Count; table++)
         {
             var row = new List<byte> { (byte)table, (byte)(table % 4) };
             if (table % 4 == 3) row.AddRange(BitConverter.GetBytes(7L));
@@ -111,7 +112,7 @@ public static class SeedCorpus
                     case 5: row.AddRange([2, 0, 1]); break;
                 }
             }
-            Add("player-rows", Ko.Game.Persistence.PlayerTableNames.All[table], row.ToArray());
+            Add("player-rows", Ko.Game.Persistence.Sqlite.PlayerTableNames.All[table], row.ToArray());
         }
 
         var frames = new StringBuilder();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Download;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Sqlite;
 using SQLitePCL;
 
 namespace Ko.Bench.MasterData;

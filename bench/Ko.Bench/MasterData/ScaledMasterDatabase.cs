@@ -4,6 +4,7 @@ using Ko.Content.Packing;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Download;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.Bench.MasterData;
 

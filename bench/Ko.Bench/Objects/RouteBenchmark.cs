@@ -1,6 +1,8 @@
 using BenchmarkDotNet.Attributes;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Objects.AI;
+using Ko.Game.InGame.Objects.Pathfinding;
 
 namespace Ko.Bench.Objects;
 

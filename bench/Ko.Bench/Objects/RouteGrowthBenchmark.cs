@@ -1,6 +1,7 @@
 using BenchmarkDotNet.Attributes;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Objects.Pathfinding;
 
 namespace Ko.Bench.Objects;
 

@@ -5,6 +5,7 @@ using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using Ko.Game.Persistence.Saves;
 
 namespace Ko.Bench.Persistence;

@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
 namespace Ko.Bench.Persistence;
 

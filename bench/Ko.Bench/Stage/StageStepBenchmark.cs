@@ -9,9 +9,15 @@ using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Camera;
+using Ko.Game.InGame.Stage.Controller;
+using Ko.Game.InGame.Stage.Map;
+using Ko.Game.InGame.Stage.Ports;
+using Ko.Game.InGame.Stage.Stage;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using R3;
 
 namespace Ko.Bench.Stage;

@@ -4,6 +4,8 @@ using Ko.Engine.Resources;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Config;
+using Ko.Game.InGame.Stage.Map;
 using Ko.Game.InGame.Stage.Tiled;
 
 namespace Ko.Desktop.Cli;

@@ -19,11 +19,16 @@ using Ko.Game.App.Drawing;
 using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
+using Ko.Game.Assets.Presenter;
+using Ko.Game.Assets.Resources;
 using Ko.Game.Audio;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
+using Ko.Game.InGame.UI.Reading;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Cinema;
 using Ko.Game.OutGame.Gallery;
@@ -31,7 +36,10 @@ using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Options;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Integrity;
+using Ko.Game.Persistence.Records;
 using Ko.Game.Persistence.Saves;
+using Ko.Game.Persistence.Service;
 using Ko.Game.Services;
 using Ko.Game.Services.Ad.Local;
 using Ko.Game.UITween;
@@ -228,7 +236,7 @@ public sealed class KoGameEntry : IGameEntry
                 // Time with the window minimised is not play time: the host's pause notices reach this clock.
                 PlayClock = CurrentGameTimeClock.Instance,
                 Outside = Outside,
-                ManifestExists = Ko.Game.Assets.Config.ManifestExists,
+                ManifestExists = Ko.Game.Assets.Bundles.Config.ManifestExists,
                 Loading = GlobalUI.Loading,
                 Volume = audio,
                 OpenUrl = OpenUrl,

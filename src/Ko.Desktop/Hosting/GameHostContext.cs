@@ -5,6 +5,7 @@ using Ko.Engine.Time;
 using Ko.Engine.UI;
 using Ko.Game.App.Desktop;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Integrity;
 
 namespace Ko.Desktop.Hosting;
 

@@ -12,6 +12,10 @@ using Ko.Game.Persistence;
 
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.Persistence.Saves;
+using Ko.Game.Persistence.Integrity;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Service;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.Game.App;
 
@@ -129,7 +133,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         var store = new PlayerDataStore(new PlayerDatabaseSettings(env.PersistentDataPath, keys.DbHashKey!), keyValues, env.Ids);
         DataManager = CreateDataManager(env, keys, store);
         PlayerDatabaseStatus = DataManager.InitPlayerDAO(store);
-        if (PlayerDatabaseStatus != Persistence.PlayerDatabaseStatus.Ok)
+        if (PlayerDatabaseStatus != Persistence.Integrity.PlayerDatabaseStatus.Ok)
         {
             env.Warn?.Invoke($"the player database was not opened: {PlayerDatabaseStatus}");
             FailedStep = BootStep.PlayerDatabase;

@@ -1,6 +1,7 @@
 using Ko.Game.Assets.Version;
 using Ko.Game.MasterData;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Service;
 using Ko.Game.Services;
 using Ko.Game.Services.Ad;
 using Ko.Game.Services.Analytics;

@@ -3,6 +3,7 @@ using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Engine.Tweens;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Service;
 
 namespace Ko.Game.Audio;
 

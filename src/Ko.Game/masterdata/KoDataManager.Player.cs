@@ -1,4 +1,7 @@
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Integrity;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.Game.MasterData;
 

@@ -1,4 +1,6 @@
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Tracking;
 
 namespace Ko.Game.MasterData;
 

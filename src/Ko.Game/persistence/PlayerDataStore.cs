@@ -1,5 +1,10 @@
 using Ko.Engine.KeyValue;
-using static Ko.Game.Persistence.AbstructDAO.Define;
+using Ko.Game.Persistence.Integrity;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Service;
+using Ko.Game.Persistence.Sqlite;
+using Ko.Game.Persistence.Tracking;
+using static Ko.Game.Persistence.Sqlite.AbstructDAO.Define;
 
 namespace Ko.Game.Persistence;
 
@@ -85,7 +90,7 @@ public sealed class PlayerDataStore : IPlayerRecordStore
 
         PlayerEntity.Value = PlayerDAO.GetEntity();
         PlayerAccountEntity.Value = PlayerAccountDAO.GetEntity();
-        if (PlayerAccountEntity.Value is { Usid: Persistence.PlayerAccountEntity.UnsetUsid } account) account.Usid = _ids.GenerateUUIDv4();
+        if (PlayerAccountEntity.Value is { Usid: Persistence.Records.PlayerAccountEntity.UnsetUsid } account) account.Usid = _ids.GenerateUUIDv4();
         return Status;
     }
 

@@ -6,6 +6,7 @@ using Ko.Game.App.Time;
 using Ko.Game.MasterData;
 using Ko.Game.Persistence;
 using Ko.Game.Persistence.Saves;
+using Ko.Game.Persistence.Service;
 
 namespace Ko.Game.Services;
 

@@ -1,5 +1,6 @@
 using Ko.Content.Packages;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
 
 namespace Ko.Content.Tests.Packages;
 

@@ -7,6 +7,8 @@ using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Engine.Web;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
+using Ko.Game.Assets.Resources;
 using Ko.Game.Assets.Version;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Download;

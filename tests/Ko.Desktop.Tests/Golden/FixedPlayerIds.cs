@@ -1,4 +1,5 @@
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Integrity;
 
 namespace Ko.Desktop.Tests.Golden;
 

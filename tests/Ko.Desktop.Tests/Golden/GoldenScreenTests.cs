@@ -3,6 +3,7 @@ using Ko.Engine.Drawing;
 using Ko.Engine.Input;
 using Ko.Game.App.Drawing;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using Ko.Game.OutGame.Gallery;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Popup;

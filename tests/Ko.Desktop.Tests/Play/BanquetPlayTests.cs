@@ -121,7 +121,7 @@ public sealed class BanquetPlayTests
         ReachTheGarden(play);
         Assert.Equal(Ko.Game.App.State.Play, play.State);
         Assert.Equal(7020, play.MapId);
-        Assert.True(Ko.Game.Assets.KoAssetBundleManager.IsDownloadComplete, $"the packages were not downloaded: prepared {Ko.Game.Assets.KoAssetBundleManager.IsPreparSuccess} '{Ko.Game.Assets.KoAssetBundleManager.PreparedVersion}', error '{play.Entry.Error?.Panel.Description}'");
+        Assert.True(Ko.Game.Assets.Bundles.KoAssetBundleManager.IsDownloadComplete, $"the packages were not downloaded: prepared {Ko.Game.Assets.Bundles.KoAssetBundleManager.IsPreparSuccess} '{Ko.Game.Assets.Bundles.KoAssetBundleManager.PreparedVersion}', error '{play.Entry.Error?.Panel.Description}'");
         // The download is the end of the new player's first steps.
         Assert.False(Ko.Game.App.Service.Player?.IsTutorial);
     }

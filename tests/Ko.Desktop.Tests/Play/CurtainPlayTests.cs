@@ -2,6 +2,8 @@ using Ko.Engine.Graphics;
 using Ko.Engine.Input;
 using Ko.Engine.UI;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Effect;
+using Ko.Game.InGame.UI.Popup;
 using GameState = Ko.Game.App.State;
 
 namespace Ko.Desktop.Tests.Play;

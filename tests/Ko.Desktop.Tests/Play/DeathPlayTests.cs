@@ -1,5 +1,6 @@
 using Ko.Engine.Input;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using GameState = Ko.Game.App.State;
 
 namespace Ko.Desktop.Tests.Play;

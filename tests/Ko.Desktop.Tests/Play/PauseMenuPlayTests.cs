@@ -2,6 +2,8 @@ using Ko.Engine.Input;
 using Ko.Engine.UI;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
+using Ko.Game.InGame.UI.Reading;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Popup;
 using GameState = Ko.Game.App.State;

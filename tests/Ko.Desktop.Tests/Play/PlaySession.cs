@@ -8,14 +8,15 @@ using Ko.Desktop.State;
 using Ko.Engine.Audio;
 using Ko.Engine.Input;
 using Ko.Engine.KeyValue;
-using Ko.Engine.Time;
 using Ko.Engine.Scene;
+using Ko.Engine.Time;
 using Ko.Engine.UI;
 using GameState = Ko.Game.App.State;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.UI;
 using Ko.Game.OutGame.Popup;
 using System.Numerics;
+using Ko.Game.InGame.UI.Popup;
 
 namespace Ko.Desktop.Tests.Play;
 

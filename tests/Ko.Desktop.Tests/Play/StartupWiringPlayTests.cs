@@ -1,5 +1,7 @@
 using Ko.Game.App;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
+using Ko.Game.Assets.Presenter;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.Services.Analytics;
 

@@ -1,5 +1,6 @@
 using Ko.Desktop.Tests.Play;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using Ko.Game.OutGame.Popup;
 
 namespace Ko.Desktop.Tests.Wiring;

@@ -1,6 +1,7 @@
 using Ko.Desktop.Tests.Play;
 using Ko.Engine.Input;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 
 namespace Ko.Desktop.Tests.Wiring;
 

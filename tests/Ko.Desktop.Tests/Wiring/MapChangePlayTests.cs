@@ -5,6 +5,7 @@ using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Scenario;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Effect;
 
 namespace Ko.Desktop.Tests.Wiring;
 

@@ -1,5 +1,6 @@
 using Ko.Desktop.Tests.Play;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
 using Ko.Game.OutGame.Boot;
 
 namespace Ko.Desktop.Tests.Wiring;

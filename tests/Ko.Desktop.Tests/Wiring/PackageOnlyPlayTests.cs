@@ -2,6 +2,7 @@ using Ko.Desktop.Tests.Play;
 using Ko.Engine.Input;
 using Ko.Game.App;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
 using Ko.Game.InGame.Objects;
 using Ko.Game.OutGame.Cinema;
 

@@ -3,6 +3,7 @@ using Ko.Engine.Hosting;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
 using Ko.Game.Assets.Version;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Records;

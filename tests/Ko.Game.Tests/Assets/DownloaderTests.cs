@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.Json;
 using Ko.Game.App;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
 
 namespace Ko.Game.Tests.Assets;
 

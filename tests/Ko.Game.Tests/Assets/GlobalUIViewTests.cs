@@ -1,5 +1,6 @@
 using Ko.Engine.UI;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Presenter;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Tests.OutGame;
 

@@ -1,5 +1,7 @@
 using Ko.Engine.Resources;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
+using Ko.Game.Assets.Resources;
 
 namespace Ko.Game.Tests.Assets;
 

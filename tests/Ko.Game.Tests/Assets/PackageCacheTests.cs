@@ -1,4 +1,5 @@
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
 
 namespace Ko.Game.Tests.Assets;
 

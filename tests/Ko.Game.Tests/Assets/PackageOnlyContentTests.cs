@@ -3,6 +3,7 @@ using Ko.Engine.Physics;
 using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Resources;
 using Ko.Game.Tests.InGame.Fixtures;
 
 namespace Ko.Game.Tests.Assets;

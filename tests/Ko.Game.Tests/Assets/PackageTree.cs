@@ -1,5 +1,6 @@
 using System.Text;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
 
 namespace Ko.Game.Tests.Assets;
 

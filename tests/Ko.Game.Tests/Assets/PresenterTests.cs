@@ -2,6 +2,7 @@ using System.Collections;
 using Ko.Engine.Scene;
 using Ko.Game.App;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Presenter;
 
 namespace Ko.Game.Tests.Assets;
 

@@ -75,7 +75,7 @@ internal sealed class BootFixture : IDisposable
 
     /// <summary>The same on a loop and world made by the caller, with its error panel and loading indicator.</summary>
     public KoGameManager Launch(HeadlessHost host, SceneWorld world, KoErrorManager error, ILoadingIndicator loading, Action? goToBoot,
-        Ko.Game.Persistence.IVolumeOutput? volume = null)
+        Ko.Game.Persistence.Service.IVolumeOutput? volume = null)
     {
         Host = host;
         Error = error;

@@ -2,6 +2,9 @@ using Ko.Engine.KeyValue;
 using Ko.Game.App;
 using Ko.Game.App.Boot;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Integrity;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.Game.Tests.Boot;
 

@@ -44,7 +44,7 @@ public sealed class NetworkStartupTests : IDisposable
     public void A_save_row_that_does_not_read_is_a_data_error_naming_its_slot_not_a_network_error()
     {
         var manager = _boot.LaunchAndInit();
-        var saves = new Ko.Game.Persistence.BaseDAO(_boot.DataDir) { TableName = "player_game_save_data" };
+        var saves = new Ko.Game.Persistence.Sqlite.BaseDAO(_boot.DataDir) { TableName = "player_game_save_data" };
         saves.ExecuteQuery("INSERT INTO player_game_save_data (id, save_id, map_id) VALUES (1, 2, 7000), (2, 3, 'not a number');");
 
         _boot.Run(manager.LoadMasterDataAsync(null));

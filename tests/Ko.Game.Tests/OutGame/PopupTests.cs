@@ -1,6 +1,7 @@
 using Ko.Engine.UI;
 using Ko.Game.App;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using Ko.Game.OutGame.Popup;
 using PopupKind = Ko.Game.App.Popup;
 

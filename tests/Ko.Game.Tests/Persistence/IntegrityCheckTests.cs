@@ -1,5 +1,8 @@
 using Ko.Game.Persistence;
-using static Ko.Game.Persistence.AbstructDAO.Define;
+using Ko.Game.Persistence.Integrity;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Sqlite;
+using static Ko.Game.Persistence.Sqlite.AbstructDAO.Define;
 
 namespace Ko.Game.Tests.Persistence;
 

@@ -1,4 +1,6 @@
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Integrity;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.Game.Tests.Persistence;
 

@@ -1,6 +1,10 @@
 using Ko.Game.App;
 using Ko.Game.Persistence;
-using static Ko.Game.Persistence.AbstructDAO.Define;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Service;
+using Ko.Game.Persistence.Sqlite;
+using Ko.Game.Persistence.Tracking;
+using static Ko.Game.Persistence.Sqlite.AbstructDAO.Define;
 
 namespace Ko.Game.Tests.Persistence;
 

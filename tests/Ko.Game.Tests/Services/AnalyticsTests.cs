@@ -1,4 +1,6 @@
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Tracking;
 using Ko.Game.Services.Analytics;
 using IScenarioAnalytics = Ko.Game.InGame.Scenario.Ports.IAnalyticsService;
 

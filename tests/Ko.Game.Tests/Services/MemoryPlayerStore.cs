@@ -1,4 +1,7 @@
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Service;
+using Ko.Game.Persistence.Tracking;
 
 namespace Ko.Game.Tests.Services;
 

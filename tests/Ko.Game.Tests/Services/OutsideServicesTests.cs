@@ -2,6 +2,8 @@ using Ko.Engine.Hosting;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Service;
 using Ko.Game.Services;
 using Ko.Game.Services.Analytics;
 using Ko.Game.Services.Push;

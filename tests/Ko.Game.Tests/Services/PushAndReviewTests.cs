@@ -1,5 +1,6 @@
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Service;
 using Ko.Game.Services.Push;
 using Ko.Game.Services.Review;
 using Ko.Game.Tests.Persistence;

@@ -1,6 +1,7 @@
 using System.Text;
 using Ko.Engine.Resources;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
 
 namespace Ko.Content.Packages;
 

@@ -1,5 +1,7 @@
 using Ko.Engine.KeyValue;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Integrity;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.Fuzz.Player;
 

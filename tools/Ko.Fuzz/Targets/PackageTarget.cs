@@ -1,6 +1,7 @@
 using System.IO.Compression;
 using System.Text;
 using Ko.Game.Assets;
+using Ko.Game.Assets.Bundles;
 
 namespace Ko.Fuzz.Targets;
 

@@ -1,5 +1,7 @@
 using Ko.Fuzz.Player;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Integrity;
+using Ko.Game.Persistence.Sqlite;
 using SQLitePCL;
 
 namespace Ko.Fuzz.Targets;

@@ -3,6 +3,8 @@ using Ko.Engine.Web;
 using Ko.Game.App.Settings;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Integrity;
+using Ko.Game.Persistence.Service;
 
 namespace Ko.Game.App.Boot;
 

@@ -1,4 +1,5 @@
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Service;
 
 namespace Ko.Game.App.Boot;
 

@@ -1,6 +1,6 @@
 using Ko.Game.App.Scene;
 
-namespace Ko.Game.App;
+namespace Ko.Game.App.Scene;
 
 /// <summary>Short for the scene manager.</summary>
 public static class GS

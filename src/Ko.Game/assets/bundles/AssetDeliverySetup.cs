@@ -1,7 +1,8 @@
 using Ko.Engine.Scene;
 using Ko.Engine.Web;
+using Ko.Game.Assets.Resources;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// Brings up asset delivery for a run: the storage and shipped folders, resource loading over the built-in

@@ -1,7 +1,7 @@
 using System.IO.Compression;
 using Ko.Engine.Resources;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// An opened asset package: a zip archive of resource files at their paths relative to the content root

@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Ko.Engine.Resources;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// The manifest object of a package tree: every package with its direct dependencies and the resource files

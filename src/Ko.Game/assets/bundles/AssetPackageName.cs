@@ -1,6 +1,6 @@
 using Ko.Engine.Resources;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// Package names and the checks on them. Names come from downloaded manifests, so they are outside input:

@@ -1,4 +1,4 @@
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// Where asset packages live. The folders depend on the device, so they are set once at start-up

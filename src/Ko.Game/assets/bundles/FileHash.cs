@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>One value of the checksum manifest: the package's MD5 digest as text and its size in bytes.</summary>
 public readonly record struct FileHash(string Hash, int Size)

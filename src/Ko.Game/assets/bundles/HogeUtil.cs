@@ -1,7 +1,7 @@
 using Ko.Engine.KeyValue;
 using Ko.Game.MasterData.Download;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// The light scrambling of stored and downloaded packages: the leading <see cref="HogeLength"/> bytes are

@@ -1,6 +1,6 @@
 using Ko.Engine.Files;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// A mounted package tree: the manifest package is opened on mount, and packages are opened on the first

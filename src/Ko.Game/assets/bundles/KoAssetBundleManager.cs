@@ -3,7 +3,7 @@ using Ko.Engine.Files;
 using Ko.Game.App;
 using Ko.Game.Assets.Version;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// The entry points of the package download and of mounting the stored packages. The downloader is

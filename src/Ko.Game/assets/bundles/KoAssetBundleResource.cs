@@ -1,7 +1,7 @@
 using System.Collections;
 using Ko.Engine.Files;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>The two package caches of the run; at most one of them is mounted at a time.</summary>
 public static class KoAssetBundleResource

@@ -1,4 +1,4 @@
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 public static class KoAssetBundleUtil
 {

@@ -1,7 +1,7 @@
 using System.Collections;
 using Ko.Engine.Files;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// The cache over packages shipped with the program. A shipped package is copied into the storage root on

@@ -1,4 +1,4 @@
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>The cache over the downloaded packages in the storage root; it mounts as soon as it is made.</summary>
 public sealed class KoRemoteAssetBundleCache : KoAssetBundleCache

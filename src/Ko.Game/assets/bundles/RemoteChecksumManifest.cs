@@ -1,7 +1,7 @@
 using System.Text;
 using System.Text.Json;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// The checksum manifest ("KoMap"): package path → "digest,size" text, in the order of the document.

@@ -7,7 +7,7 @@ using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.MasterData;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// Finds which packages of a resource version the device lacks and fetches them, at most

@@ -3,9 +3,11 @@ using System.Globalization;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Game.App;
+using Ko.Game.Assets.Bundles;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Service;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Presenter;
 
 /// <summary>
 /// Leads the player through the package download: confirm the size, show progress, confirm completion.

@@ -1,7 +1,8 @@
 using System.Collections;
+using Ko.Game.Assets.Bundles;
 using Ko.Game.OutGame.Boot;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Presenter;
 
 /// <summary>The title screen's package step: the guided download when outdated, otherwise mounting what is stored.</summary>
 public sealed class BootAssetPackages : IBootAssetPackages

@@ -6,7 +6,7 @@ using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Popup;
 using PopupKind = Ko.Game.App.Popup;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Presenter;
 
 /// <summary>
 /// The guided download drawn with the global UI: Common popups, the loading indicator without dimming, and the

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Presenter;
 
 /// <summary>
 /// What the guided package download shows: the two one-button popups, the loading indicator, the progress

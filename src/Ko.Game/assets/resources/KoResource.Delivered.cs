@@ -1,6 +1,6 @@
 using Ko.Engine.Resources;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Resources;
 
 /// <summary>
 /// Text assets a load names no type for: the sprite sheets the templates and map objects refer to, and the

@@ -2,9 +2,10 @@ using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Engine.Scene.Templates;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Config;
 using Ko.Game.InGame.Stage.Tiled;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Resources;
 
 /// <summary>
 /// Scene-side loads through the same sources: object templates instantiated from the load type the caller
@@ -42,7 +43,7 @@ public static partial class KoResource
     }
 
     /// <summary>Where a map is read from: built in for the maps shipped inside the app, an asset package otherwise.</summary>
-    public static LoadType MapLoadType(int mapId) => Ko.Game.InGame.Stage.Convert.GetMapLoadType(mapId);
+    public static LoadType MapLoadType(int mapId) => Ko.Game.InGame.Stage.Config.Convert.GetMapLoadType(mapId);
 
     /// <summary>The text of the map file ("Prefabs/Map/{id}") from its source, or null; nothing is reported.</summary>
     public static string? MapText(int mapId) => MapText(mapId, out _);

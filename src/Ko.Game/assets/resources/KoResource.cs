@@ -3,8 +3,9 @@ using Ko.Engine.Resources;
 using Ko.Engine.Scene.Templates;
 using Ko.Engine.Sprites;
 using Ko.Game.App;
+using Ko.Game.Assets.Bundles;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Resources;
 
 /// <summary>
 /// The one way the game loads content by path. The load type picks the source: BuildIn and WorkSpace read

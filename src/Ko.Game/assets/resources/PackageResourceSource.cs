@@ -1,6 +1,7 @@
 using Ko.Engine.Resources;
+using Ko.Game.Assets.Bundles;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Resources;
 
 /// <summary>
 /// Resources read from a package cache under one content root ("AssetBundle" or "Encrypt"). The cache is

@@ -1,4 +1,4 @@
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Resources;
 
 /// <summary>An image file as loaded, for the renderer to turn into a texture.</summary>
 public sealed record KoTexture(string Path, byte[] Bytes);

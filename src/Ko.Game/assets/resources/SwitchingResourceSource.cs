@@ -1,6 +1,6 @@
 using Ko.Engine.Resources;
 
-namespace Ko.Game.Assets;
+namespace Ko.Game.Assets.Resources;
 
 /// <summary>One of two sources, chosen at each call: the packages while they are in use, the folder otherwise.</summary>
 public sealed class SwitchingResourceSource : IResourceSource

@@ -1,5 +1,6 @@
 using Ko.Engine.Physics;
 using Ko.Game.App;
+using Ko.Game.InGame.Objects.AI;
 
 namespace Ko.Game.InGame.Objects;
 

@@ -1,6 +1,8 @@
 using Ko.Game.App;
 using Ko.Game.MasterData;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Tracking;
 
 namespace Ko.Game.InGame.Presenter;
 

@@ -6,6 +6,7 @@ using Ko.Engine.UI;
 using Ko.Game.App;
 using Ko.Game.InGame.Presenter.Adapters;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using Ko.Game.Persistence.Saves;
 
 namespace Ko.Game.InGame.Presenter;
@@ -21,7 +22,7 @@ public sealed class InGameLaunch
     public required TextAssetLoader Loader { get; init; }
 
     /// <summary>Reads a map with its tile sets from the map's own source (built in or a package).</summary>
-    public Ko.Game.InGame.Stage.MapFileLoader? Maps { get; init; }
+    public Ko.Game.InGame.Stage.Map.MapFileLoader? Maps { get; init; }
 
     /// <summary>Asks only whether a text asset is there, without a warning when it is not.</summary>
     public TextAssetLoader? Probe { get; init; }

@@ -2,6 +2,7 @@ using System.Collections;
 using Ko.Game.App;
 using Ko.Game.App.Scene;
 using Ko.Game.Audio;
+using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.InGame.Scenario.Rules;
 
 namespace Ko.Game.InGame.Presenter;

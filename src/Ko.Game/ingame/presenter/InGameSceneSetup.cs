@@ -2,6 +2,7 @@ using Ko.Engine.Hosting;
 using Ko.Engine.Input;
 using Ko.Engine.Scene.Templates;
 using Ko.Engine.UI;
+using Ko.Game.InGame.Presenter.Ports;
 
 namespace Ko.Game.InGame.Presenter;
 
@@ -14,7 +15,7 @@ public sealed class InGameSceneSetup
     public required TextAssetLoader Loader { get; init; }
 
     /// <summary>Reads a map with its tile sets from where the map's id says it lives; none reads them through <see cref="Loader"/>.</summary>
-    public Ko.Game.InGame.Stage.MapFileLoader? Maps { get; init; }
+    public Ko.Game.InGame.Stage.Map.MapFileLoader? Maps { get; init; }
 
     /// <summary>Asks only whether a text asset is there, without a warning when it is not; the loader when unset.</summary>
     public TextAssetLoader? Probe { get; init; }
@@ -38,7 +39,7 @@ public sealed class InGameSceneSetup
     public int RandomSeed { get; init; } = 7;
 
     /// <summary>The map camera's width over height.</summary>
-    public float Aspect { get; init; } = Stage.TargetCamera2D.DefaultAspect;
+    public float Aspect { get; init; } = Stage.Camera.TargetCamera2D.DefaultAspect;
 
     /// <summary>Changes the presenter's outside services (advertisements, popups, clock) before the scene starts.</summary>
     public Action<InGamePresenterServices>? Configure { get; init; }

@@ -1,7 +1,10 @@
 using Ko.Engine.Scene;
 using Ko.Engine.Sprites;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Scene;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Effect;
+using Ko.Game.InGame.UI.Pad;
 
 namespace Ko.Game.InGame.Presenter;
 

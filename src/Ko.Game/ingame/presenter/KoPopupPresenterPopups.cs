@@ -1,8 +1,11 @@
 using System.Collections;
+using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using Ko.Game.MasterData.Records;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using PopupKind = Ko.Game.App.Popup;
 
 namespace Ko.Game.InGame.Presenter;

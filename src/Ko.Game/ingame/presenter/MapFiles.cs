@@ -1,5 +1,7 @@
 using Ko.Game.Assets;
+using Ko.Game.Assets.Resources;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Map;
 using Ko.Game.InGame.Stage.Tiled;
 using Ko.Game.OutGame.Popup;
 

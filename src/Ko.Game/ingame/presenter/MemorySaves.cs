@@ -1,5 +1,7 @@
 using Ko.Game.App;
+using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
 namespace Ko.Game.InGame.Presenter;
 

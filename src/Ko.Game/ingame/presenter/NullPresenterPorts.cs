@@ -1,3 +1,4 @@
+using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.MasterData.Records;
 
 namespace Ko.Game.InGame.Presenter;

@@ -2,7 +2,9 @@ using System.Collections;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Game.App;
+using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Controller;
 
 namespace Ko.Game.InGame.Presenter;
 

@@ -3,6 +3,9 @@ using Ko.Engine.Input;
 using Ko.Engine.Scene;
 using Ko.Engine.UI;
 using Ko.Game.InGame.Scenario.Ports;
+using Ko.Game.InGame.UI.Effect;
+using Ko.Game.InGame.UI.Pad;
+using Ko.Game.InGame.UI.Popup;
 
 namespace Ko.Game.InGame.UI;
 

@@ -105,7 +105,7 @@ public sealed class SelectPanelView : View
     private void Choose(int slot)
     {
         _btnEnables[slot] = false;
-        _audio?.PlaySEOneShot(ClickSound, 1f, Stage.Convert.GetSELoadType(ClickSound));
+        _audio?.PlaySEOneShot(ClickSound, 1f, Stage.Config.Convert.GetSELoadType(ClickSound));
         _onSelect.OnNext(slot);
     }
 

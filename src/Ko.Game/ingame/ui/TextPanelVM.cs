@@ -1,5 +1,6 @@
 using System.Collections;
 using Ko.Engine.Sequences;
+using Ko.Game.InGame.UI.Reading;
 using R3;
 
 namespace Ko.Game.InGame.UI;

@@ -1,5 +1,7 @@
 using Ko.Game.InGame.Scenario;
 using Ko.Game.InGame.Scenario.Ports;
+using Ko.Game.InGame.UI.Effect;
+using Ko.Game.InGame.UI.Reading;
 using Ko.Game.MasterData;
 
 namespace Ko.Game.InGame.UI;

@@ -13,7 +13,7 @@ public static class MasterDocumentParser
 {
     public const string RootMember = "gameMaster";
 
-    public static bool IsIdentifier(string name) => Ko.Game.Persistence.SqlName.IsValid(name);
+    public static bool IsIdentifier(string name) => Ko.Game.Persistence.Sqlite.SqlName.IsValid(name);
 
     /// <summary>Names no document may use, known table or not: the player's tables and SQLite's own.</summary>
     public static bool IsReserved(string name) =>

@@ -16,10 +16,10 @@ public sealed class MasterTableWriter
     private static readonly object InitGate = new();
     private static bool _initialised;
 
-    private readonly Ko.Game.Persistence.DatabaseWriteGate? _gate;
+    private readonly Ko.Game.Persistence.Sqlite.DatabaseWriteGate? _gate;
 
     /// <param name="gate">The database's write gate; once the file has failed its integrity check nothing is written.</param>
-    public MasterTableWriter(string databasePath, Ko.Game.Persistence.DatabaseWriteGate? gate = null)
+    public MasterTableWriter(string databasePath, Ko.Game.Persistence.Sqlite.DatabaseWriteGate? gate = null)
     {
         DatabasePath = databasePath;
         _gate = gate;

@@ -3,6 +3,8 @@ using Ko.Engine.UI;
 using Ko.Game.InGame.Presenter.Adapters;
 using Ko.Game.InGame.Scenario;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Effect;
+using Ko.Game.InGame.UI.Reading;
 using Ko.Game.MasterData;
 
 namespace Ko.Game.OutGame.Cinema;

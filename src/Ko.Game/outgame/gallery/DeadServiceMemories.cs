@@ -1,6 +1,7 @@
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
 namespace Ko.Game.OutGame.Gallery;
 

@@ -3,6 +3,7 @@ using Ko.Engine.Scene;
 using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence.Saves;
 using PopupKind = Ko.Game.App.Popup;

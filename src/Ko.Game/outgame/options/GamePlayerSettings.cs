@@ -5,7 +5,7 @@ namespace Ko.Game.OutGame.Options;
 /// <summary>The player's settings through the game manager's player service and data manager; nothing when they are not up.</summary>
 public sealed class GamePlayerSettings : IOptionPlayer
 {
-    private static Persistence.PlayerService? Player => KoGameManager.TryGet(out var gm) ? gm.PlayerService : null;
+    private static Persistence.Service.PlayerService? Player => KoGameManager.TryGet(out var gm) ? gm.PlayerService : null;
 
     public float BgmVolume => Player?.BgmVolume ?? 1f;
     public float SeVolume => Player?.SeVolume ?? 1f;

@@ -1,4 +1,4 @@
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Integrity;
 
 /// <summary>The random identifiers the player data needs: short integrity tokens and the account id.</summary>
 public interface IPlayerIdSource

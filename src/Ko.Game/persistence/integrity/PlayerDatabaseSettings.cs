@@ -1,4 +1,4 @@
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Integrity;
 
 /// <summary>
 /// Where the player database lives and the initial integrity token (read from the key file at start).

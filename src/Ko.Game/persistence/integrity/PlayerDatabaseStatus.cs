@@ -1,4 +1,4 @@
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Integrity;
 
 /// <summary>How opening the player database went. Anything but <see cref="Ok"/> means: show the data error panel.</summary>
 public enum PlayerDatabaseStatus

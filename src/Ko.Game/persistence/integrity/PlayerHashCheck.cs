@@ -1,7 +1,9 @@
 using Ko.Engine.KeyValue;
-using static Ko.Game.Persistence.AbstructDAO.Define;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Sqlite;
+using static Ko.Game.Persistence.Sqlite.AbstructDAO.Define;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Integrity;
 
 /// <summary>
 /// Detects a database file that was replaced by an older copy or edited: a random token is kept both in row 1

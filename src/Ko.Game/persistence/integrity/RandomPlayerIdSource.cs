@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Integrity;
 
 /// <summary>Identifiers from the system's cryptographic random source.</summary>
 public sealed class RandomPlayerIdSource : IPlayerIdSource

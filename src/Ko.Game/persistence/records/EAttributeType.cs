@@ -1,4 +1,4 @@
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>The kind of a player table column; it decides the column's attribute text.</summary>
 public enum EAttributeType

@@ -1,4 +1,4 @@
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>A record that can be set aside in memory without deleting its row.</summary>
 public interface ILogicalDeletable

@@ -1,6 +1,6 @@
 using Ko.Game.MasterData;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>
 /// Base of every player record. <see cref="Index"/> is the record's identity inside a collection (collection

@@ -1,6 +1,7 @@
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>The account: the single row of "player_account".</summary>
 public sealed class PlayerAccountEntity : KoPlayerEntity, IPlayerRecord<PlayerAccountEntity>

@@ -1,6 +1,7 @@
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>Games started and cleared per speed mode: the single row of "player_analytics".</summary>
 public sealed class PlayerAnalyticsEntity : KoPlayerEntity, IPlayerRecord<PlayerAnalyticsEntity>

@@ -1,6 +1,7 @@
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>The read mark of one notice: a row of "player_announce".</summary>
 public sealed class PlayerAnnounceEntity : KoPlayerEntity, IPlayerRecord<PlayerAnnounceEntity>

@@ -1,6 +1,8 @@
-using static Ko.Game.Persistence.AbstructDAO.Define;
+using static Ko.Game.Persistence.Sqlite.AbstructDAO.Define;
 
-namespace Ko.Game.Persistence;
+using Ko.Game.Persistence.Sqlite;
+
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>One column of a player table: its name, kind and the default written into the table.</summary>
 public sealed record PlayerColumn(string Name, EAttributeType Kind, string DefaultText)

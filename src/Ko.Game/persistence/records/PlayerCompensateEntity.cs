@@ -1,6 +1,7 @@
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>The received mark of one compensation gift: a row of "player_compensate".</summary>
 public sealed class PlayerCompensateEntity : KoPlayerEntity, IPlayerRecord<PlayerCompensateEntity>

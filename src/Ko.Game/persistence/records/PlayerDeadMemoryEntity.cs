@@ -1,6 +1,7 @@
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>One death memory collected: a row of "player_dead" (its "dead_id" column holds the memory id).</summary>
 public sealed class PlayerDeadMemoryEntity : KoPlayerEntity, IPlayerRecord<PlayerDeadMemoryEntity>

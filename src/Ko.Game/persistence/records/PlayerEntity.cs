@@ -1,6 +1,7 @@
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>Settings and progress of the whole app: the single row of "player_info".</summary>
 public sealed class PlayerEntity : KoPlayerEntity, IPlayerRecord<PlayerEntity>

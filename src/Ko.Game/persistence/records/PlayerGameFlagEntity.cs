@@ -1,6 +1,7 @@
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>The phase of one story flag in one save slot: a row of "player_game_flag".</summary>
 public sealed class PlayerGameFlagEntity : KoPlayerEntity, IPlayerRecord<PlayerGameFlagEntity>

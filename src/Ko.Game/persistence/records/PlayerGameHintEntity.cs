@@ -1,6 +1,7 @@
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>The progress of one hint in one save slot: a row of "player_game_hint".</summary>
 public sealed class PlayerGameHintEntity : KoPlayerEntity, IPlayerRecord<PlayerGameHintEntity>

@@ -1,7 +1,8 @@
 using Ko.Game.App;
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>One save slot: a row of "player_game_save_data".</summary>
 public sealed class PlayerGameSaveDataEntity : KoPlayerEntity, IPlayerRecord<PlayerGameSaveDataEntity>

@@ -1,6 +1,7 @@
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>One tool of one save slot: a row of "player_game_tool".</summary>
 public sealed class PlayerGameToolEntity : KoPlayerEntity, IPlayerRecord<PlayerGameToolEntity>

@@ -1,6 +1,7 @@
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>The integrity token as the database holds it: the single row of "player_hash_info".</summary>
 public sealed class PlayerHashEntity : KoPlayerEntity, IPlayerRecord<PlayerHashEntity>

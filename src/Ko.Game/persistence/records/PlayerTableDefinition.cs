@@ -1,7 +1,8 @@
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Conversion;
+using Ko.Game.Persistence.Sqlite;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Records;
 
 /// <summary>
 /// One declaration per player table: each column with its kind, default, how it is read into the record and

@@ -4,7 +4,10 @@ using Ko.Engine.Scene;
 using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.Scenario.Rules;
-using static Ko.Game.Persistence.AbstructDAO.Define;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Sqlite;
+using Ko.Game.Persistence.Tracking;
+using static Ko.Game.Persistence.Sqlite.AbstructDAO.Define;
 
 namespace Ko.Game.Persistence.Saves;
 

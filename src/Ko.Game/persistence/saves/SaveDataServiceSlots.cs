@@ -1,4 +1,5 @@
 using Ko.Game.InGame.Scenario.Ports;
+using Ko.Game.Persistence.Records;
 
 namespace Ko.Game.Persistence.Saves;
 

@@ -1,3 +1,5 @@
+using Ko.Game.Persistence.Records;
+
 namespace Ko.Game.Persistence.Saves;
 
 /// <summary>Field-by-field copy of a save record, to put a record back as it was when its write failed.</summary>

@@ -1,4 +1,7 @@
-namespace Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Tracking;
+
+namespace Ko.Game.Persistence.Service;
 
 /// <summary>What the player service needs of the data store: the player and account holders and their saves.</summary>
 public interface IPlayerRecordStore

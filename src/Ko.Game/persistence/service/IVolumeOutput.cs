@@ -1,4 +1,4 @@
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Service;
 
 /// <summary>The audio manager's volume controls, as the player service applies the stored settings.</summary>
 public interface IVolumeOutput

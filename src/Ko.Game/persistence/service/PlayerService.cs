@@ -1,6 +1,7 @@
 using System.Globalization;
+using Ko.Game.Persistence.Records;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Service;
 
 /// <summary>
 /// The one way the game reads and changes the player-wide settings and progress of the player record. Every

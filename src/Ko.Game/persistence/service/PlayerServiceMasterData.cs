@@ -1,4 +1,4 @@
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Service;
 
 /// <summary>The master look-ups the player service reads: parameters (missing reads 0), forbidden words, banned players.</summary>
 public sealed class PlayerServiceMasterData

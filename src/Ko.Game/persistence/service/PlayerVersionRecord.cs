@@ -1,6 +1,7 @@
 using Ko.Game.Assets.Version;
+using Ko.Game.Persistence.Records;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Service;
 
 /// <summary>The version checks' view of the player record held by the data store; without a record nothing is kept.</summary>
 public sealed class PlayerVersionRecord : IVersionPlayerRecord

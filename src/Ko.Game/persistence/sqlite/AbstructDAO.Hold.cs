@@ -1,6 +1,6 @@
-using static Ko.Game.Persistence.AbstructDAO.Define;
+using static Ko.Game.Persistence.Sqlite.AbstructDAO.Define;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Sqlite;
 
 public abstract partial class AbstructDAO
 {

@@ -1,8 +1,8 @@
 using System.Text;
 using SQLitePCL;
-using static Ko.Game.Persistence.AbstructDAO.Define;
+using static Ko.Game.Persistence.Sqlite.AbstructDAO.Define;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Sqlite;
 
 /// <summary>
 /// Thin access to the game's one database file. Every whole operation opens its own connection and closes it

@@ -1,8 +1,8 @@
 using System.Globalization;
 using SQLitePCL;
-using static Ko.Game.Persistence.AbstructDAO.Define;
+using static Ko.Game.Persistence.Sqlite.AbstructDAO.Define;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Sqlite;
 
 /// <summary>Whole-table reads and drops on top of the access layer.</summary>
 public partial class BaseDAO : AbstructDAO

@@ -1,6 +1,6 @@
 using Ko.Game.MasterData;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Sqlite;
 
 /// <summary>
 /// The data manager's whole-table reads through one shared accessor pointed at each table in turn. Reads run
@@ -34,7 +34,7 @@ public sealed class BaseDaoTableReader : ITableReader
     public IReadOnlySet<string>? TableNames()
     {
         var result = _dao.ExecuteQuery("SELECT name FROM sqlite_master WHERE type = 'table';");
-        if (_dao.LastReadCode != Ko.Game.Persistence.AbstructDAO.Define.SQLITE_OK) return null;
+        if (_dao.LastReadCode != Ko.Game.Persistence.Sqlite.AbstructDAO.Define.SQLITE_OK) return null;
         return result.Rows.Select(r => r["name"] as string ?? string.Empty).ToHashSet(StringComparer.Ordinal);
     }
 }

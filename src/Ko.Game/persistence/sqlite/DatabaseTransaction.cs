@@ -1,7 +1,7 @@
 using SQLitePCL;
-using static Ko.Game.Persistence.AbstructDAO.Define;
+using static Ko.Game.Persistence.Sqlite.AbstructDAO.Define;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Sqlite;
 
 /// <summary>
 /// One connection and one transaction shared by every accessor of the file while it is open: the writes of a

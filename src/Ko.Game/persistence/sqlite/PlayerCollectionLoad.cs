@@ -1,4 +1,7 @@
-namespace Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Tracking;
+
+namespace Ko.Game.Persistence.Sqlite;
 
 /// <summary>
 /// A player table read into its holder. <see cref="Complete"/> is false when a row did not convert (it was left

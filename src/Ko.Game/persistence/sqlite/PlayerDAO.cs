@@ -1,6 +1,9 @@
-using static Ko.Game.Persistence.AbstructDAO.Define;
+using static Ko.Game.Persistence.Sqlite.AbstructDAO.Define;
 
-namespace Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Tracking;
+
+namespace Ko.Game.Persistence.Sqlite;
 
 /// <summary>
 /// The accessor of one player table: knows its schema, creates or extends the table at start, reads its rows

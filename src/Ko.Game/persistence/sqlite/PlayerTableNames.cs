@@ -1,4 +1,4 @@
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Sqlite;
 
 /// <summary>The player tables of the database, in the order they are prepared at start.</summary>
 public static class PlayerTableNames

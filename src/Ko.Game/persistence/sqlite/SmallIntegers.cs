@@ -1,4 +1,4 @@
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Sqlite;
 
 /// <summary>
 /// Shared boxes for the small integers that fill most cells (ids, counts, flags, kinds), so reading the

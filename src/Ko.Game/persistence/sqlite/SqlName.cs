@@ -1,6 +1,6 @@
 using System.Text.RegularExpressions;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Sqlite;
 
 /// <summary>
 /// Table and column names that reach SQL text. Values are always bound as parameters; names cannot be,

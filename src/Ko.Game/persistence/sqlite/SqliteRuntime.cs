@@ -1,4 +1,4 @@
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Sqlite;
 
 /// <summary>Loads the native SQLite provider once per process, whichever accessor comes first.</summary>
 internal static class SqliteRuntime

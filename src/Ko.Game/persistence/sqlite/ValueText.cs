@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Sqlite;
 
 /// <summary>
 /// The text form of values crossing the database: the same on every device whatever its locale

@@ -1,6 +1,7 @@
 using System.Collections;
+using Ko.Game.Persistence.Records;
 
-namespace Ko.Game.Persistence;
+namespace Ko.Game.Persistence.Tracking;
 
 /// <summary>
 /// Holds the records of a many-row player table. Live records are in <see cref="ReusableCache"/>; records set

@@ -1,4 +1,6 @@
-namespace Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+
+namespace Ko.Game.Persistence.Tracking;
 
 /// <summary>
 /// Holds the record of a one-row player table. Reading counts as access as well as writing: callers change the

@@ -3,6 +3,7 @@ using Ko.Engine.Streams;
 using Ko.Game.App.Boot;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Service;
 using Ko.Game.Services.Ad.Sdk;
 
 namespace Ko.Game.Services.Ad;

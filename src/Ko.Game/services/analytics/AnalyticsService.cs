@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Tracking;
 using IScenarioAnalytics = Ko.Game.InGame.Scenario.Ports.IAnalyticsService;
 
 namespace Ko.Game.Services.Analytics;

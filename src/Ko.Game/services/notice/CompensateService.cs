@@ -1,5 +1,7 @@
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Tracking;
 
 namespace Ko.Game.Services.Notice;
 

@@ -1,4 +1,6 @@
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Service;
 
 namespace Ko.Game.Services.Review;
 

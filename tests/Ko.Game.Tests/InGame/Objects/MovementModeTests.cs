@@ -1,5 +1,6 @@
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Objects.AI;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Tests.InGame.Rules;
 using R3;

@@ -1,5 +1,6 @@
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Objects.Pathfinding;
 using Ko.Game.Tests.InGame.Rules;
 
 namespace Ko.Game.Tests.InGame.Objects;

@@ -6,7 +6,9 @@ using Ko.Engine.UI;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Presenter;
+using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
 namespace Ko.Game.Tests.InGame.Play;
 

@@ -3,6 +3,8 @@ using Ko.Game.InGame.Presenter.Adapters;
 using Ko.Game.InGame.Scenario;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Tracking;
 using Ko.Game.Services.Analytics;
 using Ko.Game.Tests.InGame.Rules;
 

@@ -5,6 +5,7 @@ using Ko.Game.App;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Download;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.Game.Tests.InGame.Play;
 

@@ -4,6 +4,8 @@ using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Tracking;
 
 namespace Ko.Game.Tests.InGame.Rules;
 

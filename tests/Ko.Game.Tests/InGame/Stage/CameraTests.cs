@@ -5,6 +5,7 @@ using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
 using Ko.Engine.Time;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Camera;
 
 namespace Ko.Game.Tests.InGame.Stage;
 

@@ -3,6 +3,7 @@ using Ko.Game.App;
 using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Controller;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Tests.InGame.Rules;
 
@@ -34,7 +35,7 @@ public sealed class ControllerTests : RuleTestBase
     {
         var w = new StageWorld();
         w.Scripts.Frames[900] = 5;
-        var save = new Ko.Game.Persistence.PlayerGameSaveDataEntity { MapId = 101, PlayerPosX = 2.5f, PlayerPosY = 2.5f };
+        var save = new Ko.Game.Persistence.Records.PlayerGameSaveDataEntity { MapId = 101, PlayerPosX = 2.5f, PlayerPosY = 2.5f };
         w.RunToEnd(w.Controller.Init(save));
         Assert.Equal([700], w.Scripts.Ran);
         var start = w.Run(w.Controller.GameStart(true));

@@ -3,7 +3,8 @@ using Ko.Engine.Resources;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Stage;
-using StageConvert = Ko.Game.InGame.Stage.Convert;
+using Ko.Game.InGame.Stage.Config;
+using StageConvert = Ko.Game.InGame.Stage.Config.Convert;
 
 namespace Ko.Game.Tests.InGame.Stage;
 

@@ -5,7 +5,12 @@ using Ko.Engine.Scene.Templates;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Controller;
+using Ko.Game.InGame.Stage.Ports;
+using Ko.Game.InGame.Stage.Scene;
+using Ko.Game.InGame.Stage.Stage;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using Ko.Game.Tests.InGame.Fixtures;
 using Ko.Game.Tests.InGame.Rules;
 

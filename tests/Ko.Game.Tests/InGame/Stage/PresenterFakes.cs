@@ -1,6 +1,7 @@
 using System.Collections;
 using Ko.Game.App;
 using Ko.Game.InGame.Presenter;
+using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.MasterData.Records;
 
 namespace Ko.Game.Tests.InGame.Stage;
@@ -70,7 +71,7 @@ internal sealed class PresenterFakes : IRewardAds, IPlayTimeClock, IDeadGallery,
         else onNo?.Invoke();
     }
 
-    public IGameOverPopup? CreateGameOver(bool lastChase, Ko.Game.Persistence.PlayerGameSaveDataEntity save, long sessionPlaySeconds)
+    public IGameOverPopup? CreateGameOver(bool lastChase, Ko.Game.Persistence.Records.PlayerGameSaveDataEntity save, long sessionPlaySeconds)
     {
         Log.Add($"deaths {save.DeathCount} played {sessionPlaySeconds}");
         Log.Add(lastChase ? "game over (last chase)" : "game over");

@@ -1,8 +1,10 @@
 using Ko.Game.App;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Controller;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using Ko.Game.Tests.InGame.Rules;
 
 namespace Ko.Game.Tests.InGame.Stage;

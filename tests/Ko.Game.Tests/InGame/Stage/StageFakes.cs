@@ -4,6 +4,8 @@ using Ko.Engine.Graphics;
 using Ko.Engine.Resources;
 using Ko.Game.App;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Controller;
+using Ko.Game.InGame.Stage.Ports;
 using R3;
 
 namespace Ko.Game.Tests.InGame.Stage;

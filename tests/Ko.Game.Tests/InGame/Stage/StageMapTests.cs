@@ -3,6 +3,7 @@ using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Map;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Tests.InGame.Rules;
 

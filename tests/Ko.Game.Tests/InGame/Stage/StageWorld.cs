@@ -9,8 +9,14 @@ using Ko.Engine.Sprites;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Camera;
+using Ko.Game.InGame.Stage.Controller;
+using Ko.Game.InGame.Stage.Map;
+using Ko.Game.InGame.Stage.Ports;
+using Ko.Game.InGame.Stage.Stage;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using Ko.Game.Tests.InGame.Fixtures;
 using Ko.Game.Tests.InGame.Objects;
 

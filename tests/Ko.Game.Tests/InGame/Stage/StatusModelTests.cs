@@ -1,5 +1,6 @@
 using Ko.Game.App;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Controller;
 using R3;
 
 namespace Ko.Game.Tests.InGame.Stage;

@@ -4,6 +4,7 @@ using Ko.Engine.Scene;
 using Ko.Engine.UI;
 using Ko.Game.App;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Pad;
 using R3;
 
 namespace Ko.Game.Tests.InGame.Ui;

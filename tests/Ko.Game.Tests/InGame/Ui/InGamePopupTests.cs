@@ -3,9 +3,11 @@ using Ko.Engine.UI;
 using Ko.Game.App.Time;
 using Ko.Game.InGame.Events;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using Ko.Game.MasterData.Records;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using R3;
 using PopupKind = Ko.Game.App.Popup;
 

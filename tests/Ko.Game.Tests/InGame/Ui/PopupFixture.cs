@@ -6,10 +6,12 @@ using Ko.Engine.Time;
 using Ko.Engine.UI;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Records;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
 namespace Ko.Game.Tests.InGame.Ui;
 

@@ -8,6 +8,7 @@ using Ko.Engine.Sprites;
 using Ko.Engine.Time;
 using Ko.Engine.UI;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Effect;
 using Ko.Game.MasterData.Records;
 
 namespace Ko.Game.Tests.InGame.Ui;

@@ -1,5 +1,6 @@
 using Ko.Engine.KeyValue;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Reading;
 
 namespace Ko.Game.Tests.InGame.Ui;
 

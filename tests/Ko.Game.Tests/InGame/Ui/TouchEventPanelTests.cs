@@ -1,6 +1,7 @@
 using Ko.Engine.Input;
 using Ko.Engine.UI;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Pad;
 
 namespace Ko.Game.Tests.InGame.Ui;
 

@@ -6,6 +6,7 @@ using Ko.Game.App;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Download;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Sqlite;
 using static Ko.Game.Tests.MasterData.Download.MasterDocuments;
 
 namespace Ko.Game.Tests.MasterData.Download;

@@ -1,5 +1,6 @@
 using Ko.Game.MasterData.Download;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Sqlite;
 using SQLitePCL;
 
 namespace Ko.Game.Tests.MasterData.Download;

@@ -48,9 +48,9 @@ public class MasterStoreSafetyTests
     [Fact]
     public void Names_reaching_sql_follow_one_rule_that_refuses_a_trailing_line_break()
     {
-        Assert.True(Ko.Game.Persistence.SqlName.IsValid("flag"));
-        Assert.False(Ko.Game.Persistence.SqlName.IsValid("flag\n"));
-        Assert.False(Ko.Game.Persistence.SqlName.IsValidAttribute("TEXT\n"));
+        Assert.True(Ko.Game.Persistence.Sqlite.SqlName.IsValid("flag"));
+        Assert.False(Ko.Game.Persistence.Sqlite.SqlName.IsValid("flag\n"));
+        Assert.False(Ko.Game.Persistence.Sqlite.SqlName.IsValidAttribute("TEXT\n"));
         Assert.False(MasterDocumentParser.IsIdentifier("flag\n"));
     }
 
@@ -89,7 +89,7 @@ public class MasterStoreSafetyTests
     public void A_closed_database_is_not_written()
     {
         using var db = new MasterDatabase();
-        var gate = new Ko.Game.Persistence.DatabaseWriteGate();
+        var gate = new Ko.Game.Persistence.Sqlite.DatabaseWriteGate();
         gate.Close();
         var parser = new KoParseManager(Keys, new MasterTableWriter(db.File, gate));
 

@@ -4,7 +4,7 @@ using Ko.Game.InGame.UI;
 using Ko.Game.MasterData;
 using Ko.Game.OutGame.Cinema;
 using Ko.Game.Tests.InGame.Ui;
-using Ko.Game.Tests.OutGame.Scenes;
+using Ko.Game.Tests.OutGame.Home;
 
 namespace Ko.Game.Tests.OutGame.Cinema;
 

@@ -4,7 +4,7 @@ using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using Ko.Game.OutGame.Cinema;
-using Ko.Game.Tests.OutGame.Scenes;
+using Ko.Game.Tests.OutGame.Home;
 
 namespace Ko.Game.Tests.OutGame.Cinema;
 

@@ -3,6 +3,7 @@ using System.Text.Json;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Download;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.Game.Tests.OutGame.Cinema;
 

@@ -5,7 +5,8 @@ using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using Ko.Game.OutGame.Gallery;
 using Ko.Game.Persistence;
-using Ko.Game.Tests.OutGame.Scenes;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Tests.OutGame.Home;
 
 namespace Ko.Game.Tests.OutGame.Gallery;
 

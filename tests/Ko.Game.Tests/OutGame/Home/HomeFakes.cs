@@ -4,8 +4,9 @@ using Ko.Game.MasterData.Records;
 using Ko.Game.OutGame.Gallery;
 using Ko.Game.OutGame.Home;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
-namespace Ko.Game.Tests.OutGame.Scenes;
+namespace Ko.Game.Tests.OutGame.Home;
 
 internal sealed class FakeHomeSaves(List<string> log) : IHomeSaves
 {

@@ -1,10 +1,11 @@
 using Ko.Game.App;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using Ko.Game.OutGame.Home;
-using Ko.Game.Persistence;
-using Ko.Game.Tests.InGame.Ui;
 using Ko.Game.OutGame.Popup;
-using Ko.Game.Tests.OutGame.Scenes;
+using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Tests.InGame.Ui;
 
 namespace Ko.Game.Tests.OutGame.Home;
 

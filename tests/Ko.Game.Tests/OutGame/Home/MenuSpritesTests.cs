@@ -1,6 +1,5 @@
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Popup;
-using Ko.Game.Tests.OutGame.Scenes;
 
 namespace Ko.Game.Tests.OutGame.Home;
 

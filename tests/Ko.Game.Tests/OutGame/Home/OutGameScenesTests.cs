@@ -5,7 +5,6 @@ using Ko.Game.OutGame.Gallery;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Options;
 using Ko.Game.Tests.InGame.Rules;
-using Ko.Game.Tests.OutGame.Scenes;
 
 namespace Ko.Game.Tests.OutGame.Home;
 

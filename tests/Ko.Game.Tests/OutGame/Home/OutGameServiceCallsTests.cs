@@ -3,11 +3,13 @@ using Ko.Game.App;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Options;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Service;
+using Ko.Game.Persistence.Tracking;
 using Ko.Game.Services.Ad;
 using Ko.Game.Services.Analytics;
 using Ko.Game.Services.Push;
 using Ko.Game.Tests.InGame.Rules;
-using Ko.Game.Tests.OutGame.Scenes;
 using Ko.Game.Tests.Persistence;
 using Ko.Game.Tests.Services;
 

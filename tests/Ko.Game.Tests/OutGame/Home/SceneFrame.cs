@@ -10,7 +10,7 @@ using Ko.Game.App.Scene;
 using Ko.Game.Audio;
 using Ko.Game.OutGame.Popup;
 
-namespace Ko.Game.Tests.OutGame.Scenes;
+namespace Ko.Game.Tests.OutGame.Home;
 
 /// <summary>
 /// A headless run with the objects that outlive scenes (global UI, scene manager, silent audio), scenes

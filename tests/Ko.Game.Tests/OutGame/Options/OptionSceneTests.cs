@@ -1,6 +1,6 @@
 using Ko.Game.App;
 using Ko.Game.OutGame.Options;
-using Ko.Game.Tests.OutGame.Scenes;
+using Ko.Game.Tests.OutGame.Home;
 
 namespace Ko.Game.Tests.OutGame.Options;
 

@@ -3,7 +3,9 @@ using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using Ko.Game.Persistence.Saves;
+using Ko.Game.Persistence.Service;
 using Ko.Game.Tests.InGame.Rules;
 
 namespace Ko.Game.Tests.Persistence.Saves;

@@ -2,8 +2,10 @@ using Ko.Content.Authoring;
 using Ko.Engine.Scene.Templates;
 using Ko.Engine.Sprites;
 using Ko.Game.App;
-using Ko.Game.InGame.Stage;
 using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Config;
+using Ko.Game.InGame.Stage.Scene;
 using Ko.Game.MasterData.Records;
 
 namespace Ko.Content.Lint.Rules;

@@ -2,6 +2,7 @@ using Ko.Content.Authoring;
 using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Commands;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Config;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
 

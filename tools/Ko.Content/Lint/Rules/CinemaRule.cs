@@ -3,6 +3,7 @@ using System.Text.Json;
 using Ko.Content.Authoring;
 using Ko.Engine.Scene.Templates;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Config;
 using Ko.Game.MasterData.Records;
 
 namespace Ko.Content.Lint.Rules;

@@ -1,6 +1,7 @@
 using Ko.Content.Authoring;
 using Ko.Game.App;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Config;
 
 namespace Ko.Content.Lint.Rules;
 

@@ -5,6 +5,7 @@ using Ko.Engine.Scene.Templates;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Config;
 
 namespace Ko.Content.Lint.Rules;
 

@@ -1,4 +1,5 @@
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Config;
 
 namespace Ko.Content.Lint.Rules;
 

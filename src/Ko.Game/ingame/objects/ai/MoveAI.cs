@@ -1,7 +1,7 @@
 using System.Numerics;
 using Ko.Game.App;
 
-namespace Ko.Game.InGame.Objects;
+namespace Ko.Game.InGame.Objects.AI;
 
 /// <summary>Steers a moving object: one direction per decision.</summary>
 public abstract class MoveAI

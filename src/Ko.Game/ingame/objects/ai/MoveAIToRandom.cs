@@ -1,6 +1,6 @@
 using Ko.Game.App;
 
-namespace Ko.Game.InGame.Objects;
+namespace Ko.Game.InGame.Objects.AI;
 
 /// <summary>
 /// Wanders: runs of 5 or 6 decisions in one drawn direction (or standing, when it drew none), with one

@@ -1,6 +1,7 @@
 using Ko.Game.App;
+using Ko.Game.InGame.Objects.Pathfinding;
 
-namespace Ko.Game.InGame.Objects;
+namespace Ko.Game.InGame.Objects.AI;
 
 /// <summary>
 /// Chases the target: a target one tile away in a straight line is stepped at directly; anything farther,

@@ -1,6 +1,6 @@
 using Ko.Game.App;
 
-namespace Ko.Game.InGame.Objects;
+namespace Ko.Game.InGame.Objects.AI;
 
 /// <summary>Walks one way for ever; its object hides at the first refused step.</summary>
 public sealed class MoveAIToVec : MoveAI

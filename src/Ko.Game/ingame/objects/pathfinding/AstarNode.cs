@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.Objects;
+namespace Ko.Game.InGame.Objects.Pathfinding;
 
 /// <summary>One cell of a route search: how it was reached and what it is estimated to cost.</summary>
 public sealed class AstarNode

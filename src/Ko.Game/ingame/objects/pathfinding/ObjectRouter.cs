@@ -2,7 +2,7 @@ using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Game.App;
 
-namespace Ko.Game.InGame.Objects;
+namespace Ko.Game.InGame.Objects.Pathfinding;
 
 /// <summary>
 /// Finds which way a chaser should step next: an A* search over a 30 x 30 window of tiles centred on the

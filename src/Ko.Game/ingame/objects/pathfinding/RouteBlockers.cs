@@ -2,7 +2,7 @@ using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Engine.Physics;
 
-namespace Ko.Game.InGame.Objects;
+namespace Ko.Game.InGame.Objects.Pathfinding;
 
 /// <summary>
 /// The blocking colliders around one route search, gathered once and sorted into a coarse grid of cells, so

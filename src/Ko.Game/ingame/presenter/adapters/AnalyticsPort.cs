@@ -1,3 +1,4 @@
+using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.Services.Analytics;
 

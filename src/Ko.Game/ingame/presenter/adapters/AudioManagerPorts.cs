@@ -2,6 +2,7 @@ using Ko.Engine.Resources;
 using Ko.Game.Audio;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Ports;
 
 namespace Ko.Game.InGame.Presenter.Adapters;
 

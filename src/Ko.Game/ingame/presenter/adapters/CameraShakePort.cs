@@ -1,6 +1,7 @@
 using System.Collections;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Camera;
 
 namespace Ko.Game.InGame.Presenter.Adapters;
 

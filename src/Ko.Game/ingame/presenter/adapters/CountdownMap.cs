@@ -1,4 +1,6 @@
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Controller;
+using Ko.Game.InGame.Stage.Stage;
 
 namespace Ko.Game.InGame.Presenter.Adapters;
 

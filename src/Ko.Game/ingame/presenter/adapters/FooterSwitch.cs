@@ -1,5 +1,6 @@
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 
 namespace Ko.Game.InGame.Presenter.Adapters;
 

@@ -1,3 +1,4 @@
+using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.MasterData.Records;
 

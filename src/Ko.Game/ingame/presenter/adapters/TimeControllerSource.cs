@@ -1,5 +1,7 @@
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Controller;
+using Ko.Game.InGame.Stage.Ports;
 using R3;
 
 namespace Ko.Game.InGame.Presenter.Adapters;

@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.Presenter;
+namespace Ko.Game.InGame.Presenter.Ports;
 
 /// <summary>The gallery of deaths met.</summary>
 public interface IDeadGallery

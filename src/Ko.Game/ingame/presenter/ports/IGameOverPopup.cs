@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Ko.Game.InGame.Presenter;
+namespace Ko.Game.InGame.Presenter.Ports;
 
 /// <summary>The game-over popup: its three buttons and its input switch.</summary>
 public interface IGameOverPopup

@@ -1,6 +1,6 @@
 using Ko.Game.MasterData.Records;
 
-namespace Ko.Game.InGame.Presenter;
+namespace Ko.Game.InGame.Presenter.Ports;
 
 /// <summary>The hint of the current situation and how far it has been revealed.</summary>
 public interface IHintBook

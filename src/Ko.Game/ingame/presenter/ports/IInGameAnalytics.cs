@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.Presenter;
+namespace Ko.Game.InGame.Presenter.Ports;
 
 /// <summary>The analytics events of the in-game scene's outcomes.</summary>
 public interface IInGameAnalytics

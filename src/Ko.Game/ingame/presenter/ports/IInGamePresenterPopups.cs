@@ -1,8 +1,9 @@
 using System.Collections;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
-namespace Ko.Game.InGame.Presenter;
+namespace Ko.Game.InGame.Presenter.Ports;
 
 /// <summary>The popups the in-game presenter opens.</summary>
 public interface IInGamePresenterPopups

@@ -1,7 +1,8 @@
 using Ko.Game.App;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
-namespace Ko.Game.InGame.Presenter;
+namespace Ko.Game.InGame.Presenter.Ports;
 
 /// <summary>The save slot being played, as the in-game scene records its outcome.</summary>
 public interface IInGameSaves

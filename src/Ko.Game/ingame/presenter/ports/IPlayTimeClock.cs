@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.Presenter;
+namespace Ko.Game.InGame.Presenter.Ports;
 
 /// <summary>The play-time clock, held still while the game-over popup is up.</summary>
 public interface IPlayTimeClock

@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.Presenter;
+namespace Ko.Game.InGame.Presenter.Ports;
 
 /// <summary>The advertisements the in-game scene shows: banners, the rewarded video that gates restarts and hints, and the full-screen one on leaving.</summary>
 public interface IRewardAds

@@ -14,6 +14,6 @@ public sealed class BGMCommand(ScenarioServices services) : ICommand
         if (!TryFloat(e.Val_02, out var rate) || services.Audio == null) yield break;
         // "none" changes only the loudness of the music that plays; it never stops it.
         if (e.Val_01 == "none") services.Audio.SetBgmVolume(rate);
-        else services.Audio.PlayBGM(e.Val_01 ?? string.Empty, rate, Stage.Convert.GetBGMLoadType(e.Val_01));
+        else services.Audio.PlayBGM(e.Val_01 ?? string.Empty, rate, Stage.Config.Convert.GetBGMLoadType(e.Val_01));
     }
 }

@@ -12,6 +12,6 @@ public sealed class SECommand(ScenarioServices services) : ICommand
     public IEnumerator Exce(ChapterEntity e)
     {
         if (!TryFloat(e.Val_02, out var rate)) yield break;
-        services.Audio?.PlaySEOneShot(e.Val_01 ?? string.Empty, rate, Stage.Convert.GetSELoadType(e.Val_01));
+        services.Audio?.PlaySEOneShot(e.Val_01 ?? string.Empty, rate, Stage.Config.Convert.GetSELoadType(e.Val_01));
     }
 }

@@ -1,4 +1,5 @@
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
 namespace Ko.Game.InGame.Scenario.Ports;
 

@@ -1,6 +1,7 @@
 using Ko.Engine.Scene;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
 namespace Ko.Game.InGame.Scenario.Rules;
 

@@ -2,6 +2,8 @@ using Ko.Engine.Scene;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Sqlite;
 
 namespace Ko.Game.InGame.Scenario.Rules;
 
@@ -108,7 +110,7 @@ public sealed class HintService : KoSingleton<HintService>, IHintService
     {
         var list = Data.PlayerGameHintList;
         list.Replace(e => e.Id == row.Id, row);
-        return Data.Store?.SavePlayerHint() ?? Persistence.AbstructDAO.Define.SQLITE_ERROR;
+        return Data.Store?.SavePlayerHint() ?? Persistence.Sqlite.AbstructDAO.Define.SQLITE_ERROR;
     }
 
     private PlayerGameHintEntity CurrentRow() => GetPlayerHint(Data.CurrentSaveId());

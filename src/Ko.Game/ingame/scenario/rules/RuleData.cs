@@ -2,6 +2,9 @@ using Ko.Engine.Scene;
 using Ko.Game.App.Time;
 using Ko.Game.MasterData;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Service;
+using Ko.Game.Persistence.Tracking;
 
 namespace Ko.Game.InGame.Scenario.Rules;
 

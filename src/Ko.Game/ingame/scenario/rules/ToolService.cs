@@ -4,6 +4,7 @@ using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
 namespace Ko.Game.InGame.Scenario.Rules;
 

@@ -5,7 +5,7 @@ using Ko.Engine.Scene;
 using Ko.Engine.Sprites;
 using Ko.Engine.Tweens;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Camera;
 
 /// <summary>
 /// Keeps the followed object in view without ever showing anything outside the current map's scope. On

@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Config;
 
 /// <summary>The content shipped inside the app; everything else comes from asset packages.</summary>
 public static class BuildInResource

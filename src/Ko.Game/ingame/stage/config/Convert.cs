@@ -4,7 +4,7 @@ using Ko.Engine.Text;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Config;
 
 /// <summary>
 /// Text-to-enumeration conversions for master rows and the small in-game mappings. A text that is neither

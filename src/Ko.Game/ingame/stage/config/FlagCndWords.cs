@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Config;
 
 /// <summary>The operator words of flag conditions in master rows.</summary>
 public static class FlagCndWords

@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Config;
 
 /// <summary>Collider layer names: walls and blocking objects, and a pushed block testing its own move.</summary>
 public static class LayerName

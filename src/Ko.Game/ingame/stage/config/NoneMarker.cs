@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Config;
 
 /// <summary>The text master columns use for an absent sprite, music piece or sound effect.</summary>
 public static class NoneMarker

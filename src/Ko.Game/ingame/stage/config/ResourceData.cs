@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Config;
 
 /// <summary>Resource folders and the player's look variants, joined as "/"-separated resource paths.</summary>
 public static class ResourceData

@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Config;
 
 /// <summary>In-game UI timings and the effect names scripts route to the UI effect layer.</summary>
 public static class UiConst

@@ -2,7 +2,7 @@ using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Ports;
 using R3;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Controller;
 
 /// <summary>
 /// The in-game state. Reactions that overlap (a door while the countdown runs out, an examination while a

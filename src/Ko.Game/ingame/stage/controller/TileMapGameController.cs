@@ -6,11 +6,18 @@ using Ko.Game.App;
 using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Scenario.Ports;
+using Ko.Game.InGame.Stage.Config;
+using Convert = Ko.Game.InGame.Stage.Config.Convert;
+using Ko.Game.InGame.Stage.Map;
+using Ko.Game.InGame.Stage.Ports;
+using Ko.Game.InGame.Stage.Stage;
 using Ko.Game.MasterData.Records;
+using Ko.Game.Persistence.Records;
+using Ko.Game.Persistence.Sqlite;
 using Ko.Game.Persistence;
 using R3;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Controller;
 
 /// <summary>
 /// The spine of the in-game scene. It owns the in-game store, listens to what the player meets and runs

@@ -1,7 +1,10 @@
+using Ko.Game.InGame.Stage.Config;
+using Ko.Game.InGame.Stage.Map;
 using Ko.Game.InGame.UI;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Controller;
 
 /// <summary>The in-game store made from the save being played: the state, the loaded maps and the panel models.</summary>
 public sealed class TileMapGameModel : IDisposable

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Ko.Engine.Resources;
 using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Stage.Config;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>The enemies spawned on the current map. Each is created hidden and takes no decisions until shown.</summary>
 public sealed class EnemyListVM : MapObjectListVM<EnemyObject>

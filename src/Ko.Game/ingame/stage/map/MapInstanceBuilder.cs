@@ -7,9 +7,10 @@ using Ko.Engine.Scene;
 using Ko.Engine.Sprites;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Stage.Config;
 using Ko.Game.InGame.Stage.Tiled;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>
 /// Builds the scene instance of a map definition: an inactive root with its <see cref="MapVM"/>, the tile

@@ -1,6 +1,6 @@
 using R3;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>
 /// The loaded maps: the current map's whole group. Changing to a map loads its group, drops the maps of

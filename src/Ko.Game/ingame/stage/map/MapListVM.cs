@@ -5,7 +5,7 @@ using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 using R3;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>
 /// Builds and destroys map instances as the map list adds and removes maps; instances sit under this

@@ -1,7 +1,7 @@
 using Ko.Game.MasterData.Records;
 using R3;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>One loaded map: its id and record, the view of its built instance, and whether it is the shown one.</summary>
 public sealed class MapModel : IDisposable

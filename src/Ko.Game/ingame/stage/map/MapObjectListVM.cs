@@ -3,7 +3,7 @@ using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Game.InGame.Objects;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>
 /// Characters spawned by scripts, in creation order, placed under this object. Look-ups by id take the

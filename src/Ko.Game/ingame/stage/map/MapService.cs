@@ -4,7 +4,7 @@ using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Records;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>
 /// Look-ups over the map master tables: maps and their groups, the placements that hold under the story

@@ -1,7 +1,8 @@
 using Ko.Engine.Scene.Templates;
+using Ko.Game.InGame.Stage.Config;
 using Ko.Game.InGame.Stage.Tiled;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>
 /// The map templates by id: the Tiled file at "Prefabs/Map/{id}" read once and kept as a definition.

@@ -4,7 +4,7 @@ using Ko.Game.App;
 using Ko.Game.InGame.Objects;
 using R3;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>
 /// The root of one built map: its scope and its placed objects by kind. Shown, it resets every object from

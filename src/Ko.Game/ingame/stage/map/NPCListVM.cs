@@ -2,8 +2,9 @@ using System.Numerics;
 using Ko.Engine.Resources;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Stage.Config;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>The NPCs spawned on the current map (the cockroach with its own setup).</summary>
 public sealed class NPCListVM : MapObjectListVM<NPCObject>

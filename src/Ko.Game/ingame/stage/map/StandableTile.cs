@@ -1,7 +1,7 @@
 using Ko.Game.App;
 using Ko.Game.InGame.Stage.Tiled;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>
 /// Whether a character can stand on a tile of a map as the stage builds it: a step is a line cast against

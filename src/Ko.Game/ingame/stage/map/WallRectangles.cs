@@ -1,6 +1,6 @@
 using Ko.Engine.Graphics;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Map;
 
 /// <summary>
 /// Covers wall tiles with few rectangles: runs along each row, then runs of the same span on following

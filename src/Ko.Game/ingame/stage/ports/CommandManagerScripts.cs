@@ -1,7 +1,7 @@
 using System.Collections;
 using Ko.Game.InGame.Scenario;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Ports;
 
 /// <summary>The controller's script port over the command interpreter.</summary>
 public sealed class CommandManagerScripts : IScriptRunner

@@ -1,6 +1,6 @@
 using Ko.Engine.Resources;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Ports;
 
 /// <summary>The sound the in-game scene plays: music, background sound and one-shot effects, by resource path.</summary>
 public interface IInGameAudio

@@ -1,7 +1,8 @@
 using System.Collections;
 using Ko.Game.App;
+using Ko.Game.InGame.Stage.Controller;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Ports;
 
 /// <summary>What the controller asks of the in-game UI: panels, the screen fade, the footer and the map's effects.</summary>
 public interface IInGameUi

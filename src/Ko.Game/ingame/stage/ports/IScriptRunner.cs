@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Ports;
 
 /// <summary>Runs a command script by id; a script id that names nothing ends at once.</summary>
 public interface IScriptRunner

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Ko.Engine.Graphics;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Ports;
 
 /// <summary>The stage effect layer over the map: a camera mask sprite and a colour filter that pan with the camera.</summary>
 public interface IStageEffect

@@ -1,7 +1,7 @@
 using Ko.Game.App;
 using R3;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Ports;
 
 /// <summary>What the stage reads from the virtual pad: the held direction and the taps released.</summary>
 public interface IStagePad

@@ -2,7 +2,7 @@ using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.MasterData.Records;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Ports;
 
 /// <summary>
 /// The outside pieces the controller and the stage call, each replaceable; the defaults do nothing, end at

@@ -4,9 +4,10 @@ using Ko.Engine.Graphics;
 using Ko.Engine.Resources;
 using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Ports;
+using Ko.Game.InGame.Stage.Controller;
 using R3;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Ports;
 
 /// <summary>Stand-ins that do nothing: scripts and panels end at once, sounds are silent, the clock never runs out.</summary>
 public static class NullInGame

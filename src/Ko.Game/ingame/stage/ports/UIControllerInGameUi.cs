@@ -1,8 +1,9 @@
 using System.Collections;
 using Ko.Game.App;
+using Ko.Game.InGame.Stage.Controller;
 using Ko.Game.InGame.UI;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Ports;
 
 /// <summary>
 /// The controller's UI port over the in-game UI controller: panels and the hint sequence go to it; the

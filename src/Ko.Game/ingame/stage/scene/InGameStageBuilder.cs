@@ -6,8 +6,13 @@ using Ko.Engine.Scene.Templates;
 using Ko.Engine.Sprites;
 using Ko.Engine.Tweens;
 using Ko.Game.InGame.Objects;
+using Ko.Game.InGame.Stage.Camera;
+using Ko.Game.InGame.Stage.Controller;
+using Ko.Game.InGame.Stage.Map;
+using Ko.Game.InGame.Stage.Ports;
+using Ko.Game.InGame.Stage.Stage;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Scene;
 
 /// <summary>
 /// Builds the in-game stage's objects in a scene: the stage, the map list, the NPC and enemy lists, the

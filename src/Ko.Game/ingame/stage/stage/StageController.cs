@@ -1,7 +1,7 @@
-using Ko.Engine.Resources;
 using System.Collections;
 using System.Numerics;
 using Ko.Engine.Graphics;
+using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
@@ -11,10 +11,17 @@ using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.Scenario.Rules;
+using Ko.Game.InGame.Stage.Camera;
+using Ko.Game.InGame.Stage.Config;
+using Convert = Ko.Game.InGame.Stage.Config.Convert;
+using Ko.Game.InGame.Stage.Controller;
+using Ko.Game.InGame.Stage.Map;
+using Ko.Game.InGame.Stage.Ports;
+using IStageEffect = Ko.Game.InGame.Stage.Ports.IStageEffect;
 using Ko.Game.MasterData.Records;
 using R3;
 
-namespace Ko.Game.InGame.Stage;
+namespace Ko.Game.InGame.Stage.Stage;
 
 /// <summary>
 /// The playing field: the loaded maps, the player, the spawned NPCs and enemies, the follow camera and the

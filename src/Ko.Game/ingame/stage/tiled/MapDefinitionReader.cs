@@ -1,6 +1,7 @@
 using Ko.Engine.Graphics;
 using Ko.Engine.Text;
 using Ko.Game.App;
+using Ko.Game.InGame.Stage.Config;
 
 namespace Ko.Game.InGame.Stage.Tiled;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Text.Json;
+using Ko.Game.InGame.Stage.Config;
 
 namespace Ko.Game.InGame.Stage.Tiled;
 

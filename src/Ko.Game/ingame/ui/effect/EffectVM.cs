@@ -4,7 +4,7 @@ using Ko.Engine.Sprites;
 using Ko.Engine.Tweens;
 using Ko.Game.InGame.Scenario.Ports;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Effect;
 
 /// <summary>
 /// A layer of named effect objects (flares, fog, logos) built from the built-in effect templates and

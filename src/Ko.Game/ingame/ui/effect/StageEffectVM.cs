@@ -7,7 +7,7 @@ using Ko.Engine.Tweens;
 
 using Ko.Game.InGame.Scenario.Ports;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Effect;
 
 /// <summary>
 /// The layer over the map that moves with the camera: a mask sprite (darkness, a lantern's circle,
@@ -16,7 +16,7 @@ namespace Ko.Game.InGame.UI;
 /// also where the camera stops at a map's edge), on the camera without one. Both follow a camera pan
 /// through <see cref="Move"/> and come back with <see cref="MoveReset"/>.
 /// </summary>
-public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage.IStageEffect
+public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage.Ports.IStageEffect
 {
     public const string MaskFolder = "Sprites/CameraMask/";
     public const string NoMask = "none";

@@ -2,7 +2,7 @@ using Ko.Engine.Graphics;
 using Ko.Engine.UI;
 using Ko.Game.App.Drawing;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Effect;
 
 /// <summary>The curtain and the flash, each covering the whole canvas; added last so they lie in front of everything.</summary>
 public static class UIEffectLayout

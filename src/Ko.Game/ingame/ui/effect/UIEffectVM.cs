@@ -6,7 +6,7 @@ using Ko.Engine.UI;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.MasterData.Records;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Effect;
 
 /// <summary>
 /// The layer in front of the whole play screen: the black curtain of map changes, game over and clear,

@@ -2,7 +2,7 @@ using Ko.Engine.Hosting;
 using Ko.Engine.Input;
 using Ko.Game.App;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Pad;
 
 /// <summary>
 /// Feeds the desktop's direction keys, gamepad and confirm key into the steering pad once per frame:

@@ -4,7 +4,7 @@ using Ko.Engine.Tweens;
 using Ko.Engine.UI;
 using Ko.Game.InGame.Scenario.Ports;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Pad;
 
 /// <summary>
 /// The touch area of the play screen and the pad graphic inside it. Add it to the canvas before the

@@ -2,9 +2,10 @@ using Ko.Engine.Scene;
 using Ko.Engine.UI;
 using Ko.Game.App;
 using Ko.Game.InGame.Stage;
+using Ko.Game.InGame.Stage.Ports;
 using R3;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Pad;
 
 /// <summary>
 /// The floating steering pad over the play area. Sliding a finger picks one of four directions from the

@@ -4,7 +4,7 @@ using Ko.Engine.Tweens;
 using Ko.Engine.UI;
 using Ko.Game.App;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Pad;
 
 /// <summary>
 /// The pad graphic under the finger: a ring with four arrows, faded in and out and pointing the way

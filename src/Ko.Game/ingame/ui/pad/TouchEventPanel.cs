@@ -1,7 +1,7 @@
 using Ko.Engine.UI;
 using R3;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Pad;
 
 /// <summary>
 /// A bare touch area that hands press, move and release to callbacks (a popup's closing background,

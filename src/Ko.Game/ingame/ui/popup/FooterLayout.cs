@@ -5,7 +5,7 @@ using Ko.Engine.UI;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.OutGame.Popup;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>The footer strip along the bottom of the canvas with the tool button on the left and the hint button on the right.</summary>
 public static class FooterLayout

@@ -4,7 +4,7 @@ using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.OutGame.Popup;
 using R3;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>
 /// The footer of the play screen with the tool and hint buttons. Its fade follows the game state

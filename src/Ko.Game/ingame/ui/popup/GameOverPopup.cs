@@ -3,10 +3,11 @@ using System.Globalization;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using R3;
 using PopupKind = Ko.Game.App.Popup;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>
 /// After a death: restart (after a video), a hint, or home, with the death count and the play time. The

@@ -1,7 +1,7 @@
 using Ko.Game.MasterData.Records;
 using Ko.Game.OutGame.Popup;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>One phase of the current hint; its yes button offers the next phase when there is one.</summary>
 public sealed class HintPopup : BasePopup

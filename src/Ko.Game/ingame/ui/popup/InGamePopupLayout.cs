@@ -6,7 +6,7 @@ using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.OutGame.Popup;
 using static Ko.Game.OutGame.Popup.UiLayout;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>Pieces shared by the in-game popups' layouts: the dimmed screen, the dialog panel, buttons and texts.</summary>
 public static class InGamePopupLayout

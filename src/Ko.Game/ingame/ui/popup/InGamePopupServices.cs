@@ -1,7 +1,7 @@
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.MasterData;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>What the in-game popups read outside themselves; each part may be missing.</summary>
 public sealed class InGamePopupServices

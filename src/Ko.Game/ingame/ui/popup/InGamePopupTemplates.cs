@@ -3,11 +3,11 @@ using Ko.Engine.Graphics;
 using Ko.Engine.Scene;
 using Ko.Engine.UI;
 using Ko.Game.OutGame.Popup;
-using static Ko.Game.InGame.UI.InGamePopupLayout;
+using static Ko.Game.InGame.UI.Popup.InGamePopupLayout;
 using static Ko.Game.OutGame.Popup.UiLayout;
 using PopupKind = Ko.Game.App.Popup;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>The layouts of the play screen's popups, registered with the popup factory under their kinds' paths.</summary>
 public static class InGamePopupTemplates

@@ -2,12 +2,13 @@ using System.Collections;
 using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.MasterData.Records;
-using Ko.Game.Persistence;
 using Ko.Game.OutGame.Popup;
+using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using R3;
 using PopupKind = Ko.Game.App.Popup;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>
 /// Opens the play screen's popups: the save and tool lists for the UI controller, the load list for the

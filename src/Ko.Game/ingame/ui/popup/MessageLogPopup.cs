@@ -1,10 +1,11 @@
 using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Engine.UI;
+using Ko.Game.InGame.UI.Reading;
 using Ko.Game.OutGame.Popup;
 using static Ko.Game.OutGame.Popup.UiLayout;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>
 /// The message log: the pages shown, oldest at the top, each under its speaker's name; it opens at the newest.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Ko.Engine.UI;
 using Ko.Game.InGame.Scenario.Ports;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>The menu button in the top-right corner, over the panels, for those who play with the mouse alone.</summary>
 public static class PauseMenuLayout

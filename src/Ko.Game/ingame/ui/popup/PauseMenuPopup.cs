@@ -1,7 +1,7 @@
 using Ko.Engine.UI;
 using Ko.Game.OutGame.Popup;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>
 /// The menu over the paused game: resume, the settings (text and volumes), the message log, saving (only at a save point,

@@ -1,12 +1,13 @@
 using Ko.Engine.Graphics;
 using Ko.Engine.Scene;
 using Ko.Engine.UI;
+using Ko.Game.InGame.UI.Reading;
 using Ko.Game.OutGame.Popup;
-using static Ko.Game.InGame.UI.InGamePopupLayout;
+using static Ko.Game.InGame.UI.Popup.InGamePopupLayout;
 using static Ko.Game.OutGame.Popup.UiLayout;
 using PopupKind = Ko.Game.App.Popup;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>The layouts of the pause menu and of what it opens: the text options and the message log.</summary>
 public static class PauseMenuTemplates

@@ -4,7 +4,7 @@ using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.OutGame.Popup;
 using R3;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>A cell of the save list: slot name, place, date and play time, thumbnail and the mark of a double-speed save.</summary>
 public sealed class SaveListItem : IDisposable

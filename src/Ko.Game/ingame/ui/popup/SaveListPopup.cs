@@ -6,7 +6,7 @@ using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.OutGame.Popup;
 using PopupKind = Ko.Game.App.Popup;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>
 /// The ten save slots, for saving at a save point or loading from the title. Choosing a slot asks for

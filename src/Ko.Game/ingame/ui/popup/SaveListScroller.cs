@@ -1,6 +1,6 @@
 using Ko.Engine.UI;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>Feeds the save slots to the recycling list, one cell of 132 units per slot, reusing cells as they scroll.</summary>
 public sealed class SaveListScroller : IListDataSource, IDisposable

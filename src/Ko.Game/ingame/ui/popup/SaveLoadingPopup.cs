@@ -2,7 +2,7 @@ using System.Collections;
 using Ko.Engine.UI;
 using Ko.Game.OutGame.Popup;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>
 /// The pause after saving: a gauge fills over the configured time (give or take half a second) while a

@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>One slot of the save list as shown.</summary>
 public sealed class SaveViewData

@@ -1,9 +1,10 @@
 using System.Globalization;
 using Ko.Engine.UI;
+using Ko.Game.InGame.UI.Reading;
 using Ko.Game.OutGame.Popup;
 using R3;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>
 /// The text options, and the volumes when the player's record is at hand: each row is a button showing its setting that steps to the next choice when pressed,

@@ -5,7 +5,7 @@ using Ko.Engine.UI;
 using Ko.Game.OutGame.Popup;
 using R3;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>One tool of the tool list: its name, the number owned when more than one, and a highlight when selected.</summary>
 public sealed class ToolListItem : BaseButton

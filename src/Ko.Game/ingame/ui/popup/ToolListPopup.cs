@@ -5,7 +5,7 @@ using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.OutGame.Popup;
 using R3;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>
 /// The inventory: owned tools newest first with the first one selected, the selected tool's text, a use

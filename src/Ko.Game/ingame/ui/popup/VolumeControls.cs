@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Popup;
 
 /// <summary>The music and sound-effect volumes (0 to 1) as the player's record keeps them; setting one applies and stores it.</summary>
 public sealed record VolumeControls(Func<float> GetBgm, Action<float> SetBgm, Func<float> GetSe, Action<float> SetSe)

@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Reading;
 
 /// <summary>The last pages shown, oldest first; the oldest go once the log is full.</summary>
 public sealed class MessageLog

@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Reading;
 
 /// <summary>The player's choices for the text panels.</summary>
 public sealed record TextPreferences

@@ -3,7 +3,7 @@ using System.Globalization;
 using Ko.Engine.KeyValue;
 using Ko.Engine.Scene;
 
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Reading;
 
 /// <summary>
 /// What the text panels keep across scenes and games: the player's text preferences and the pages read so

@@ -1,4 +1,4 @@
-namespace Ko.Game.InGame.UI;
+namespace Ko.Game.InGame.UI.Reading;
 
 /// <summary>How fast the text panels type, as the player chose it.</summary>
 public enum TypingSpeed

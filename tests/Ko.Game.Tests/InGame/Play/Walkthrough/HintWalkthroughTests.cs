@@ -1,6 +1,7 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using Ko.Game.Tests.InGame.Rules;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;

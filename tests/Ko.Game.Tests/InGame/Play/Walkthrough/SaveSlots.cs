@@ -2,7 +2,9 @@ using Ko.Engine.Scene;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using Ko.Game.Persistence.Saves;
+using Ko.Game.Persistence.Service;
 using Ko.Game.Tests.Persistence;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;

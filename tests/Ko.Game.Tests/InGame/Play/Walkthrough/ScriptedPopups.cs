@@ -1,9 +1,11 @@
 using System.Collections;
 using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Presenter;
+using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.MasterData.Records;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 

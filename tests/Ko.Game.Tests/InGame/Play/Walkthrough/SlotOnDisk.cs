@@ -1,4 +1,5 @@
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 

@@ -4,7 +4,9 @@ using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.Presenter.Adapters;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.InGame.UI;
+using Ko.Game.InGame.UI.Popup;
 using Ko.Game.Persistence;
+using Ko.Game.Persistence.Records;
 using Ko.Game.Persistence.Saves;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
