@@ -65,7 +65,11 @@ public sealed class KoParseManager
     {
         if (!json.IsEmpty)
         {
-            var (stored, readWhole, error) = StoreWhileReading(json);
+            using var stream = MasterTableStream.Read(json);
+            // A frame's head start for the reading (unless it is over already, as it is headless): the write then
+            // finds its first tables waiting, and the frame that writes holds the main thread for about the write alone.
+            if (!stream.ReadingEnded) yield return null;
+            var (stored, readWhole, error) = StoreWhileReading(stream);
             if (stored)
             {
                 completion?.Invoke(type);
@@ -82,9 +86,8 @@ public sealed class KoParseManager
     }
 
     /// <summary>The quick reading on a worker with each table stored as it comes; whether it stored, and if not, whether the reading was whole.</summary>
-    private (bool Stored, bool ReadWhole, string Error) StoreWhileReading(ReadOnlyMemory<byte> json)
+    private (bool Stored, bool ReadWhole, string Error) StoreWhileReading(MasterTableStream stream)
     {
-        using var stream = MasterTableStream.Read(json);
         var stored = _writer.TryReplace(stream, out var error);
         return (stored, stored || stream.ReadWhole, error);
     }
@@ -129,7 +132,8 @@ public sealed class KoParseManager
         if (!TryGetUnzipDataUtf8(document, out var json, out error)) return false;
         if (!json.AsMemory().IsEmpty)
         {
-            var (stored, readWhole, storeError) = StoreWhileReading(json);
+            using var stream = MasterTableStream.Read(json);
+            var (stored, readWhole, storeError) = StoreWhileReading(stream);
             error = storeError;
             if (stored || readWhole) return stored;
         }

@@ -35,6 +35,9 @@ internal sealed class MasterTableStream : IDisposable
     /// <summary>The tables in document order, each as soon as it is read; ends when the reading does, whatever its verdict.</summary>
     public IEnumerable<ParsedTable> Tables => _tables.GetConsumingEnumerable();
 
+    /// <summary>Whether the reading is over (every table handed over, or the reading said no).</summary>
+    public bool ReadingEnded => _reading.IsCompleted;
+
     /// <summary>Waits for the reading to end: true when it took the whole document (a reading that threw counts as a no).</summary>
     public bool ReadWhole
     {
