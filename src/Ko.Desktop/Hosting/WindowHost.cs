@@ -7,7 +7,6 @@ using Ko.Desktop.Text;
 using Ko.Engine.Hosting;
 using Ko.Engine.Time;
 using Ko.Engine.Drawing;
-using Ko.Engine.Hosting;
 using Ko.Game.App.Composition;
 using Ko.Game.App.Desktop;
 using Raylib_cs;
@@ -29,7 +28,7 @@ public static class WindowHost
         if (options.Unpaced) BackgroundJobs.Inline = true;
         try
         {
-            return RunWindow(options, entry, warnings);
+            return RunWindow(options, createEntry, warnings);
         }
         finally
         {
@@ -37,7 +36,7 @@ public static class WindowHost
         }
     }
 
-    private static int RunWindow(DesktopOptions options, IGameEntry entry, Warnings warnings)
+    private static int RunWindow(DesktopOptions options, Func<GameBackends, IGameEntry> createEntry, Warnings warnings)
     {
         if (!Display.Available)
         {
