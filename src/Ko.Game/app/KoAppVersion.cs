@@ -1,4 +1,5 @@
 using System.Reflection;
+using Ko.Engine.Scene;
 
 namespace Ko.Game.App;
 
@@ -11,7 +12,12 @@ public static class KoAppVersion
 {
     public const string Unknown = "0.0.0";
 
-    private static string? _fromSettings;
+    /// <summary>The run's settings' version (<see cref="GameRun"/>): two games may be two builds' settings.</summary>
+    private static string? _fromSettings
+    {
+        get => GameRun.Current.Get<AppVersionSetting>().Version;
+        set => GameRun.Current.Get<AppVersionSetting>().Version = value;
+    }
 
     /// <summary>Takes the version the build's settings name; called when the settings are read.</summary>
     public static void Apply(Settings.GameSettings settings) => _fromSettings = settings.AppVersion;

@@ -26,9 +26,13 @@ public static partial class KoUtil
 
     /// <summary>
     /// The server-corrected current time in whole seconds on the game's wall-clock base (the game clock,
-    /// which does not follow the device's time zone); replaceable in tests.
+    /// which does not follow the device's time zone); replaceable in tests, for the current run.
     /// </summary>
-    public static Func<long> Now { get; set; } = static () => Time.KoTimeUtil.GetNow();
+    public static Func<long> Now
+    {
+        get => Ko.Engine.Scene.GameRun.Current.Get<NowSource>().Now;
+        set => Ko.Engine.Scene.GameRun.Current.Get<NowSource>().Now = value;
+    }
 
     public static void SafeCall(Action? action) => action?.Invoke();
 

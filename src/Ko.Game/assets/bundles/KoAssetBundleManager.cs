@@ -1,5 +1,6 @@
 using System.Collections;
 using Ko.Engine.Files;
+using Ko.Engine.Scene;
 using Ko.Game.App;
 using Ko.Game.Assets.Version;
 
@@ -7,27 +8,58 @@ namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// The entry points of the package download and of mounting the stored packages. The downloader is
-/// fetched once, on first use; <see cref="Versions"/> answers which resource version to prepare.
+/// fetched once, on first use; <see cref="Versions"/> answers which resource version to prepare. What the
+/// last preparation found is the current run's (<see cref="GameRun"/>).
 /// </summary>
 public static class KoAssetBundleManager
 {
-    private static string _version = string.Empty;
+    private static AssetBundlePreparation State => GameRun.Current.Get<AssetBundlePreparation>();
 
-    public static bool IsPreparSuccess { get; private set; }
+    private static string _version
+    {
+        get => State.Version;
+        set => State.Version = value;
+    }
+
+    public static bool IsPreparSuccess
+    {
+        get => State.IsPreparSuccess;
+        private set => State.IsPreparSuccess = value;
+    }
 
     /// <summary>Megabytes to fetch, rounded down to one decimal.</summary>
-    public static float DownloadSize { get; private set; }
+    public static float DownloadSize
+    {
+        get => State.DownloadSize;
+        private set => State.DownloadSize = value;
+    }
 
-    public static bool IsDownloadComplete { get; private set; }
+    public static bool IsDownloadComplete
+    {
+        get => State.IsDownloadComplete;
+        private set => State.IsDownloadComplete = value;
+    }
 
     /// <summary>The last preparation read the manifests and found every stored package current: nothing to fetch.</summary>
-    public static bool IsUpToDate { get; private set; }
+    public static bool IsUpToDate
+    {
+        get => State.IsUpToDate;
+        private set => State.IsUpToDate = value;
+    }
 
     /// <summary>The version service of the run; by default the game manager's.</summary>
-    public static Func<VersionService?> Versions { get; set; } = DefaultVersions;
+    public static Func<VersionService?> Versions
+    {
+        get => State.Versions;
+        set => State.Versions = value;
+    }
 
     /// <summary>Where the packages are published; by default the content host's package tree.</summary>
-    public static Func<string> BaseUrl { get; set; } = static () => GlobalURL.ASSET_BUNDLE_URL;
+    public static Func<string> BaseUrl
+    {
+        get => State.BaseUrl;
+        set => State.BaseUrl = value;
+    }
 
     /// <summary>
     /// The downloader of the current world. Asked for each time, never kept: a downloader remembered from an
@@ -96,8 +128,10 @@ public static class KoAssetBundleManager
         DownloadSize = 0;
         IsDownloadComplete = false;
         Versions = DefaultVersions;
-        BaseUrl = static () => GlobalURL.ASSET_BUNDLE_URL;
+        BaseUrl = DefaultBaseUrl;
     }
 
-    private static VersionService? DefaultVersions() => KoGameManager.TryGet(out var manager) ? manager.VersionService : null;
+    internal static string DefaultBaseUrl() => GlobalURL.ASSET_BUNDLE_URL;
+
+    internal static VersionService? DefaultVersions() => KoGameManager.TryGet(out var manager) ? manager.VersionService : null;
 }

@@ -1,5 +1,6 @@
 using Ko.Engine.Files;
 using Ko.Engine.Resources;
+using Ko.Engine.Scene;
 using Ko.Engine.Scene.Templates;
 using Ko.Engine.Sprites;
 using Ko.Game.App;
@@ -12,7 +13,8 @@ namespace Ko.Game.Assets.Resources;
 /// the built-in resources, Encrypt the packages shipped with the program, AssetBundle the downloaded
 /// packages while the game uses them (<see cref="UseAssetBundle"/>) and otherwise the built-in resources,
 /// which mirror the package tree. A missing resource is returned as nothing, without a message: the caller
-/// decides what to do. Call <see cref="Init"/> once at start-up. The scene helpers (templates and maps from
+/// decides what to do. Call <see cref="Init"/> once at start-up. The store is the current run's
+/// (<see cref="GameRun"/>): two games in one process load and release through their own stores. The scene helpers (templates and maps from
 /// the right source in one call) are in KoResource.Scene.cs.
 /// </summary>
 public static partial class KoResource
@@ -22,10 +24,20 @@ public static partial class KoResource
     public static readonly IReadOnlyList<string> FontExtensions = [".ttf", ".otf"];
     public static readonly IReadOnlyList<string> JsonExtensions = [".json"];
 
-    private static ResourceStore _store = CreateStore(null, static () => false);
+    private static ResourceStores State => GameRun.Current.Get<ResourceStores>();
+
+    private static ResourceStore _store
+    {
+        get => State.Store;
+        set => State.Store = value;
+    }
 
     /// <summary>Whether AssetBundle loads read the downloaded packages; by default the game manager's switch.</summary>
-    public static Func<bool> UseAssetBundle { get; private set; } = DefaultUseAssetBundle;
+    public static Func<bool> UseAssetBundle
+    {
+        get => State.UseAssetBundle;
+        private set => State.UseAssetBundle = value;
+    }
 
     public static ResourceStore Store => _store;
 
@@ -64,7 +76,7 @@ public static partial class KoResource
     /// <summary>A text loader over one load type, for a scene world's templates and sheets.</summary>
     public static TextAssetLoader TextLoader(LoadType loadType) => path => LoadTextAsset(path, loadType);
 
-    private static ResourceStore CreateStore(string? builtInFolder, Func<bool> useAssetBundle, Action<string>? warn = null)
+    internal static ResourceStore CreateStore(string? builtInFolder, Func<bool> useAssetBundle, Action<string>? warn = null)
     {
         var store = new ResourceStore(warn);
         IResourceSource? builtIn = builtInFolder == null ? null : new FolderResourceSource(builtInFolder);
@@ -85,5 +97,5 @@ public static partial class KoResource
         return store;
     }
 
-    private static bool DefaultUseAssetBundle() => KoGameManager.TryGet(out var manager) && manager.UseAssetBundle;
+    internal static bool DefaultUseAssetBundle() => KoGameManager.TryGet(out var manager) && manager.UseAssetBundle;
 }
