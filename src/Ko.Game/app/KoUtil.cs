@@ -22,7 +22,8 @@ public static partial class KoUtil
     public const int DailyBoundaryHour = 4;
 
     private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-    private static readonly Random SharedRandom = new();
+    // Two games of one process may make ids at once on their own threads: the shared generator is the thread-safe one.
+    private static Random SharedRandom => Random.Shared;
 
     /// <summary>
     /// The server-corrected current time in whole seconds on the game's wall-clock base (the game clock,
