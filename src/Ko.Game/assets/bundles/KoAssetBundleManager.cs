@@ -15,12 +15,6 @@ public static class KoAssetBundleManager
 {
     private static AssetBundlePreparation State => GameRun.Current.Get<AssetBundlePreparation>();
 
-    private static string _version
-    {
-        get => State.Version;
-        set => State.Version = value;
-    }
-
     public static bool IsPreparSuccess
     {
         get => State.IsPreparSuccess;
@@ -67,17 +61,17 @@ public static class KoAssetBundleManager
     /// </summary>
     public static VersionBasedAssetBundleDownloader Loader => VersionBasedAssetBundleDownloader.I;
 
-    public static string PreparedVersion => _version;
+    public static string PreparedVersion => State.Version;
 
     public static IEnumerator PreparAssetBundleDownload()
     {
         IsPreparSuccess = false;
         IsUpToDate = false;
-        _version = Versions()?.GetAssetBundleVersion() ?? string.Empty;
+        State.Version = Versions()?.GetAssetBundleVersion() ?? string.Empty;
         KoAssetBundleResource.UnloadAll();
         var loader = Loader;
         // After a failed download in this run the process was never closed: start it over from clean counters.
-        if (!loader.Initialized || loader.OccuredError) loader.Initialize(_version, BaseUrl());
+        if (!loader.Initialized || loader.OccuredError) loader.Initialize(State.Version, BaseUrl());
         yield return loader.LoadManifest();
         DownloadSize = ToMegabytes(loader.DownloadSize);
         IsPreparSuccess = loader.DownloadAssetBundleCount > 0;
@@ -89,7 +83,7 @@ public static class KoAssetBundleManager
     /// <summary>Records the prepared version as the one on the device, for stored packages found current.</summary>
     public static void RecordUpToDate()
     {
-        if (IsUpToDate) Versions()?.SaveAssetbundleVersion(_version);
+        if (IsUpToDate) Versions()?.SaveAssetbundleVersion(State.Version);
     }
 
     public static void DownloadAssetBundle(Action<int, int>? onProgress, Action? onError)
@@ -98,7 +92,7 @@ public static class KoAssetBundleManager
         var loader = Loader;
         loader.OnDownloadProceeded = onProgress;
         loader.OnDownloadError = onError;
-        var version = _version;
+        var version = State.Version;
         loader.OnCompleteDownload = () =>
         {
             Versions()?.SaveAssetbundleVersion(version);
@@ -122,7 +116,7 @@ public static class KoAssetBundleManager
     /// <summary>Forgets the downloader and the state of the last preparation (a new run in tests).</summary>
     public static void Reset()
     {
-        _version = string.Empty;
+        State.Version = string.Empty;
         IsPreparSuccess = false;
         IsUpToDate = false;
         DownloadSize = 0;

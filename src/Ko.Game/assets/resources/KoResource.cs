@@ -26,12 +26,6 @@ public static partial class KoResource
 
     private static ResourceStores State => GameRun.Current.Get<ResourceStores>();
 
-    private static ResourceStore _store
-    {
-        get => State.Store;
-        set => State.Store = value;
-    }
-
     /// <summary>Whether AssetBundle loads read the downloaded packages; by default the game manager's switch.</summary>
     public static Func<bool> UseAssetBundle
     {
@@ -39,21 +33,21 @@ public static partial class KoResource
         private set => State.UseAssetBundle = value;
     }
 
-    public static ResourceStore Store => _store;
+    public static ResourceStore Store => State.Store;
 
     /// <param name="builtInFolder">The built-in resources ("content/resources"); none leaves them empty.</param>
     /// <param name="useAssetBundle">Whether the downloaded packages are in use; none asks the game manager.</param>
     public static void Init(string? builtInFolder, Func<bool>? useAssetBundle = null, Action<string>? warn = null)
     {
         UseAssetBundle = useAssetBundle ?? DefaultUseAssetBundle;
-        _store = CreateStore(builtInFolder, UseAssetBundle, warn);
+        State.Store = CreateStore(builtInFolder, UseAssetBundle, warn);
     }
 
     /// <summary>The source a load type reads from right now.</summary>
     public static IResourceSource? SourceOf(LoadType loadType) =>
-        _store.SourceOf(loadType) is SwitchingResourceSource switching ? switching.Current : _store.SourceOf(loadType);
+        Store.SourceOf(loadType) is SwitchingResourceSource switching ? switching.Current : Store.SourceOf(loadType);
 
-    public static T? Load<T>(string path, LoadType loadType) where T : class => _store.Load<T>(path, loadType);
+    public static T? Load<T>(string path, LoadType loadType) where T : class => Store.Load<T>(path, loadType);
 
     public static KoTexture? LoadTexture(string path, LoadType loadType) => Load<KoTexture>(path, loadType);
 
