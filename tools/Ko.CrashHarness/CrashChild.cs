@@ -83,6 +83,8 @@ internal sealed class CrashChild
         var options = parsed.Options!;
         _entry = new KoGame(DesktopBackends.For(options, _clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance,
             message => Console.Error.WriteLine("ko: " + message), headless: true), options.GameLaunch());
+        // The harness reads the game's saves and rules between its frames: this flow is the game's.
+        _entry.Run.MakeCurrent();
         _entry.Start();
         _entry.Canvas?.SetScreenSize(DesktopOptions.DefaultWindowWidth, DesktopOptions.DefaultWindowHeight);
 

@@ -23,6 +23,7 @@ internal sealed class GameRun : IDisposable
     private readonly LogicStepper _stepper;
     private readonly SteeredInput _input = new();
     private readonly bool _inlineBefore;
+    private readonly IDisposable _entered;
 
     public GameRun(ContentPaths content, string dataDir, Action<string> warn)
     {
@@ -35,6 +36,8 @@ internal sealed class GameRun : IDisposable
         _font = DesktopFont.Open(new FontLocator().Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")), withTexture: false, warn);
         var backends = DesktopBackends.For(options, _clock, _audio, new DesktopTextMeasurer(_font), warn, headless: true);
         Entry = new KoGame(backends with { Files = backends.Files with { ResourceRoots = content.ResourceRoots() } }, options.GameLaunch());
+        // The explorer reads the game's state between its frames: this flow is the game's until the run ends.
+        _entered = Entry.Run.Enter();
         Entry.Start();
         Entry.Canvas?.SetScreenSize(options.WindowWidth, options.WindowHeight);
         Entry.Canvas?.IntegerScale = options.Scale == ScaleMode.Integer;
@@ -80,6 +83,7 @@ internal sealed class GameRun : IDisposable
         Entry.Dispose();
         _audio.Dispose();
         _font.Dispose();
+        _entered.Dispose();
         BackgroundJobs.Inline = _inlineBefore;
     }
 }

@@ -31,6 +31,7 @@ internal sealed class PlaySession : IDisposable
     private readonly InputFrame _frame = new();
     private readonly string _dir;
     private readonly bool _ownsDir;
+    private readonly IDisposable _entered;
 
     public PlaySession(params string[] extra) : this(null, extra)
     {
@@ -59,8 +60,8 @@ internal sealed class PlaySession : IDisposable
         var options = parsed.Options!;
         var backends = DesktopBackends.For(options, _clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, Warnings.Add, headless: true);
         Entry = new KoGame(host?.Invoke(backends) ?? backends, options.GameLaunch());
-        // What the test reads of the game between its ticks is this game's.
-        Entry.Run.MakeCurrent();
+        // What the test reads of the game between its ticks is this game's, until the session ends.
+        _entered = Entry.Run.Enter();
         Entry.Start();
         Entry.Canvas!.SetScreenSize(DesktopOptions.DefaultWindowWidth, DesktopOptions.DefaultWindowHeight);
         // Every frame of a session is looked at as the window would show it.
@@ -391,6 +392,7 @@ internal sealed class PlaySession : IDisposable
     public void Dispose()
     {
         Entry.Dispose();
+        _entered.Dispose();
         if (!_ownsDir) return;
         try
         {

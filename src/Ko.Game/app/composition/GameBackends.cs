@@ -20,6 +20,9 @@ public sealed record GameBackends
     /// <summary>The clock the host advances once per tick.</summary>
     public required GameClock Clock { get; init; }
 
+    /// <summary>The device's own date and time, which the game's notion of now starts from (the time host corrects it).</summary>
+    public TimeProvider DeviceClock { get; init; } = TimeProvider.System;
+
     public required IAudioBackend Audio { get; init; }
 
     /// <summary>Lays out text in the fonts the host draws with.</summary>

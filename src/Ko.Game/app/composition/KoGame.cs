@@ -16,6 +16,7 @@ using Ko.Game.App.Desktop;
 using Ko.Game.App.Drawing;
 using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
+using Ko.Game.App.Time;
 using Ko.Game.Assets;
 using Ko.Game.Assets.Bundles;
 using Ko.Game.Assets.Presenter;
@@ -155,6 +156,7 @@ public sealed class KoGame : IGameEntry
     {
         using var _ = Enter();
         var backends = _backends;
+        KoTimeUtil.Clock = backends.DeviceClock;
         _canvas.TextMeasurer = backends.TextMeasurer;
         var builtIn = backends.Files.BuiltIn;
         var dataDir = backends.Files.DataDir;
