@@ -5,7 +5,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>The banquet hall's screens pushed as far as they go along the bottom wall toward the door.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class BanquetHallDoorWalkthroughTests
 {
     [Fact]
