@@ -17,7 +17,8 @@ public sealed class PushableDoorRule : IContentRule
             if (!search.Run()) continue;
             if (search.HitLimit)
             {
-                yield return map.Issue($"the pushable blocks have more than {PushableArrangementSearch.StateLimit} arrangements; whether they can shut the player in was not checked").AsWarning();
+                yield return map.Issue($"the pushable blocks were not searched for arrangements that shut the player in: more than {PushableArrangementSearch.BlockLimit} blocks, "
+                    + $"4096 tiles or {PushableArrangementSearch.StateLimit} states").AsWarning();
                 continue;
             }
             if (search.Found is { } shut)
