@@ -14,9 +14,31 @@ namespace Ko.Engine.Physics;
 public sealed class BoxCollider2D : Component
 {
     private int _layer;
+    private Vector2 _size = Vector2.One;
+    private Vector2 _offset;
+    private PhysicsWorld2D? _physics;
 
-    public Vector2 Size { get; set; } = Vector2.One;
-    public Vector2 Offset { get; set; }
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            BoundsChanged();
+        }
+    }
+
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            if (_offset == value) return;
+            _offset = value;
+            BoundsChanged();
+        }
+    }
 
     /// <summary>0..31.</summary>
     public int Layer
@@ -32,6 +54,9 @@ public sealed class BoxCollider2D : Component
     /// <summary>Unique in its world, in creation order; breaks ties between equally distant hits.</summary>
     internal int Id { get; private set; }
 
+    /// <summary>Its place in the world's list when the query grid was last built (-1: not in that grid).</summary>
+    internal int QuerySlot { get; set; } = -1;
+
     public RectF WorldBounds
     {
         get
@@ -45,8 +70,20 @@ public sealed class BoxCollider2D : Component
         }
     }
 
-    internal override void OnAttached() => Id = GameObject.World.Physics.Add(this);
-    internal override void OnDetached() => GameObject.World.Physics.Remove(this);
+    internal override void OnAttached()
+    {
+        _physics = GameObject.World.Physics;
+        Id = _physics.Add(this);
+    }
+
+    internal override void OnDetached()
+    {
+        GameObject.World.Physics.Remove(this);
+        _physics = null;
+    }
+
+    // Before attaching there is no world to tell, and the world reads the bounds afresh when it is added.
+    private void BoundsChanged() => _physics?.BoundsChanged(this);
 
     /// <summary>Template settings: "size", "offset", "layer", "isTrigger".</summary>
     public static void ReadSettings(BoxCollider2D c, JsonElement s, TemplateContext context)

@@ -25,6 +25,8 @@ public sealed class PhysicsWorld2D
     private readonly GridBroadPhase _broadPhase = new();
     private readonly List<int> _candidates = new();
     private readonly List<long> _pairs = new();
+    private readonly ColliderQueryGrid _queryGrid = new();
+    private readonly List<int> _found = new();
 
     internal PhysicsWorld2D(SceneWorld world) => _world = world;
 
@@ -38,8 +40,10 @@ public sealed class PhysicsWorld2D
     {
         var best = default(RaycastHit2D);
         var bestId = int.MaxValue;
-        foreach (var c in _colliders)
+        var n = NearSegment(a, b, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (!Counts(c, layerMask)) continue;
             if (!Intersect(a, b, c.WorldBounds, out var fraction, out var normal)) continue;
             if (best.Collider == null || fraction < best.Fraction || (fraction == best.Fraction && c.Id < bestId))
@@ -63,21 +67,25 @@ public sealed class PhysicsWorld2D
     public void LineCastAll(Vector2 a, Vector2 b, int layerMask, List<RaycastHit2D> results)
     {
         var start = results.Count;
-        foreach (var c in _colliders)
+        var n = NearSegment(a, b, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (!Counts(c, layerMask) || !Intersect(a, b, c.WorldBounds, out var fraction, out var normal)) continue;
             var point = a + (b - a) * fraction;
             results.Add(new RaycastHit2D(c, point, normal, Vector2.Distance(a, point), fraction));
         }
-        // Colliders are listed by age, so sorting by fraction with the id as the tie-break keeps that order.
+        // Candidates come by age, so sorting by fraction with the id as the tie-break keeps that order.
         results.Sort(start, results.Count - start, HitOrder.Instance);
     }
 
     /// <summary>The oldest collider containing the point (minimum edges inclusive, maximum edges exclusive).</summary>
     public BoxCollider2D? OverlapPoint(Vector2 p, int layerMask = LayerMask.Everything)
     {
-        foreach (var c in _colliders)
+        var n = Near(p.X, p.Y, p.X, p.Y, 0, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (Counts(c, layerMask) && c.WorldBounds.Contains(p)) return c;
         }
         return null;
@@ -85,8 +93,10 @@ public sealed class PhysicsWorld2D
 
     public void OverlapPointAll(Vector2 p, int layerMask, List<BoxCollider2D> results)
     {
-        foreach (var c in _colliders)
+        var n = Near(p.X, p.Y, p.X, p.Y, 0, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (Counts(c, layerMask) && c.WorldBounds.Contains(p)) results.Add(c);
         }
     }
@@ -94,8 +104,10 @@ public sealed class PhysicsWorld2D
     /// <summary>The oldest collider sharing a positive area with the box.</summary>
     public BoxCollider2D? OverlapBox(RectF box, int layerMask = LayerMask.Everything)
     {
-        foreach (var c in _colliders)
+        var n = Near(box.X, box.Y, box.XMax, box.YMax, 0, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (Counts(c, layerMask) && Overlaps(c.WorldBounds, box)) return c;
         }
         return null;
@@ -103,11 +115,37 @@ public sealed class PhysicsWorld2D
 
     public void OverlapBoxAll(RectF box, int layerMask, List<BoxCollider2D> results)
     {
-        foreach (var c in _colliders)
+        var n = Near(box.X, box.Y, box.XMax, box.YMax, 0, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (Counts(c, layerMask) && Overlaps(c.WorldBounds, box)) results.Add(c);
         }
     }
+
+    /// <summary>Switches the query grid off, so every query looks at every collider: the plain answer to compare with.</summary>
+    internal bool QueryGridEnabled { get; set; } = true;
+
+    /// <summary>The number of candidates near the segment; <paramref name="every"/> when they are all the colliders.</summary>
+    private int NearSegment(Vector2 a, Vector2 b, out bool every)
+    {
+        // The slab test's rounding may find a hit a hair outside the segment's box: a cell of margin and a
+        // relative one keep every such collider among the candidates.
+        var xMin = MathF.Min(a.X, b.X);
+        var yMin = MathF.Min(a.Y, b.Y);
+        var xMax = MathF.Max(a.X, b.X);
+        var yMax = MathF.Max(a.Y, b.Y);
+        var margin = (MathF.Abs(xMin) + MathF.Abs(xMax) + MathF.Abs(yMin) + MathF.Abs(yMax)) * 1e-5f;
+        return Near(xMin - margin, yMin - margin, xMax + margin, yMax + margin, 1, out every);
+    }
+
+    private int Near(float xMin, float yMin, float xMax, float yMax, int padCells, out bool every)
+    {
+        every = !QueryGridEnabled || !_queryGrid.TryGather(_colliders, xMin, yMin, xMax, yMax, padCells, _found);
+        return every ? _colliders.Count : _found.Count;
+    }
+
+    private BoxCollider2D Candidate(int k, bool every) => every ? _colliders[k] : _colliders[_found[k]];
 
     /// <summary>Both colliders live and sharing a strictly positive area.</summary>
     public bool IsTouching(BoxCollider2D a, BoxCollider2D b) =>
@@ -200,7 +238,16 @@ public sealed class PhysicsWorld2D
         return _nextId++;
     }
 
-    internal void Remove(BoxCollider2D collider) => _colliders.Remove(collider);
+    internal void Remove(BoxCollider2D collider)
+    {
+        // The colliders after it move up a place, so the grid's places no longer hold.
+        if (_colliders.Remove(collider)) _queryGrid.Invalidate();
+    }
+
+    /// <summary>The object (and so everything below it) was moved, scaled, turned or given a new parent.</summary>
+    internal void TransformChanged(GameObject go) => _queryGrid.Moved(go);
+
+    internal void BoundsChanged(BoxCollider2D collider) => _queryGrid.Moved(collider);
 
     private bool Counts(BoxCollider2D c, int layerMask) =>
         IsLive(c) && LayerMask.Contains(layerMask, c.Layer) && (QueriesHitTriggers || !c.IsTrigger);
