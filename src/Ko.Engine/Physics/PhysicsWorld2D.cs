@@ -25,6 +25,7 @@ public sealed class PhysicsWorld2D
     private readonly GridBroadPhase _broadPhase = new();
     private readonly List<int> _candidates = new();
     private readonly List<long> _pairs = new();
+    private const int MinCollidersForTriggerGrid = 64;
     private readonly ColliderQueryGrid _queryGrid = new();
     private readonly List<int> _found = new();
 
@@ -180,8 +181,10 @@ public sealed class PhysicsWorld2D
         }
         if (anyTrigger)
         {
-            _broadPhase.Build(_bounds, _live, n);
-            FindTriggerPairs(n);
+            // A room's few dozen colliders are checked pair by pair sooner than a grid is built over them.
+            var useGrid = n >= MinCollidersForTriggerGrid;
+            if (useGrid) _broadPhase.Build(_bounds, _live, n);
+            FindTriggerPairs(n, useGrid);
         }
         foreach (var pair in _previous)
         {
@@ -203,14 +206,15 @@ public sealed class PhysicsWorld2D
     /// Every live pair with a trigger in it that overlaps, in the order a check of every pair would meet them
     /// (the older collider first, then the younger), so contacts are told in the same order as ever.
     /// </summary>
-    private void FindTriggerPairs(int n)
+    private void FindTriggerPairs(int n, bool useGrid)
     {
         _pairs.Clear();
         for (var i = 0; i < n; i++)
         {
             if (!_live[i] || !_colliders[i].IsTrigger) continue;
             _candidates.Clear();
-            _broadPhase.Near(i, _candidates);
+            if (useGrid) _broadPhase.Near(i, _candidates);
+            else EveryOtherLive(i, n, _candidates);
             var a = _colliders[i];
             var boundsA = _bounds[i];
             foreach (var j in _candidates)
@@ -229,6 +233,14 @@ public sealed class PhysicsWorld2D
             _current.Add(pair);
             _currentKeys.Add(pair.Key);
             if (!_previousKeys.Contains(pair.Key)) _entered.Add(pair);
+        }
+    }
+
+    private void EveryOtherLive(int index, int n, List<int> results)
+    {
+        for (var j = 0; j < n; j++)
+        {
+            if (_live[j] && j != index) results.Add(j);
         }
     }
 
