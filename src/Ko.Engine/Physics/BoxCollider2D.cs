@@ -54,6 +54,26 @@ public sealed class BoxCollider2D : Component
     /// <summary>Unique in its world, in creation order; breaks ties between equally distant hits.</summary>
     internal int Id { get; private set; }
 
+    // The bounds as last worked out, good while the world's epoch is the one stored with them.
+    private RectF _keptBounds;
+    private int _keptEpoch = -1;
+
+    /// <summary>
+    /// <see cref="WorldBounds"/>, worked out again only after this collider, its object or one above it changed
+    /// (the world then forgets the kept bounds, or moves to a new epoch when too much changed to forget one by one).
+    /// </summary>
+    internal RectF KeptWorldBounds(int epoch)
+    {
+        if (_keptEpoch != epoch)
+        {
+            _keptBounds = WorldBounds;
+            _keptEpoch = epoch;
+        }
+        return _keptBounds;
+    }
+
+    internal void ForgetKeptBounds() => _keptEpoch = -1;
+
     /// <summary>Its place in the world's list when the query grid was last built (-1: not in that grid).</summary>
     internal int QuerySlot { get; set; } = -1;
 

@@ -15,8 +15,6 @@ internal sealed class ColliderQueryGrid
 {
     // Below this a look at every collider is as quick as the grid.
     private const int MinColliders = 32;
-    // An object with a larger subtree than this that moves drops the whole grid rather than walking it.
-    private const int MaxMovedWalk = 256;
 
     private readonly GridBroadPhase _grid = new();
     private readonly List<int> _setAside = new();
@@ -29,15 +27,7 @@ internal sealed class ColliderQueryGrid
     /// <summary>Drops the grid; the next query builds it again.</summary>
     public void Invalidate() => _valid = false;
 
-    /// <summary>Colliders on the object or below it may have moved: they are set aside (or the grid is dropped).</summary>
-    public void Moved(GameObject go)
-    {
-        if (!_valid) return;
-        var budget = MaxMovedWalk;
-        if (!SetAsideBelow(go, ref budget)) _valid = false;
-    }
-
-    /// <summary>One collider's bounds may have changed.</summary>
+    /// <summary>One collider's bounds may have changed: it is set aside (or the grid is dropped).</summary>
     public void Moved(BoxCollider2D collider)
     {
         if (_valid) SetAside(collider);
@@ -89,23 +79,6 @@ internal sealed class ColliderQueryGrid
         _setAside.Clear();
         _builtCount = n;
         _valid = true;
-    }
-
-    private bool SetAsideBelow(GameObject go, ref int budget)
-    {
-        if (--budget < 0) return false;
-        var components = go.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is BoxCollider2D c) SetAside(c);
-        }
-        if (!_valid) return true;
-        var children = go.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (!SetAsideBelow(children[i], ref budget)) return false;
-        }
-        return true;
     }
 
     private void SetAside(BoxCollider2D c)

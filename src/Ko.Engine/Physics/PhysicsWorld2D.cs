@@ -26,6 +26,9 @@ public sealed class PhysicsWorld2D
     private readonly List<int> _candidates = new();
     private readonly List<long> _pairs = new();
     private const int MinCollidersForTriggerGrid = 64;
+    // An object with a larger subtree than this that moves drops every kept bound rather than walking it.
+    private const int MaxMovedWalk = 256;
+    private int _boundsEpoch;
     private readonly ColliderQueryGrid _queryGrid = new();
     private readonly List<int> _found = new();
 
@@ -176,7 +179,7 @@ public sealed class PhysicsWorld2D
             var c = _colliders[i];
             _live[i] = IsLive(c);
             if (!_live[i]) continue;
-            _bounds[i] = c.WorldBounds;
+            _bounds[i] = c.KeptWorldBounds(_boundsEpoch);
             anyTrigger |= c.IsTrigger;
         }
         if (anyTrigger)
@@ -257,9 +260,38 @@ public sealed class PhysicsWorld2D
     }
 
     /// <summary>The object (and so everything below it) was moved, scaled, turned or given a new parent.</summary>
-    internal void TransformChanged(GameObject go) => _queryGrid.Moved(go);
+    internal void TransformChanged(GameObject go)
+    {
+        var budget = MaxMovedWalk;
+        if (!ForgetBelow(go, ref budget))
+        {
+            // Too big a subtree to walk on every move: every kept bound goes at once.
+            _boundsEpoch = _boundsEpoch == int.MaxValue ? 0 : _boundsEpoch + 1;
+            _queryGrid.Invalidate();
+        }
+    }
 
-    internal void BoundsChanged(BoxCollider2D collider) => _queryGrid.Moved(collider);
+    internal void BoundsChanged(BoxCollider2D collider)
+    {
+        collider.ForgetKeptBounds();
+        _queryGrid.Moved(collider);
+    }
+
+    private bool ForgetBelow(GameObject go, ref int budget)
+    {
+        if (--budget < 0) return false;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BoxCollider2D c) BoundsChanged(c);
+        }
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!ForgetBelow(children[i], ref budget)) return false;
+        }
+        return true;
+    }
 
     private bool Counts(BoxCollider2D c, int layerMask) =>
         IsLive(c) && LayerMask.Contains(layerMask, c.Layer) && (QueriesHitTriggers || !c.IsTrigger);
