@@ -59,24 +59,35 @@ public static class Routes
         GuestRoomDoorToCorridor(p);
     }
 
-    /// <summary>From beside the futon, a look at it: still warm.</summary>
+    /// <summary>A look at the futon: still warm.</summary>
     public static void FutonLook(IStoryPlayer p)
     {
-        p.WalkTo(4, 4);
-        p.Face(DirectionKeys.Left);
+        ToTheFuton(p);
         var read = p.Pages.Count;
         p.Examine();
         Assert.True(p.Pages.Skip(read).Contains(FutonLine), p.Where);
     }
 
+    /// <summary>Up the guest room from the start to stand beside the futon, facing it.</summary>
+    public static void ToTheFuton(IStoryPlayer p)
+    {
+        p.WalkTo(4, 4);
+        p.Face(DirectionKeys.Left);
+    }
+
     /// <summary>A look into the alcove, which holds the lantern and the charm and opens the door.</summary>
     public static void AlcoveLanternAndCharm(IStoryPlayer p)
     {
-        // Up the room's middle first: the alcove is looked into from the front row.
-        p.Route((p.Tile.X, 5), (2, 5));
-        p.Face(DirectionKeys.Up);
+        ToTheAlcove(p);
         p.Examine();
         p.Moment("lantern");
+    }
+
+    /// <summary>Up the room's middle, then along the front row to stand before the alcove, facing it.</summary>
+    public static void ToTheAlcove(IStoryPlayer p)
+    {
+        p.Route((p.Tile.X, 5), (2, 5));
+        p.Face(DirectionKeys.Up);
     }
 
     /// <summary>To the guest room's door and through it into the corridor.</summary>
@@ -244,7 +255,6 @@ public static class Routes
     {
         WellBottomToPurpleDoll(p);
         RopeBackUp(p);
-        Assert.Equal((6, 4), p.Tile);
     }
 
     /// <summary>From where the rope lets her down, across the well's bottom to the purple doll, the key and the second charm.</summary>
@@ -272,6 +282,7 @@ public static class Routes
         p.Choose(0);
         p.Until(() => p.MapId == 7020, 600, "the climb up");
         p.TapThrough();
+        Assert.Equal((6, 4), p.Tile);
     }
 
     /// <summary>Up the garden to the shrine path and into the shrine.</summary>

@@ -7,6 +7,7 @@ using Ko.Game.InGame.UI.Popup;
 using Ko.Game.OutGame.Gallery;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Popup;
+using Ko.Story;
 using GameState = Ko.Game.App.State;
 
 namespace Ko.Desktop.Tests.Golden;
@@ -78,10 +79,9 @@ public sealed class GoldenScreenTests : IClassFixture<GoldenCamera>
         Route(["--new-game"], play =>
         {
             play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the new game", 3000, 30);
-            play.TapThroughPanels();
-            // The cat by the candle sits in the lower right corner: face it from above.
-            Assert.True(play.WalkTo(DirectionKeys.Right, (8, 2)), $"stopped at {play.Tile}");
-            play.Face(DirectionKeys.Down);
+            var p = SessionPlayer.Of(play);
+            p.TapThrough();
+            Routes.ToTheCatFromAbove(p);
             play.Confirm();
             play.Until(() =>
             {
