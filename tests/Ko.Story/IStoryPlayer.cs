@@ -58,10 +58,7 @@ public interface IStoryPlayer
     /// <summary>Picks the answer in slot <paramref name="slot"/> (0 first) of the choice shown, then reads what follows.</summary>
     void Choose(int slot);
 
-    /// <summary>
-    /// Uses the tool from the belongings and reads what it does. Where the tool does nothing it is left in
-    /// the belongings as a player would leave it.
-    /// </summary>
+    /// <summary>Uses the tool from the belongings and reads what it does.</summary>
     void UseTool(int toolId);
 
     /// <summary>Plays on until the condition holds; fails saying what did not happen.</summary>

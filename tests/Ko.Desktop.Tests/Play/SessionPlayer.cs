@@ -115,14 +115,7 @@ internal sealed class SessionPlayer : IStoryPlayer
         var index = list.Views.ToList().FindIndex(v => v.Text?.Text == name);
         Assert.True(index >= 0, $"no {name} among {string.Join(", ", list.Views.Select(v => v.Text?.Text))}: {Where}");
         list.SelectTool(index);
-        if (!list.CanUseSelected)
-        {
-            // Its use button is off where it does nothing: the belongings are put away again.
-            Play.PressKey(InputButtons.Back);
-            Play.Until(() => !PopupUp, "the belongings put away", 300, 5);
-            Play.Step(2);
-            return;
-        }
+        Assert.True(list.CanUseSelected, $"{name} cannot be used here: {Where}");
         Play.Press(list.YesBtn, "use");
         Play.StepWhile(() => State == GameState.Play && PopupUp, 60);
         ReadOn();
