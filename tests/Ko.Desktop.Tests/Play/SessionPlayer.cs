@@ -99,7 +99,8 @@ internal sealed class SessionPlayer : IStoryPlayer
 
     public void Choose(int slot)
     {
-        if (Play.StepWhile(() => !ChoiceWaits, 600) >= 600 && !ChoiceWaits) throw new Xunit.Sdk.XunitException($"no choice shown: {Where}");
+        Play.StepWhile(() => !ChoiceWaits, 600);
+        if (!ChoiceWaits) throw new Xunit.Sdk.XunitException($"no choice shown: {Where}");
         Play.Step(10);
         Game.Ui.Select!.OnSelect(slot);
         Play.Step(5);
@@ -121,7 +122,18 @@ internal sealed class SessionPlayer : IStoryPlayer
         ReadOn();
     }
 
-    public void Until(Func<bool> condition, int maxFrames, string what) => Play.Until(condition, what + " " + Where, maxFrames, 10);
+    public void Until(Func<bool> condition, int maxFrames, string what)
+    {
+        var watch = Stopwatch.StartNew();
+        for (var frames = 0; !condition(); frames++)
+        {
+            if (frames >= maxFrames && watch.Elapsed.TotalSeconds > 10)
+                throw new Xunit.Sdk.XunitException($"{what} did not happen within {frames} frames: {Where}");
+            Play.Step();
+            // Past the frames a worker thread may still need real time.
+            if (frames >= maxFrames) Thread.Sleep(1);
+        }
+    }
 
     public void Moment(string name, int? frames = null) => Play.Moment(name, frames);
 
