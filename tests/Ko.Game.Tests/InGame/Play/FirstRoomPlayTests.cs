@@ -6,7 +6,6 @@ using Ko.Story;
 namespace Ko.Game.Tests.InGame.Play;
 
 /// <summary>A new game on the shipped story, played with the keys: the opening, the guest room's futon and the door to the corridor.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class FirstRoomPlayTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Ko.Story;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>The banquet hall's harmless mat and its screen puzzle played the wrong way first.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class BanquetHallWalkthroughTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Ko.Story;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>A new game played to the way out of the forest without Hana.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class NormalEndingWalkthroughTests
 {
     [Fact]
