@@ -48,7 +48,7 @@ internal sealed class PlayWorld
             _game = StartGame(save);
             World = _game.World!;
             Canvas = _game.Canvas!;
-            Session = _game.InGame!;
+            _session = _game.InGame!;
             Saves = new PlayingSaveData(SaveDataService.I.CurrentPlayingData ?? throw new InvalidOperationException("the game plays no slot"));
             return;
         }
@@ -64,7 +64,7 @@ internal sealed class PlayWorld
         Canvas = new UiCanvas();
         Canvas.SetScreenSize(640, 1136);
         Saves = saves ?? new MemorySaves(save ?? NewGameSave.Create(data.Param, saveId: 1));
-        Session = InGameScene.Build(World, new InGameSceneSetup
+        _session = InGameScene.Build(World, new InGameSceneSetup
         {
             Loop = Host.Loop,
             Loader = ShippedContent.Loader(),
@@ -123,7 +123,10 @@ internal sealed class PlayWorld
     public SceneWorld World { get; }
     public UiCanvas Canvas { get; }
     public IInGameSaves Saves { get; }
-    public InGameSession Session { get; }
+    /// <summary>The in-game scene playing; the last one played once the game has moved on to another scene.</summary>
+    public InGameSession Session => _game?.InGame is { } playing ? _session = playing : _session;
+
+    private InGameSession _session;
     public List<string> Problems { get; } = new();
 
     public PlayerCharaObject Player => Session.Stage.Player;

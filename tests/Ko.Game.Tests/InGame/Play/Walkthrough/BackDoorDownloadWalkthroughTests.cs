@@ -34,7 +34,8 @@ public sealed class BackDoorDownloadWalkthroughTests
     [Fact]
     public void Without_a_player_record_no_one_is_in_the_tutorial()
     {
-        var p = new Walker();
+        // Only the scene built alone can lack one: the game always has its player record.
+        var p = new Walker(save: null);
         Assert.Null(RuleData.I.Player);
         Assert.False(RuleData.I.IsTutorial());
         p.AssertNoProblems();

@@ -26,8 +26,17 @@ internal sealed class DrawnFrameWatch
 
     public void Check()
     {
-        GameFrame.Build(_frame, _world.Canvas, _world.World, _world.Session);
-        GameFrame.Expect(_expected, nameof(SceneName.InGame), _world.World, _world.Session);
+        // The shipped game draws whatever scene it is in; a scene built alone is the in-game scene.
+        if (_world.Game is { } game)
+        {
+            game.BuildFrame(_frame);
+            game.ExpectFrame(_expected);
+        }
+        else
+        {
+            GameFrame.Build(_frame, _world.Canvas, _world.World, _world.Session);
+            GameFrame.Expect(_expected, nameof(SceneName.InGame), _world.World, _world.Session);
+        }
         var faults = _invariants.Check(_frame, _expected);
         FramesChecked++;
         if (faults.Count > 0)

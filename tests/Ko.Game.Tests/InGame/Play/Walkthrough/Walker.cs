@@ -1,5 +1,7 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
+using Ko.Game.Assets.Bundles;
+using Ko.Game.OutGame.Popup;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.Presenter.Adapters;
 using Ko.Game.InGame.Scenario.Rules;
@@ -22,12 +24,24 @@ internal sealed class Walker : IStoryPlayer
     /// <summary>Play must hold this long after a text before the next step, so a map's own script may start first.</summary>
     private const int SettleFrames = 12;
 
+    /// <summary>A question stays up this long before it is answered, as a reader would take it in.</summary>
+    private const int AnswerFrames = 30;
+
     /// <summary>A game on the slots' database: a new game, or the slot <paramref name="loadSlot"/> loaded.</summary>
     public Walker(SaveSlots slots, int? loadSlot = null) : this(slots.Open(loadSlot), slots)
     {
     }
 
-    public Walker(PlayerGameSaveDataEntity? save = null, SaveSlots? slots = null)
+    /// <summary>The shipped game itself on a data folder of its own, started straight into a new game.</summary>
+    public Walker()
+    {
+        World = new PlayWorld();
+        Drawn = new DrawnFrameWatch(World, () => Where);
+        World.AfterFrame = Drawn.Check;
+    }
+
+    /// <summary>The scene built alone over the slots' database or a save in memory, its popups scripted.</summary>
+    public Walker(PlayerGameSaveDataEntity? save, SaveSlots? slots = null)
     {
         // On the slots' database the outcome goes to the save service, as in the game; otherwise to memory.
         var saves = slots != null && save != null ? new PlayingSaveData(save) : null;
@@ -68,13 +82,27 @@ internal sealed class Walker : IStoryPlayer
     }
 
     /// <summary>How many times the scene asked for the asset packages to be brought up to date.</summary>
-    public int AssetDownloads { get; private set; }
+    public int AssetDownloads
+    {
+        // The game fetches the packages once, when the first way out of the house asks for them.
+        get => Real ? (KoAssetBundleManager.IsDownloadComplete ? 1 : 0) : _assetDownloads;
+        private set => _assetDownloads = value;
+    }
+
+    private int _assetDownloads;
+
+    /// <summary>The shipped game runs, not a scene built alone.</summary>
+    private bool Real => World.Game is not null;
+
+    private int PopupCount => World.Game?.GlobalUI?.Popup.PopupCount ?? 0;
 
     public InGameSession Game => World.Session;
     public State State => World.State;
     public int MapId => World.MapId;
     public (int X, int Y) Tile => World.Tile;
-    public PlayerGameSaveDataEntity Save => World.Saves.CurrentPlayingData;
+    public PlayerGameSaveDataEntity Save => Real
+        ? SaveDataService.I.CurrentPlayingData ?? throw new InvalidOperationException("the game plays no slot")
+        : World.Saves.CurrentPlayingData;
 
     /// <summary>The ending the game was cleared with; none before.</summary>
     public ED Ending => World.Saves is MemorySaves memory ? memory.ClearedWith : SaveDataService.I.CurrentPlayingED;
@@ -109,13 +137,22 @@ internal sealed class Walker : IStoryPlayer
     {
         var frames = 0;
         var playFor = 0;
+        var askedFor = 0;
         string? recorded = null;
         while (frames < maxFrames)
         {
             if (stopAtGameEnd && State is State.GameOver or State.GameClear) return;
             if (Select.IsActive && Select.Buttons.Any(b => b.Active)) return;
             var panel = Msg.Root.Active ? Msg : Flavor.Root.Active ? Flavor : null;
-            if (panel == null && State == State.Play)
+            if (PopupCount > 0)
+            {
+                playFor = 0;
+                // The question before the packages and the note when they are in: each answered yes, after a
+                // reader's moment.
+                if (World.World.FindFirst<CommonPopup>() is { Root.Active: true, YesBtn: { } yes } && ++askedFor % AnswerFrames == 0)
+                    yes.Button.Click();
+            }
+            else if (panel == null && State == State.Play)
             {
                 if (++playFor >= SettleFrames) return;
             }
@@ -220,6 +257,11 @@ internal sealed class Walker : IStoryPlayer
     /// <summary>Opens the belongings from the footer and uses the tool, then pages through what it does.</summary>
     public void UseTool(int toolId)
     {
+        if (Real)
+        {
+            UseToolFromList(toolId);
+            return;
+        }
         Popups.NextToolId = toolId;
         ((FooterUI)World.Session.Ui.Services.Footer!).ToolBtn.Button.Click();
         World.Frames(3);
@@ -229,10 +271,55 @@ internal sealed class Walker : IStoryPlayer
     /// <summary>Waits for the game-over popup, then restarts from it and pages through the restart.</summary>
     public void Restart(int maxFrames = 1200)
     {
+        if (Real)
+        {
+            RestartFromPopup(maxFrames);
+            return;
+        }
         if (!World.Reaches(() => Popups.GameOver is { IsShown: true, IsInput: true }, maxFrames)) throw new Xunit.Sdk.XunitException($"no game-over popup: {Where}");
         Popups.GameOver!.OnRestart!();
         // The restart has its own lines before play resumes, still under the game-over state.
         TapThrough(maxFrames, stopAtGameEnd: false);
+    }
+
+    // The tool list opened from the footer's button, the tool picked by its name and its use button pressed.
+    private void UseToolFromList(int toolId)
+    {
+        var name = ToolService.I.GetTool(toolId)?.Name;
+        Assert.True(name is not null, $"no tool {toolId} in the tool table");
+        ((FooterUI)World.Session.Ui.Services.Footer!).ToolBtn.Button.Click();
+        var list = WaitPopup<ToolListPopup>("tool list");
+        var index = list.Views.ToList().FindIndex(v => v.Text?.Text == name);
+        Assert.True(index >= 0, $"no {name} among {string.Join(", ", list.Views.Select(v => v.Text?.Text))}: {Where}");
+        list.SelectTool(index);
+        Assert.True(list.CanUseSelected, $"{name} cannot be used here: {Where}");
+        list.YesBtn!.Button.Click();
+        World.Frames(2);
+        World.Until(() => State != State.Play || PopupCount == 0, 60);
+        TapThrough();
+    }
+
+    // The game-over popup's restart button, once the popup takes taps.
+    private void RestartFromPopup(int maxFrames)
+    {
+        var over = WaitPopup<GameOverPopup>("game-over", maxFrames);
+        Until(() => over.RestartBtn is { IsInput: true }, 600, "the restart button taking taps");
+        over.RestartBtn!.Button.Click();
+        World.Frames(2);
+        // The restart has its own lines before play resumes, still under the game-over state.
+        TapThrough(maxFrames, stopAtGameEnd: false);
+    }
+
+    /// <summary>The game-over popup open on the screen; none before it opens.</summary>
+    public GameOverPopup? GameOverShown => World.World.FindFirst<GameOverPopup>() is { Root.Active: true } popup ? popup : null;
+
+    // Steps until a popup of that kind is up, gives its opening a second, and returns it.
+    private T WaitPopup<T>(string what, int maxFrames = 600) where T : BasePopup
+    {
+        T? popup = null;
+        Until(() => (popup = World.World.FindFirst<T>()) is { Root.Active: true }, maxFrames, what + " popup");
+        World.Frames(60);
+        return popup!;
     }
 
     /// <summary>Nothing went wrong on the way but the screen effects this build does not ship.</summary>
