@@ -9,6 +9,7 @@ using Ko.Game.App;
 using Ko.Game.App.Composition;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Presenter;
+using Ko.Game.OutGame.Popup;
 using Ko.Game.InGame.Presenter.Adapters;
 using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.Persistence;
@@ -18,14 +19,11 @@ using Ko.Game.Persistence.Saves;
 namespace Ko.Game.Tests.InGame.Play;
 
 /// <summary>
-/// The in-game scene over the shipped content, steered like the desktop: held direction keys and the confirm
-/// key, fed once per frame before anything else runs.
+/// The shipped game played like the desktop: held direction keys and the confirm key, fed once per frame.
 /// <para>
-/// By default it is the shipped game itself, started through its composition on headless backends with a data
-/// folder of its own, as the headless host starts it: the title's start goes straight into a new game on the
-/// save's map and tile, or, for a save already played (a save count above 0), into that game saved in its slot
-/// and loaded. A caller that brings its own scene services or saves (the walkthroughs' scripted popups and
-/// scene changes) gets the scene built alone with those instead, which is the only way they can stand in.
+/// It is started through its composition on headless backends, as the headless host starts it: the title's
+/// start goes straight into a new game on the save's map and tile, or, for a save already played (a save count
+/// above 0), into that game saved in its slot and loaded.
 /// </para>
 /// </summary>
 internal sealed class PlayWorld
@@ -36,56 +34,36 @@ internal sealed class PlayWorld
 
     private readonly InputFrame _frame = new();
     private readonly GameClock _clock = new();
-    private readonly KoGame? _game;
-    private readonly InputState _keys = new();
+    private readonly KoGame _game;
 
-    public PlayWorld(PlayerGameSaveDataEntity? save = null, Action<InGamePresenterServices>? configure = null, IInGameSaves? saves = null)
+    /// <summary>A new game, or the save's game, on a data folder of its own.</summary>
+    public PlayWorld(PlayerGameSaveDataEntity? save = null)
+        : this(Path.Combine(ShippedContent.ScratchFolder("play"), "data"), StartOf(save))
+    {
+    }
+
+    /// <summary>
+    /// The shipped game on a data folder that may hold earlier runs: a new game on its new-game slot, or the
+    /// start asked for (a slot saved and played).
+    /// </summary>
+    public PlayWorld(string dataDir, InGameStartRequest start)
     {
         Singletons.ResetAll();
-        Host = new HeadlessHost(_clock);
-        if (configure is null && saves is null)
-        {
-            _game = StartGame(save);
-            World = _game.World!;
-            Canvas = _game.Canvas!;
-            _session = _game.InGame!;
-            Saves = new PlayingSaveData(SaveDataService.I.CurrentPlayingData ?? throw new InvalidOperationException("the game plays no slot"));
-            return;
-        }
-        var master = ShippedContent.LoadMaster();
-        var data = InGameData.FromMaster(master);
-        var registry = ComponentRegistry.CreateWithEngineComponents();
-        MapObjectComponents.Register(registry);
-        World = new SceneWorld(Host.Loop.Scheduler, ShippedContent.Loader(), registry);
-        World.ErrorReported += Problems.Add;
-        Host.Loop.Scheduler.Faulted += (_, ex) => Problems.Add(ex.ToString());
-        Host.Loop.AddSystem(new FeedInput(this), -1000);
-        Host.Loop.AddSystem(World);
-        Canvas = new UiCanvas();
-        Canvas.SetScreenSize(640, 1136);
-        Saves = saves ?? new MemorySaves(save ?? NewGameSave.Create(data.Param, saveId: 1));
-        _session = InGameScene.Build(World, new InGameSceneSetup
-        {
-            Loop = Host.Loop,
-            Loader = ShippedContent.Loader(),
-            CanvasRoot = Canvas,
-            Data = data,
-            Saves = Saves,
-            Keys = _keys,
-            Report = Problems.Add,
-            Configure = configure,
-        });
+        _game = StartGame(dataDir, start);
+        World = _game.World!;
+        Canvas = _game.Canvas!;
+        _session = _game.InGame!;
+        Saves = new PlayingSaveData(SaveDataService.I.CurrentPlayingData ?? throw new InvalidOperationException("the game plays no slot"));
     }
 
     // The shipped game on headless backends, stepped until its in-game scene is built.
-    private KoGame StartGame(PlayerGameSaveDataEntity? save)
+    private KoGame StartGame(string dataDir, InGameStartRequest start)
     {
-        var dataDir = Path.Combine(ShippedContent.ScratchFolder("play"), "data");
         var files = new GameFiles(dataDir, [ShippedContent.Resources], ShippedContent.Settings);
         var game = new KoGame(GameBackends.HeadlessOver(files, Problems.Add, clock: _clock), new GameLaunch
         {
             SettingOverrides = [new("KeyFile", ShippedContent.KeyFile), new("CLOUD_FRONT_URL", ShippedContent.Host)],
-            InGameStart = StartOf(save),
+            InGameStart = start,
         });
         // What the test reads of the game between its frames is this game's.
         game.Run.MakeCurrent();
@@ -95,8 +73,10 @@ internal sealed class PlayWorld
         for (var i = 0; game.InGame is null; i++)
         {
             if (i >= BootFrames && watch.Elapsed.TotalSeconds > BootSeconds)
-                throw new InvalidOperationException($"the game never reached play (scene {game.SceneName}, error '{game.Error?.Panel.Title}'): {string.Join("; ", Problems)}");
+                throw new InvalidOperationException($"the game never reached play (scene {game.SceneName}, error '{game.Error?.Panel.Title}', {game.GlobalUI?.Popup.PopupCount} popups): {string.Join("; ", Problems)}");
             Tick(game);
+            // A question on the way in (the packages to fetch for a player past the tutorial) is answered yes.
+            if (i % 30 == 29 && game.World?.FindFirst<CommonPopup>() is { Root.Active: true, YesBtn: { } yes }) yes.Button.Click();
             if (i >= BootFrames) Thread.Sleep(1);
         }
         return game;
@@ -111,20 +91,17 @@ internal sealed class PlayWorld
             : InGameStartRequest.Saved(save.SaveId, save.MapId, tile, save.Equipment);
     }
 
-    /// <summary>
-    /// The frames' clock; for a scene built alone also the loop that steps it (the game has a loop of its own
-    /// over the same clock).
-    /// </summary>
-    public HeadlessHost Host { get; }
+    /// <summary>The frames' clock.</summary>
+    public GameClock Clock => _clock;
 
-    /// <summary>The game this runs; none for a scene built alone.</summary>
-    public KoGame? Game => _game;
+    /// <summary>The game this runs.</summary>
+    public KoGame Game => _game;
 
     public SceneWorld World { get; }
     public UiCanvas Canvas { get; }
     public IInGameSaves Saves { get; }
     /// <summary>The in-game scene playing; the last one played once the game has moved on to another scene.</summary>
-    public InGameSession Session => _game?.InGame is { } playing ? _session = playing : _session;
+    public InGameSession Session => _game.InGame is { } playing ? _session = playing : _session;
 
     private InGameSession _session;
     public List<string> Problems { get; } = new();
@@ -147,8 +124,7 @@ internal sealed class PlayWorld
 
     private void StepOne()
     {
-        if (_game is not null) Tick(_game);
-        else Host.Step();
+        Tick(_game);
         AfterFrame?.Invoke();
     }
 
@@ -210,14 +186,5 @@ internal sealed class PlayWorld
         Until(() => !Player.IsMoving, 120);
         Frames(2);
         return Tile == tile;
-    }
-
-    private sealed class FeedInput(PlayWorld world) : IFrameSystem
-    {
-        public void Tick()
-        {
-            world.FillFrame();
-            world._keys.Apply(world._frame);
-        }
     }
 }

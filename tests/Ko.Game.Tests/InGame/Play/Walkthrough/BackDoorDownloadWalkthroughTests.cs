@@ -1,4 +1,5 @@
 using Ko.Engine.Input;
+using Ko.Engine.Scene;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.Tests.InGame.Rules;
 using Ko.Story;
@@ -11,11 +12,14 @@ public sealed class BackDoorDownloadWalkthroughTests
     [Fact]
     public void A_player_past_the_tutorial_walks_out_of_the_back_door_without_a_download()
     {
+        // A first run ends the tutorial; the next one starts past it, the packages fetched as it begins.
         using var slots = new SaveSlots();
-        var p = new Walker(slots);
+        _ = new Walker(slots);
         Assert.True(RuleData.I.IsTutorial());
         slots.Player.ClearTutorial();
+        var p = new Walker(slots);
         Assert.False(RuleData.I.IsTutorial());
+        var downloads = p.AssetDownloads;
 
         Routes.GuestRoomToCorridor(p);
         Routes.CorridorChaseToKitchen(p);
@@ -26,7 +30,8 @@ public sealed class BackDoorDownloadWalkthroughTests
         p.WalkInto(DirectionKeys.Down, 7020);
 
         Assert.Equal((7, 1), p.Tile);
-        Assert.Equal(0, p.AssetDownloads);
+        Assert.Equal(downloads, p.AssetDownloads);
+        Assert.DoesNotContain(p.Opened, o => o.StartsWith("confirm:", StringComparison.Ordinal));
         Assert.DoesNotContain("外だ……裏庭に出られる。", p.Pages);
         p.AssertNoProblems();
     }
@@ -34,10 +39,9 @@ public sealed class BackDoorDownloadWalkthroughTests
     [Fact]
     public void Without_a_player_record_no_one_is_in_the_tutorial()
     {
-        // Only the scene built alone can lack one: the game always has its player record.
-        var p = new Walker(save: null);
+        // The game always has its player record by the time it plays; only the rules on their own can lack one.
+        Singletons.ResetAll();
         Assert.Null(RuleData.I.Player);
         Assert.False(RuleData.I.IsTutorial());
-        p.AssertNoProblems();
     }
 }

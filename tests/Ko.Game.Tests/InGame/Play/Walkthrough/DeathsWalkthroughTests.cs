@@ -90,7 +90,7 @@ public sealed class DeathsWalkthroughTests
         // The well's edge with no rope tied: down into the dark; the garden again by the back door.
         p.WalkTo(7, 4);
         p.HoldUntil(DirectionKeys.Up, () => p.State == State.GameOver);
-        Assert.False(p.Popups.GameOver!.LastChase);
+        Assert.False(p.GameOverIsLastChase);
         p.Restart();
         AssertDeath(p, deaths: 1, memory: 5, map: 7020, tile: (7, 1));
 
@@ -100,7 +100,7 @@ public sealed class DeathsWalkthroughTests
 
         // Caught on the forest path: the last-chase game over, and the storehouse again, Hana still carried.
         p.Until(() => p.State == State.GameOver, 1800, "Oyuki's last catch");
-        Assert.True(p.Popups.GameOver!.LastChase);
+        Assert.True(p.GameOverIsLastChase);
         p.Restart();
         AssertDeath(p, deaths: 2, memory: 2, map: 7031, tile: (5, 1));
         Assert.Equal(1, p.Flag(17));

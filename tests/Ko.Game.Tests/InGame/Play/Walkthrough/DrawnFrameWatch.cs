@@ -26,20 +26,12 @@ internal sealed class DrawnFrameWatch
 
     public void Check()
     {
-        // The shipped game draws whatever scene it is in; a scene built alone is the in-game scene.
-        if (_world.Game is { } game)
-        {
-            game.BuildFrame(_frame);
-            game.ExpectFrame(_expected);
-        }
-        else
-        {
-            GameFrame.Build(_frame, _world.Canvas, _world.World, _world.Session);
-            GameFrame.Expect(_expected, nameof(SceneName.InGame), _world.World, _world.Session);
-        }
+        // The game draws whatever scene it is in: after the in-game scene, the ending's too.
+        _world.Game.BuildFrame(_frame);
+        _world.Game.ExpectFrame(_expected);
         var faults = _invariants.Check(_frame, _expected);
         FramesChecked++;
         if (faults.Count > 0)
-            throw new Xunit.Sdk.XunitException($"frame {_world.Host.Clock.FrameCount}: {string.Join("; ", faults)}; {_where()}");
+            throw new Xunit.Sdk.XunitException($"frame {_world.Clock.FrameCount}: {string.Join("; ", faults)}; {_where()}");
     }
 }

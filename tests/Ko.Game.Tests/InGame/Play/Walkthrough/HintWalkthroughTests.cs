@@ -24,9 +24,9 @@ public sealed class HintWalkthroughTests
         // The lantern moved the hints on to the second; the footer's button asks, then shows it.
         Assert.True(p.HintButtonEnabled);
         ((FooterUI)p.World.Session.Ui.Services.Footer!).HintBtn.Button.Click();
-        p.Until(() => p.Popups.Opened.Any(o => o.StartsWith("hint:", StringComparison.Ordinal)), 300, "the hint popup");
+        p.Until(() => p.Opened.Any(o => o.StartsWith("hint:", StringComparison.Ordinal)), 300, "the hint popup");
         p.TapThrough();
-        Assert.Contains("hint:2", p.Popups.Opened);
+        Assert.Contains("hint:2", p.Opened);
         Assert.Equal(State.Play, p.State);
         Assert.Equal(0, p.Flag(23));
         p.AssertNoProblems();

@@ -30,9 +30,9 @@ public sealed class SaveAndLoadWalkthroughTests
         // The cat by the candle: her purr, then the save list, where slot 1 is chosen.
         p.Route((5, 5), (5, 2), (7, 2), (7, 1));
         p.Face(DirectionKeys.Right);
-        p.Popups.NextSaveSlot = Slot;
+        p.SaveInto = Slot;
         p.Examine();
-        Assert.Contains("save:1", p.Popups.Opened);
+        Assert.Contains("save:1", p.Opened);
         Assert.True(p.SaveId == Slot, p.Where);
         Assert.Equal(State.Play, p.State);
 
@@ -76,7 +76,7 @@ public sealed class SaveAndLoadWalkthroughTests
         // The cat at the bottom of the well keeps a save too: slot 2.
         p.Route((3, 2), (3, 1), (7, 1), (7, 2));
         p.Face(DirectionKeys.Right);
-        p.Popups.NextSaveSlot = 2;
+        p.SaveInto = 2;
         p.Examine();
         Assert.True(p.SaveId == 2, p.Where);
         var disk = slots.ReadBack(2);
@@ -86,6 +86,8 @@ public sealed class SaveAndLoadWalkthroughTests
 
         // Loaded in a new run: down the well still, and the rest of the story plays on from there.
         var q = new Walker(slots, loadSlot: 2);
+        // The run starts the slot as the load list plays it, which writes it once more.
+        Assert.Equal(2, slots.ReadBack(2).Record!.SaveCount);
         q.TapThrough();
         Assert.Equal((7030, (7, 2), State.Play), (q.MapId, q.Tile, q.State));
         q.Route((6, 2), (6, 4), (7, 4));
@@ -99,7 +101,8 @@ public sealed class SaveAndLoadWalkthroughTests
         Routes.GardenToForestWithHana(q);
         Routes.RunForTheTop(q);
         Endings.SceneAskedFor(q, ED.True);
-        Assert.True(slots.ReadBack(2).Record is { IsClear: true, SaveCount: 1 }, q.Where);
+        // Cleared without a further save: the slot is marked clear and saved no more often than before.
+        Assert.True(slots.ReadBack(2).Record is { IsClear: true, SaveCount: 2 }, q.Where);
         q.AssertNoProblems();
     }
 
@@ -122,9 +125,9 @@ public sealed class SaveAndLoadWalkthroughTests
         // Where the cat sat there is only floor now: she walks through it, and no save list opens.
         p.Route((3, 2), (3, 1), (7, 1), (7, 2));
         p.WalkTo(8, 2);
-        p.Popups.NextSaveSlot = 4;
+        p.SaveInto = 4;
         p.Examine();
-        Assert.DoesNotContain(p.Popups.Opened, o => o.StartsWith("save:", StringComparison.Ordinal));
+        Assert.DoesNotContain(p.Opened, o => o.StartsWith("save:", StringComparison.Ordinal));
         Assert.Equal(SaveDataService.NewGameSaveId, p.SaveId);
         Assert.True(clock.IsVisible);
         p.AssertNoProblems();

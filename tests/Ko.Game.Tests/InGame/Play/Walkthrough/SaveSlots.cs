@@ -1,74 +1,57 @@
-using Ko.Engine.Scene;
-using Ko.Game.InGame.Presenter;
+using Ko.Engine.KeyValue;
+using Ko.Game.App.Composition;
 using Ko.Game.InGame.Scenario.Rules;
+using Ko.Game.MasterData.Download;
 using Ko.Game.Persistence;
-using Ko.Game.Persistence.Records;
-using Ko.Game.Persistence.Saves;
+using Ko.Game.Persistence.Integrity;
 using Ko.Game.Persistence.Service;
 using Ko.Game.Tests.Persistence;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>
-/// The player's save slots in a database on disk, as the title screen leaves them for the in-game scene: a
-/// new game prepared in the hidden new-game slot, or a saved slot loaded. Each start opens a new store
-/// over the same files, as a new run of the game would.
+/// The game's data folder shared by the runs of one test: each walker started on it is a new run of the game
+/// over the same files, its save slots those the earlier runs wrote.
 /// </summary>
 internal sealed class SaveSlots : IDisposable
 {
-    /// <summary>A fixed clock for the save dates, so a run writes the same records every time.</summary>
-    public const long Now = 1_800_000_000;
+    private readonly string _root = ShippedContent.ScratchFolder("slots");
 
-    private readonly PersistenceFolder _folder = new();
+    public string DataDir => Path.Combine(_root, "data");
 
-    public PlayerDataStore? Store { get; private set; }
+    /// <summary>The player record of the run playing now.</summary>
+    public PlayerService Player => RuleData.I.Player ?? throw new InvalidOperationException("the game has no player record");
 
-    /// <summary>Opens the database and points the save and rule services at it; before the scene is built.</summary>
-    public PlayerGameSaveDataEntity Open(int? loadSlot)
+    /// <summary>The start of a run that plays the slot as it is stored: its map, its tile and its look.</summary>
+    public InGameStartRequest StartOf(int slot)
     {
-        Singletons.ResetAll();
-        var data = InGameData.FromMaster(ShippedContent.LoadMaster());
-        RuleData.I.Master = data.Master;
-        RuleData.I.Param = data.Param;
-        Attach();
-        if (loadSlot is { } slot)
-        {
-            SaveDataService.I.LoadSaveData(slot);
-            return SaveDataService.I.CurrentPlayingData ?? throw new InvalidOperationException($"slot {slot} has no save");
-        }
-        return SaveDataService.I.CreateNewSaveData() ?? throw new InvalidOperationException("the new-game slot was not written");
+        var record = ReadBack(slot).Record ?? throw new InvalidOperationException($"slot {slot} has no save");
+        var tile = ((int)MathF.Floor(record.PlayerPosX), (int)MathF.Floor(record.PlayerPosY));
+        return InGameStartRequest.Saved(slot, record.MapId, tile, record.Equipment);
     }
-
-    /// <summary>Attaches the services again once the scene's build has reset them, keeping the slot in play.</summary>
-    public void Resume(PlayerGameSaveDataEntity playing)
-    {
-        var store = Store!;
-        RuleData.I.Now = static () => Now;
-        SaveDataService.I.Attach(store);
-        SaveDataService.I.CurrentPlayingData = playing;
-        // The player record of this database: a first run is still in the tutorial.
-        var param = RuleData.I.Param!;
-        RuleData.I.Player = new PlayerService(store, new RecordingVolume(), new PlayerServiceMasterData(param.GetParam, () => [], () => []));
-    }
-
-    public PlayerService Player => RuleData.I.Player!;
 
     /// <summary>The slot and the memories as a fresh start of the game reads them from disk.</summary>
     public SlotOnDisk ReadBack(int slot)
     {
-        var store = _folder.Start();
+        var keyValues = new KeyValueFileStore(DataDir);
+        var keys = KoKeyFile.Read(keyValues);
+        var store = new PlayerDataStore(new PlayerDatabaseSettings(DataDir, keys.DbHashKey!), keyValues, new SequenceIdSource());
+        Assert.Equal(PlayerDatabaseStatus.Ok, store.InitPlayerDAO());
         Assert.True(store.CachePlayerData() && store.CachePlayerGameData());
         return new SlotOnDisk(store, slot);
     }
 
-    private void Attach()
+    public void Dispose()
     {
-        var store = _folder.Start();
-        Assert.True(store.CachePlayerData() && store.CachePlayerGameData());
-        Store = store;
-        RuleData.I.Now = static () => Now;
-        SaveDataService.I.Attach(store);
+        try
+        {
+            Directory.Delete(_root, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
     }
-
-    public void Dispose() => _folder.Dispose();
 }

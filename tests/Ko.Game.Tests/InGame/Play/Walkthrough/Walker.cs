@@ -1,5 +1,6 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
+using Ko.Game.App.Composition;
 using Ko.Game.Assets.Bundles;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.InGame.Presenter;
@@ -11,6 +12,7 @@ using Ko.Game.Persistence;
 using Ko.Game.Persistence.Records;
 using Ko.Game.Persistence.Saves;
 using Ko.Story;
+using PopupKind = Ko.Game.App.Popup;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -27,52 +29,47 @@ internal sealed class Walker : IStoryPlayer
     /// <summary>A question stays up this long before it is answered, as a reader would take it in.</summary>
     private const int AnswerFrames = 30;
 
-    /// <summary>A game on the slots' database: a new game, or the slot <paramref name="loadSlot"/> loaded.</summary>
-    public Walker(SaveSlots slots, int? loadSlot = null) : this(slots.Open(loadSlot), slots)
+    /// <summary>A run of the game on the slots' data folder: a new game, or the slot <paramref name="loadSlot"/> played.</summary>
+    public Walker(SaveSlots slots, int? loadSlot = null)
     {
+        World = new PlayWorld(slots.DataDir, loadSlot is { } slot ? slots.StartOf(slot) : new InGameStartRequest());
+        Drawn = Watch();
     }
 
     /// <summary>The shipped game itself on a data folder of its own, started straight into a new game.</summary>
     public Walker()
     {
         World = new PlayWorld();
-        Drawn = new DrawnFrameWatch(World, () => Where);
-        World.AfterFrame = Drawn.Check;
+        Drawn = Watch();
     }
 
-    /// <summary>The scene built alone over the slots' database or a save in memory, its popups scripted.</summary>
-    public Walker(PlayerGameSaveDataEntity? save, SaveSlots? slots = null)
+    // Every frame of a walkthrough is looked at as the window would show it, and the scene the game is in noted.
+    private DrawnFrameWatch Watch()
     {
-        // On the slots' database the outcome goes to the save service, as in the game; otherwise to memory.
-        var saves = slots != null && save != null ? new PlayingSaveData(save) : null;
-        World = new PlayWorld(save, services =>
+        var drawn = new DrawnFrameWatch(World, () => Where);
+        var scene = World.Game!.SceneName;
+        World.AfterFrame = () =>
         {
-            services.Popups = Popups;
-            services.GoToScene = scene => ScenesAsked.Add(scene);
-            services.CompleteTransition = _ => Enumerable.Empty<object>().GetEnumerator();
-            services.LoadAssetBundle = () =>
-            {
-                AssetDownloads++;
-                // A finished download ends the tutorial, as the package screen does.
-                RuleData.I.Player?.ClearTutorial();
-                return Enumerable.Empty<object>().GetEnumerator();
-            };
-        }, saves);
-        World.Session.Ui.Services.Popups = Popups;
-        // The title screen hands the slot being played to the save service before the scene starts.
-        SaveDataService.I.CurrentPlayingData = World.Saves.CurrentPlayingData;
-        slots?.Resume(World.Saves.CurrentPlayingData);
-        // Every frame of a walkthrough is looked at as the window would show it.
-        Drawn = new DrawnFrameWatch(World, () => Where);
-        World.AfterFrame = Drawn.Check;
+            drawn.Check();
+            if (World.Game.SceneName == scene) return;
+            scene = World.Game.SceneName;
+            ScenesAsked.Add(Enum.Parse<SceneName>(scene));
+        };
+        return drawn;
     }
 
     /// <summary>The drawn-frame checks run on every frame stepped.</summary>
     public DrawnFrameWatch Drawn { get; }
 
     public PlayWorld World { get; }
-    public ScriptedPopups Popups { get; } = new();
+    /// <summary>The scenes the game went on to after the in-game scene, in order.</summary>
     public List<SceneName> ScenesAsked { get; } = new();
+
+    /// <summary>The popups seen open, each once per opening: "save:slot", "hint:id", "tools", "confirm", "gameover:kind".</summary>
+    public List<string> Opened { get; } = new();
+
+    /// <summary>The slot the next save list saves into; 0 closes it without saving.</summary>
+    public int SaveInto { get; set; }
     public List<string> Pages { get; } = new();
     IReadOnlyList<string> IStoryPlayer.Pages => Pages;
 
@@ -82,17 +79,8 @@ internal sealed class Walker : IStoryPlayer
     }
 
     /// <summary>How many times the scene asked for the asset packages to be brought up to date.</summary>
-    public int AssetDownloads
-    {
-        // The game fetches the packages once, when the first way out of the house asks for them.
-        get => Real ? (KoAssetBundleManager.IsDownloadComplete ? 1 : 0) : _assetDownloads;
-        private set => _assetDownloads = value;
-    }
-
-    private int _assetDownloads;
-
-    /// <summary>The shipped game runs, not a scene built alone.</summary>
-    private bool Real => World.Game is not null;
+    // The game fetches the packages once, when the first way out of the house asks for them.
+    public int AssetDownloads => KoAssetBundleManager.IsDownloadComplete ? 1 : 0;
 
     private int PopupCount => World.Game?.GlobalUI?.Popup.PopupCount ?? 0;
 
@@ -100,12 +88,11 @@ internal sealed class Walker : IStoryPlayer
     public State State => World.State;
     public int MapId => World.MapId;
     public (int X, int Y) Tile => World.Tile;
-    public PlayerGameSaveDataEntity Save => Real
-        ? SaveDataService.I.CurrentPlayingData ?? throw new InvalidOperationException("the game plays no slot")
-        : World.Saves.CurrentPlayingData;
+    public PlayerGameSaveDataEntity Save =>
+        SaveDataService.I.CurrentPlayingData ?? throw new InvalidOperationException("the game plays no slot");
 
     /// <summary>The ending the game was cleared with; none before.</summary>
-    public ED Ending => World.Saves is MemorySaves memory ? memory.ClearedWith : SaveDataService.I.CurrentPlayingED;
+    public ED Ending => SaveDataService.I.CurrentPlayingED;
 
     /// <summary>The slot in play: after a save it is the slot saved to.</summary>
     public int SaveId => SaveDataService.I.CurrentPlayingData?.SaveId ?? Save.SaveId;
@@ -147,10 +134,8 @@ internal sealed class Walker : IStoryPlayer
             if (PopupCount > 0)
             {
                 playFor = 0;
-                // The question before the packages and the note when they are in: each answered yes, after a
-                // reader's moment.
-                if (World.World.FindFirst<CommonPopup>() is { Root.Active: true, YesBtn: { } yes } && ++askedFor % AnswerFrames == 0)
-                    yes.Button.Click();
+                // Each popup is answered after a reader's moment.
+                if (++askedFor % AnswerFrames == 0) AnswerPopup();
             }
             else if (panel == null && State == State.Play)
             {
@@ -257,29 +242,57 @@ internal sealed class Walker : IStoryPlayer
     /// <summary>Opens the belongings from the footer and uses the tool, then pages through what it does.</summary>
     public void UseTool(int toolId)
     {
-        if (Real)
-        {
-            UseToolFromList(toolId);
-            return;
-        }
-        Popups.NextToolId = toolId;
-        ((FooterUI)World.Session.Ui.Services.Footer!).ToolBtn.Button.Click();
-        World.Frames(3);
-        TapThrough();
+        UseToolFromList(toolId);
     }
 
     /// <summary>Waits for the game-over popup, then restarts from it and pages through the restart.</summary>
     public void Restart(int maxFrames = 1200)
     {
-        if (Real)
+        RestartFromPopup(maxFrames);
+    }
+
+    // The popup on top answered as a player would: the save list saves into the slot asked for (or is closed),
+    // the gauge closed when full, a hint read and closed, a question answered yes.
+    private void AnswerPopup()
+    {
+        NoteOpened();
+        if (World.World.FindFirst<SaveLoadingPopup>() is { Root.Active: true } gauge)
         {
-            RestartFromPopup(maxFrames);
+            if (gauge.IsGaugeDone) gauge.CloseBtn!.Button.Click();
             return;
         }
-        if (!World.Reaches(() => Popups.GameOver is { IsShown: true, IsInput: true }, maxFrames)) throw new Xunit.Sdk.XunitException($"no game-over popup: {Where}");
-        Popups.GameOver!.OnRestart!();
-        // The restart has its own lines before play resumes, still under the game-over state.
-        TapThrough(maxFrames, stopAtGameEnd: false);
+        if (World.World.FindFirst<CommonPopup>() is { Root.Active: true, YesBtn: { } yes })
+        {
+            yes.Button.Click();
+            return;
+        }
+        if (World.World.FindFirst<HintPopup>() is { Root.Active: true } hint)
+        {
+            hint.CloseBtn!.Button.Click();
+            return;
+        }
+        if (World.World.FindFirst<SaveListPopup>() is { Root.Active: true } list)
+        {
+            if (SaveInto == 0)
+            {
+                list.CloseBtn!.Button.Click();
+                return;
+            }
+            var cell = list.ListScroller!.Cells.FirstOrDefault(c => c.Index == SaveInto - 1 && c.Root.Active);
+            Assert.True(cell is not null, $"no slot {SaveInto} in the save list: {Where}");
+            SaveInto = 0;
+            cell!.Btn.Button.Click();
+        }
+    }
+
+    private readonly HashSet<object> _noted = new(ReferenceEqualityComparer.Instance);
+
+    // Writes down each popup the first time it is seen open.
+    private void NoteOpened()
+    {
+        if (World.World.FindFirst<SaveListPopup>() is { Root.Active: true } list && _noted.Add(list)) Opened.Add("save:" + SaveInto);
+        if (World.World.FindFirst<HintPopup>() is { Root.Active: true } hint && _noted.Add(hint)) Opened.Add("hint:" + hint.Data?.HintId);
+        if (World.World.FindFirst<CommonPopup>() is { Root.Active: true } common && _noted.Add(common)) Opened.Add("confirm:" + common.Description?.Text);
     }
 
     // The tool list opened from the footer's button, the tool picked by its name and its use button pressed.
@@ -303,6 +316,7 @@ internal sealed class Walker : IStoryPlayer
     private void RestartFromPopup(int maxFrames)
     {
         var over = WaitPopup<GameOverPopup>("game-over", maxFrames);
+        Opened.Add("gameover:" + (IsLastChase(over) ? "last" : "normal"));
         Until(() => over.RestartBtn is { IsInput: true }, 600, "the restart button taking taps");
         over.RestartBtn!.Button.Click();
         World.Frames(2);
@@ -310,8 +324,19 @@ internal sealed class Walker : IStoryPlayer
         TapThrough(maxFrames, stopAtGameEnd: false);
     }
 
-    /// <summary>The game-over popup open on the screen; none before it opens.</summary>
-    public GameOverPopup? GameOverShown => World.World.FindFirst<GameOverPopup>() is { Root.Active: true } popup ? popup : null;
+    /// <summary>Whether the game-over popup open now is the last chase's: it is made from a template of its own.</summary>
+    public bool GameOverIsLastChase
+    {
+        get
+        {
+            var over = World.World.FindFirst<GameOverPopup>();
+            Assert.True(over is { Root.Active: true }, $"no game-over popup: {Where}");
+            return IsLastChase(over!);
+        }
+    }
+
+    private static bool IsLastChase(GameOverPopup popup) =>
+        KoPopupManager.TemplatePath(PopupKind.GameOverMarka).EndsWith("/" + popup.GameObject.Name, StringComparison.Ordinal);
 
     // Steps until a popup of that kind is up, gives its opening a second, and returns it.
     private T WaitPopup<T>(string what, int maxFrames = 600) where T : BasePopup
@@ -327,8 +352,18 @@ internal sealed class Walker : IStoryPlayer
         Assert.All(World.Problems, problem => Assert.Contains("Prefabs/Effect/", problem));
 
     /// <summary>Steps until the condition holds; fails with where she is when the budget runs out.</summary>
+    /// <summary>Popups that come up on the way (a question, a hint) are answered as in <see cref="TapThrough()"/>.</summary>
     public void Until(Func<bool> condition, int maxFrames, string what)
     {
-        if (!World.Reaches(condition, maxFrames)) throw new Xunit.Sdk.XunitException($"{what} did not happen within {maxFrames} frames: {Where}");
+        var askedFor = 0;
+        var reached = World.Reaches(() =>
+        {
+            if (PopupCount == 0) return condition();
+            NoteOpened();
+            if (condition()) return true;
+            if (++askedFor % AnswerFrames == 0) AnswerPopup();
+            return false;
+        }, maxFrames);
+        if (!reached) throw new Xunit.Sdk.XunitException($"{what} did not happen within {maxFrames} frames: {Where}");
     }
 }
