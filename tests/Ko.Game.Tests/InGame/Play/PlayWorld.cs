@@ -1,8 +1,6 @@
 using System.Diagnostics;
-using Ko.Engine.Hosting;
 using Ko.Engine.Input;
 using Ko.Engine.Scene;
-using Ko.Engine.Scene.Templates;
 using Ko.Engine.Time;
 using Ko.Engine.UI;
 using Ko.Game.App;
@@ -10,9 +8,6 @@ using Ko.Game.App.Composition;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.OutGame.Popup;
-using Ko.Game.InGame.Presenter.Adapters;
-using Ko.Game.InGame.Presenter.Ports;
-using Ko.Game.Persistence;
 using Ko.Game.Persistence.Records;
 using Ko.Game.Persistence.Saves;
 
@@ -53,7 +48,6 @@ internal sealed class PlayWorld
         World = _game.World!;
         Canvas = _game.Canvas!;
         _session = _game.InGame!;
-        Saves = new PlayingSaveData(SaveDataService.I.CurrentPlayingData ?? throw new InvalidOperationException("the game plays no slot"));
     }
 
     // The shipped game on headless backends, stepped until its in-game scene is built.
@@ -99,7 +93,6 @@ internal sealed class PlayWorld
 
     public SceneWorld World { get; }
     public UiCanvas Canvas { get; }
-    public IInGameSaves Saves { get; }
     /// <summary>The in-game scene playing; the last one played once the game has moved on to another scene.</summary>
     public InGameSession Session => _game.InGame is { } playing ? _session = playing : _session;
 
@@ -122,8 +115,12 @@ internal sealed class PlayWorld
         for (var i = 0; i < count; i++) StepOne();
     }
 
+    /// <summary>The frames stepped since the game reached play.</summary>
+    public long FramesStepped { get; private set; }
+
     private void StepOne()
     {
+        FramesStepped++;
         Tick(_game);
         AfterFrame?.Invoke();
     }

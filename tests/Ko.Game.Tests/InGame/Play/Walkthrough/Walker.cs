@@ -4,11 +4,9 @@ using Ko.Game.App.Composition;
 using Ko.Game.Assets.Bundles;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.InGame.Presenter;
-using Ko.Game.InGame.Presenter.Adapters;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.InGame.UI;
 using Ko.Game.InGame.UI.Popup;
-using Ko.Game.Persistence;
 using Ko.Game.Persistence.Records;
 using Ko.Game.Persistence.Saves;
 using Ko.Story;
@@ -17,8 +15,8 @@ using PopupKind = Ko.Game.App.Popup;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>
-/// A player's hands on the whole scene: walking to tiles, turning, examining, paging through texts,
-/// picking answers and using tools, each within a frame budget. Every step fails the test with where she
+/// A player's hands on the shipped game: walking to tiles, turning, examining, paging through texts,
+/// picking answers, using tools and answering popups with their own buttons, each within a frame budget. Every step fails the test with where she
 /// stood and what the game was doing when it does not get there. The story's routes walk it as their player.
 /// </summary>
 internal sealed class Walker : IStoryPlayer
@@ -73,7 +71,7 @@ internal sealed class Walker : IStoryPlayer
     public List<string> Pages { get; } = new();
     IReadOnlyList<string> IStoryPlayer.Pages => Pages;
 
-    /// <summary>The scene on its own has no pictures to take.</summary>
+    /// <summary>No pictures are taken here: the frames are checked as drawn instead.</summary>
     public void Moment(string name, int? frames = null)
     {
     }
@@ -348,8 +346,12 @@ internal sealed class Walker : IStoryPlayer
     }
 
     /// <summary>Nothing went wrong on the way but the screen effects this build does not ship.</summary>
-    public void AssertNoProblems() =>
+    public void AssertNoProblems()
+    {
         Assert.All(World.Problems, problem => Assert.Contains("Prefabs/Effect/", problem));
+        // Every frame stepped was looked at as drawn.
+        Assert.Equal(World.FramesStepped, Drawn.FramesChecked);
+    }
 
     /// <summary>Steps until the condition holds; fails with where she is when the budget runs out.</summary>
     /// <summary>Popups that come up on the way (a question, a hint) are answered as in <see cref="TapThrough()"/>.</summary>
