@@ -50,7 +50,7 @@ public sealed class WindowClosePlayTests : IDisposable
             // Long enough for the start-up to have opened and written the player database.
             Thread.Sleep(3000);
 
-            WindowCloser.Close(window!.Value);
+            Assert.True(WindowCloser.Close(window!.Value), "the window was gone before the close: " + (process.HasExited ? stderr.Result : string.Empty));
 
             Assert.True(process.WaitForExit(20_000), "the run did not end on the close");
         }

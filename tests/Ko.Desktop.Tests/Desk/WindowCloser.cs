@@ -47,6 +47,24 @@ internal static partial class WindowCloser
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
 
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XSetErrorHandler(nint handler);
+
+    private delegate int XErrorHandler(nint display, nint error);
+
+    // Xlib's own handler ends the whole process on an error (a window gone before the close reaches it), and
+    // that process is the test host: errors are counted instead and the caller is told.
+    private static readonly XErrorHandler CountError = static (_, _) =>
+    {
+        Interlocked.Increment(ref _errors);
+        return 0;
+    };
+
+    private static int _errors;
+
     /// <summary>The id of the window of this process with this exact title, or none.</summary>
     public static nuint? Find(string title, int processId)
     {
@@ -60,8 +78,11 @@ internal static partial class WindowCloser
         return first is not null && nuint.TryParse(first, out var id) ? id : null;
     }
 
-    public static void Close(nuint window)
+    /// <summary>Sends the close; false when the X server refused it (the window was gone).</summary>
+    public static bool Close(nuint window)
     {
+        XSetErrorHandler(Marshal.GetFunctionPointerForDelegate(CountError));
+        var before = Volatile.Read(ref _errors);
         var display = XOpenDisplay(0);
         Assert.True(display != 0, "cannot open the display");
         try
@@ -78,7 +99,8 @@ internal static partial class WindowCloser
                 },
             };
             XSendEvent(display, window, 0, 0, ref e);
-            XFlush(display);
+            XSync(display, 0);
+            return Volatile.Read(ref _errors) == before;
         }
         finally
         {
