@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Sequences;
 using Ko.Engine.Time;
 
@@ -21,16 +20,16 @@ public class SchedulerTests
     public void First_step_runs_inside_start_and_nested_steps_run_inline()
     {
         var log = new List<string>();
-        IEnumerator Inner()
+        IEnumerator<Wait?> Inner()
         {
             log.Add("inner");
             yield return null;
             log.Add("inner after frame");
         }
-        IEnumerator Outer()
+        IEnumerator<Wait?> Outer()
         {
             log.Add("outer");
-            yield return Inner();
+            yield return Wait.For(Inner());
             log.Add("outer after inner");
         }
 
@@ -44,14 +43,14 @@ public class SchedulerTests
     public void Stopping_runs_finally_blocks_innermost_first_and_stops_waiters_waiting()
     {
         var log = new List<string>();
-        IEnumerator Inner()
+        IEnumerator<Wait?> Inner()
         {
             try { yield return Wait.Seconds(10); }
             finally { log.Add("inner finally"); }
         }
-        IEnumerator Outer()
+        IEnumerator<Wait?> Outer()
         {
-            try { yield return Inner(); }
+            try { yield return Wait.For(Inner()); }
             finally { log.Add("outer finally"); }
         }
 
@@ -68,7 +67,7 @@ public class SchedulerTests
     {
         var log = new List<string>();
         Sequence? self = null;
-        IEnumerator Body()
+        IEnumerator<Wait?> Body()
         {
             try
             {
@@ -93,8 +92,8 @@ public class SchedulerTests
         _clock.TimeScale = 2;
         var scaledDoneAt = -1L;
         var realDoneAt = -1L;
-        IEnumerator Scaled() { yield return Wait.Seconds(1); scaledDoneAt = _clock.FrameCount; }
-        IEnumerator Real() { yield return Wait.RealSeconds(1); realDoneAt = _clock.FrameCount; }
+        IEnumerator<Wait?> Scaled() { yield return Wait.Seconds(1); scaledDoneAt = _clock.FrameCount; }
+        IEnumerator<Wait?> Real() { yield return Wait.RealSeconds(1); realDoneAt = _clock.FrameCount; }
         _scheduler.Start(Scaled());
         _scheduler.Start(Real());
 
@@ -109,8 +108,8 @@ public class SchedulerTests
         Exception? reported = null;
         _scheduler.Faulted += (_, ex) => reported = ex;
         var survivorSteps = 0;
-        IEnumerator Faulty() { yield return null; throw new InvalidOperationException("boom"); }
-        IEnumerator Survivor() { while (true) { survivorSteps++; yield return null; } }
+        IEnumerator<Wait?> Faulty() { yield return null; throw new InvalidOperationException("boom"); }
+        IEnumerator<Wait?> Survivor() { while (true) { survivorSteps++; yield return null; } }
 
         var faulty = _scheduler.Start(Faulty());
         _scheduler.Start(Survivor());
@@ -128,7 +127,7 @@ public class SchedulerTests
         var a = _scheduler.Start(Frames(2), owner);
         var b = _scheduler.Start(Frames(5), owner);
         var allDone = false;
-        IEnumerator Waiter() { yield return Wait.All(a, b); allDone = true; }
+        IEnumerator<Wait?> Waiter() { yield return Wait.All(a, b); allDone = true; }
         _scheduler.Start(Waiter());
 
         Frame();
@@ -145,8 +144,8 @@ public class SchedulerTests
     public void A_sequence_started_during_a_frame_does_not_advance_again_in_that_frame()
     {
         var steps = 0;
-        IEnumerator Counter() { while (true) { steps++; yield return null; } }
-        IEnumerator Starter() { yield return null; _scheduler.Start(Counter()); }
+        IEnumerator<Wait?> Counter() { while (true) { steps++; yield return null; } }
+        IEnumerator<Wait?> Starter() { yield return null; _scheduler.Start(Counter()); }
         _scheduler.Start(Starter());
 
         Frame();
@@ -155,7 +154,7 @@ public class SchedulerTests
         Assert.Equal(2, steps);
     }
 
-    private static IEnumerator Frames(int n)
+    private static IEnumerator<Wait?> Frames(int n)
     {
         for (var i = 0; i < n; i++) yield return null;
     }

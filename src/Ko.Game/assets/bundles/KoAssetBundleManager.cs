@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Files;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.Assets.Version;
 
@@ -37,7 +37,7 @@ public static class KoAssetBundleManager
 
     public static string PreparedVersion => _version;
 
-    public static IEnumerator PreparAssetBundleDownload()
+    public static IEnumerator<Wait?> PreparAssetBundleDownload()
     {
         IsPreparSuccess = false;
         IsUpToDate = false;
@@ -46,7 +46,7 @@ public static class KoAssetBundleManager
         var loader = Loader;
         // After a failed download in this run the process was never closed: start it over from clean counters.
         if (!loader.Initialized || loader.OccuredError) loader.Initialize(_version, BaseUrl());
-        yield return loader.LoadManifest();
+        yield return Wait.For(loader.LoadManifest());
         DownloadSize = ToMegabytes(loader.DownloadSize);
         IsPreparSuccess = loader.DownloadAssetBundleCount > 0;
         // A failed manifest never gets here (the player is left at its error panel), so no packages to fetch
@@ -79,9 +79,9 @@ public static class KoAssetBundleManager
     /// <summary>Mounts the packages already stored on the device.</summary>
     public static void LoadAssetBundle() => KoAssetBundleResource.InitRemote(null);
 
-    public static IEnumerator LoadLocalAssetBundle()
+    public static IEnumerator<Wait?> LoadLocalAssetBundle()
     {
-        yield return KoAssetBundleResource.InitLocal();
+        yield return Wait.For(KoAssetBundleResource.InitLocal());
     }
 
     /// <summary>Bytes as megabytes rounded down to one decimal (1,153,024 bytes are 1.0).</summary>

@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Files;
+using Ko.Engine.Sequences;
 
 namespace Ko.Game.Assets.Bundles;
 
@@ -20,13 +20,13 @@ public static class KoAssetBundleResource
         }, plainFile);
     }
 
-    public static IEnumerator InitLocal()
+    public static IEnumerator<Wait?> InitLocal()
     {
         Local = new KoLocalAssetBundleCache(static () =>
         {
             if (Remote is { IsMount: true } remote) remote.UnMount(false);
         });
-        yield return Local.MountAsync();
+        yield return Wait.For(Local.MountAsync());
     }
 
     public static void UnloadAll()

@@ -1,5 +1,4 @@
 using Ko.Engine.Hosting;
-using System.Collections;
 using System.Text.Json;
 using Ko.Engine.Sequences;
 using Ko.Game.App;
@@ -57,7 +56,7 @@ public sealed class KoParseManager
     }
 
     /// <summary>The same as the text form, from the UTF-8 bytes a download unpacks to: no string on the way.</summary>
-    public IEnumerator StartParseData(DownloadTypes type, ReadOnlyMemory<byte> json, Action<DownloadTypes>? completion, Action<string>? onFailed = null) =>
+    public IEnumerator<Wait?> StartParseData(DownloadTypes type, ReadOnlyMemory<byte> json, Action<DownloadTypes>? completion, Action<string>? onFailed = null) =>
         StartParseData(type, () => (MasterDocumentParser.TryParse(json, out var tables, out var skipped, out var error), tables, skipped, error),
             completion, onFailed);
 
@@ -65,11 +64,11 @@ public sealed class KoParseManager
     /// Parses the document and replaces its tables in one transaction, then calls <paramref name="completion"/>.
     /// On any fault nothing is stored, <paramref name="onFailed"/> gets the reason and completion is not called.
     /// </summary>
-    public IEnumerator StartParseData(DownloadTypes type, string text, Action<DownloadTypes>? completion, Action<string>? onFailed = null) =>
+    public IEnumerator<Wait?> StartParseData(DownloadTypes type, string text, Action<DownloadTypes>? completion, Action<string>? onFailed = null) =>
         StartParseData(type, () => (MasterDocumentParser.TryParse(text, out var tables, out var skipped, out var error), tables, skipped, error),
             completion, onFailed);
 
-    private IEnumerator StartParseData(DownloadTypes type, Func<(bool, List<ParsedTable>, List<string>, string)> parse, Action<DownloadTypes>? completion,
+    private IEnumerator<Wait?> StartParseData(DownloadTypes type, Func<(bool, List<ParsedTable>, List<string>, string)> parse, Action<DownloadTypes>? completion,
         Action<string>? onFailed)
     {
         var job = BackgroundJobs.Run(parse);
