@@ -9,7 +9,6 @@ using Ko.Engine.Platform;
 using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Engine.Scene.Templates;
-using Ko.Engine.Sequences;
 using Ko.Engine.UI;
 using Ko.Engine.UI.Navigation;
 using Ko.Engine.Web;
@@ -330,9 +329,9 @@ public sealed class KoGameEntry : IGameEntry
     }
 
     // The guided download when the stored packages are out of date, otherwise mounting what is stored.
-    private static IEnumerator<Wait?> InGamePackages(IBootAssetPackages packages)
+    private static IEnumerator<Ko.Engine.Sequences.Wait?> InGamePackages(IBootAssetPackages packages)
     {
-        if (Service.Version?.CheckAssetBundleUpdate() == true) yield return Wait.For(packages.DownloadAssetBundle());
+        if (Service.Version?.CheckAssetBundleUpdate() == true) yield return Ko.Engine.Sequences.Wait.For(packages.DownloadAssetBundle());
         else packages.LoadAssetBundle();
     }
 

@@ -100,7 +100,7 @@ public class AnimatorTests
         var resumedAt = -1L;
         IEnumerator<Wait?> Body()
         {
-            yield return Wait.For(anim.WaitForAnimation(waitedFor));
+            yield return anim.WaitForAnimation(waitedFor);
             resumedAt = _t.Clock.FrameCount;
         }
         var seq = runner.StartSequence(Body());

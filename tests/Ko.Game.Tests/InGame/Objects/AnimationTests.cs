@@ -49,9 +49,9 @@ public sealed class AnimationTests : RuleTestBase
         Assert.False(wait.IsRunning);
     }
 
-    private static IEnumerator<Wait?> WaitOn(Ko.Engine.Sequences.IWait wait)
+    private static IEnumerator<Wait?> WaitOn(Wait wait)
     {
-        yield return Wait.For(wait);
+        yield return wait;
     }
 
     [Fact]
