@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 using Ko.Content.Authoring;
-using Ko.Content.Checks;
 using Ko.Content.Cli;
 using Ko.Content.Packages;
 using Ko.Content.Packing;
+using Ko.Content.Rules;
 using Ko.Content.Serving;
 
 namespace Ko.Content;
@@ -17,6 +17,8 @@ public static class Program
           Ko.Content check [--master DIR]
         DIR of --master defaults to content/master, FILE of --keys to content/keys/dev-keys.json, FILE of --packages
         to content/packages.json and DIR of --resources to content/resources of the repository.
+        check prints each finding as "error: FILE: row N: ..." or "warning: ..." and exits 1 when there is an
+        error; warnings alone exit 0. pack stops (exit 1) on an error in the tables. Wrong arguments exit 2.
         """;
 
     public static int Main(string[] args)
@@ -53,18 +55,20 @@ public static class Program
         return PackagePacker.TryPack(packages, resources, keySet!.Keys.AssetKeyInteger!.Value, fullOut, output, errors, master) ? 0 : 1;
     }
 
-    public static int Check(string[] args, TextWriter output, TextWriter errors)
+    public static int Check(string[] args, TextWriter output, TextWriter errors) => Check(args, output, errors, new RuleRunner());
+
+    internal static int Check(string[] args, TextWriter output, TextWriter errors, RuleRunner rules)
     {
         if (!CommandLine.TryParse(args, new HashSet<string> { "--master" }, new HashSet<string>(), out var line, out var error))
             return Fail(errors, error);
         if (!TryResolveMaster(line, errors, out var master)) return 2;
         var content = AuthoredContent.Load(master);
-        var issues = new ContentChecker().Run(content).Concat(Ko.Content.Lint.ContentLint.RunBeside(content)).ToList();
-        foreach (var issue in issues) output.WriteLine(issue);
+        var issues = rules.RunBeside(content);
+        RuleReport.Write(issues, output);
         output.WriteLine(issues.Count == 0
             ? $"{content.Tables.Count} table(s) in {master}: no problems"
-            : $"{issues.Count} problem(s) in {master}");
-        return issues.Count == 0 ? 0 : 1;
+            : $"{RuleReport.Count(issues)} in {master}");
+        return RuleReport.HasErrors(issues) ? 1 : 0;
     }
 
     public static int Serve(string[] args, TextWriter output, TextWriter errors)

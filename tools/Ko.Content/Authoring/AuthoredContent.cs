@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Ko.Content.Rules;
 using Ko.Game.App;
 using Ko.Game.MasterData;
 

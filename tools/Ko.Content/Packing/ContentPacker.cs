@@ -1,5 +1,5 @@
 using Ko.Content.Authoring;
-using Ko.Content.Checks;
+using Ko.Content.Rules;
 using Ko.Game.App;
 using Ko.Game.MasterData;
 using Ko.Game.MasterData.Download;
@@ -8,7 +8,8 @@ namespace Ko.Content.Packing;
 
 /// <summary>
 /// Builds the content-host tree from the authored tables: master/prd/&lt;group&gt;.json.encrypted.zip for every
-/// group and the key file Data.bytes. Content that fails the checks is not packed.
+/// group and the key file Data.bytes. Content with errors under the table rules is not packed; warnings are
+/// printed and the content packed.
 /// </summary>
 public static class ContentPacker
 {
@@ -18,16 +19,18 @@ public static class ContentPacker
         Path.Combine(outFolder, "master", env, KoDataManagerModel.DocumentName(group) + ".json.encrypted.zip");
 
     /// <param name="keyFolder">The folder that gets "Data.bytes"; by default the out folder.</param>
-    /// <param name="errors">Where problems go; by default the log.</param>
-    public static bool TryPack(string masterFolder, string keysFile, string outFolder, TextWriter log, string? keyFolder = null, TextWriter? errors = null)
+    /// <param name="errors">Where findings and problems go; by default the log.</param>
+    /// <param name="rules">The table rules that must pass; by default every rule of the check.</param>
+    public static bool TryPack(string masterFolder, string keysFile, string outFolder, TextWriter log, string? keyFolder = null, TextWriter? errors = null,
+        RuleRunner? rules = null)
     {
         errors ??= log;
         var content = AuthoredContent.Load(masterFolder);
-        var issues = new ContentChecker().Run(content);
-        if (issues.Count > 0)
+        var issues = (rules ?? new RuleRunner()).Run(content);
+        RuleReport.Write(issues, errors);
+        if (RuleReport.HasErrors(issues))
         {
-            foreach (var issue in issues) errors.WriteLine(issue);
-            errors.WriteLine($"pack stopped: {issues.Count} problem(s) in {masterFolder}");
+            errors.WriteLine($"pack stopped: {RuleReport.Count(issues)} in {masterFolder}");
             return false;
         }
         if (!KeySet.TryLoad(keysFile, out var keySet, out var keyError))

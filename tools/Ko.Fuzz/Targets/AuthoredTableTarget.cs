@@ -1,6 +1,5 @@
 using Ko.Content.Authoring;
-using Ko.Content.Checks;
-using Ko.Content.Lint;
+using Ko.Content.Rules;
 
 namespace Ko.Fuzz.Targets;
 
@@ -23,13 +22,13 @@ public sealed class AuthoredTableTarget : FuzzTarget
 
     public override string Name => "authored-table";
 
-    public override string Description => "authored master table content/master/*.json -> AuthoredContent.Load + ContentChecker + ContentLint (Ko.Content check)";
+    public override string Description => "authored master table content/master/*.json -> AuthoredContent.Load + RuleRunner (Ko.Content check)";
 
     public override void Run(byte[] input)
     {
         File.WriteAllBytes(_table, input);
         var content = AuthoredContent.Load(Path.GetDirectoryName(_table)!);
-        var issues = new ContentChecker().Run(content).Concat(ContentLint.RunBeside(content)).ToList();
+        var issues = new RuleRunner().RunBeside(content);
         foreach (var issue in issues)
         {
             if (string.IsNullOrEmpty(issue.FilePath)) throw new FuzzFindingException($"a problem names no file: {issue.Message}");
