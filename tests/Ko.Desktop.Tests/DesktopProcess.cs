@@ -14,8 +14,17 @@ internal static class DesktopProcess
 
     public static Result Run(params string[] args) => Run(null, args);
 
-    /// <summary>Runs with the given environment variables removed (null: the runner's environment as it is).</summary>
-    public static Result Run(string[]? unset, params string[] args)
+    /// <summary>
+    /// Runs with the given environment variables removed (null: the runner's environment as it is). A window
+    /// run is unpaced: its frames are the headless run's, drawn as fast as the window allows, so a test waits
+    /// on its frames and not on a 60 Hz clock.
+    /// </summary>
+    public static Result Run(string[]? unset, params string[] args) => Start(unset, args.Contains("--headless") ? args : ["--unpaced", .. args]);
+
+    /// <summary>A window run paced as a player's is, its ticks following the real time.</summary>
+    public static Result RunPaced(params string[] args) => Start(null, args);
+
+    private static Result Start(string[]? unset, string[] args)
     {
         var start = new ProcessStartInfo("dotnet")
         {

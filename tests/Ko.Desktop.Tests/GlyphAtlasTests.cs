@@ -88,4 +88,36 @@ public unsafe class GlyphAtlasTests
         Assert.True(bold > regular * 1.1, $"bold {bold} vs regular {regular}");
         Assert.True(italicLeft > regularLeft, $"italic top starts at {italicLeft}, regular at {regularLeft}");
     }
+
+    /// <summary>The line drawn small (where the mipmaps tell) as its pixels' red values.</summary>
+    private static byte[] SmallLine(DesktopFont font)
+    {
+        var target = Raylib.LoadRenderTexture(160, 32);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Color.Black);
+        font.Draw("扉の鍵を開けた", new Vector2(4, 4), 13, Color.White, false, false);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        var colors = Raylib.LoadImageColors(image);
+        var reds = new byte[image.Width * image.Height];
+        for (var i = 0; i < reds.Length; i++) reds[i] = colors[i].R;
+        Raylib.UnloadImageColors(colors);
+        Raylib.UnloadImage(image);
+        return reds;
+    }
+
+    [WindowFact]
+    public void Text_drawn_plainly_for_a_first_frame_is_smoothed_as_usual_from_then_on()
+    {
+        using var usual = OpenFont();
+        var smooth = SmallLine(usual);
+        using var font = OpenFont();
+        font.PlainSampling = true;
+        var plain = SmallLine(font);
+        font.PlainSampling = false;
+        Assert.NotEqual(smooth, plain);
+        Assert.Equal(smooth, SmallLine(font));
+        Assert.Equal(1, font.AtlasBuilds);
+    }
 }

@@ -22,6 +22,17 @@ public class WindowRunTests
         Assert.True(share < 0.01, $"{share:P2} of the pixels differ from {Golden}; see {shot}");
     }
 
+    // The font is opened while the window is made; what the opening had to say still reaches the run's warnings, once.
+    [GoldenFontFact]
+    public void A_font_that_cannot_be_read_is_reported_once_and_the_next_one_draws()
+    {
+        var missing = Path.Combine(Path.GetTempPath(), "ko-no-such-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        var run = DesktopProcess.Run(["KO_FONT"], "--sample", "--frames", "2", "--font", missing);
+        Assert.True(run.ExitCode == 0, run.Stderr);
+        Assert.Single(run.Stderr.Split('\n'), line => line.Contains("cannot read font '" + missing + "'", StringComparison.Ordinal));
+        Assert.DoesNotContain("no Japanese font", run.Stderr);
+    }
+
     [WindowFact]
     public void Integer_scale_draws_the_canvas_at_one_to_one_with_bars_round_it()
     {
@@ -63,15 +74,13 @@ public class WindowRunTests
     }
 
     [WindowFact]
-    public void A_replayed_window_run_dumps_the_same_state_twice_and_the_same_as_headless()
+    public void A_replayed_window_run_dumps_the_same_state_paced_and_unpaced_and_the_same_as_headless()
     {
         var replay = SampleReplay.WriteTo(DesktopProcess.TempFile("session.jsonl"));
-        var dumps = new[] { ".w1.json", ".w2.json" }.Select(e => Path.ChangeExtension(replay, e)).ToArray();
-        foreach (var dump in dumps)
-        {
-            var run = DesktopProcess.Run("--sample", "--replay-input", replay, "--dump-state", dump);
+        var dumps = new[] { ".paced.json", ".unpaced.json" }.Select(e => Path.ChangeExtension(replay, e)).ToArray();
+        string[] args = ["--sample", "--replay-input", replay, "--dump-state"];
+        foreach (var run in new[] { DesktopProcess.RunPaced([.. args, dumps[0]]), DesktopProcess.Run([.. args, dumps[1]]) })
             Assert.True(run.ExitCode == 0, run.Stderr);
-        }
         Assert.Equal(File.ReadAllText(dumps[0]), File.ReadAllText(dumps[1]));
 
         var headless = Path.ChangeExtension(replay, ".h.json");

@@ -21,6 +21,11 @@ public static class ExploreCommand
             return 0;
         }
         var watch = Stopwatch.StartNew();
+        // The game's own code runs about four times slower unoptimized: a measurement of the frames per
+        // second wants the release build.
+        if (typeof(Ko.Game.App.ED).Assembly.GetCustomAttributes(typeof(DebuggableAttribute), false)
+            .OfType<DebuggableAttribute>().Any(d => d.IsJITOptimizerDisabled))
+            Console.Error.WriteLine("the game is built unoptimized (Debug): frames per second are a fraction of a release build's (dotnet run -c Release)");
         var content = Prepare(options, outDir);
         var workerDirs = new List<string>();
         if (options.Workers == 1)

@@ -38,6 +38,9 @@ internal sealed class Explorer
     private readonly List<string> _answersGiven = new();
     private bool _followingWay;
     private readonly List<string> _plannedAnswers = new();
+    // Whether anything showed since the last action began (a text, a choice, a popup): what answers is asked again later.
+    private bool _reacted;
+    private int _performedOn;
 
     /// <summary>An ending context ("ending|Normal") to go to the known way instead of exploring.</summary>
     public string? Goal { get; set; }
@@ -149,6 +152,7 @@ internal sealed class Explorer
         // Looking for a popup walks the whole scene: only worth it while one is up.
         if (popups > 0)
         {
+            _reacted = true;
             if (game.Presenter.GameOverPopup is not null && world.FindFirst<GameOverPopup>() is { Root.ActiveInHierarchy: true } over)
             {
                 Settle("death|" + _view.MapId);
@@ -159,11 +163,17 @@ internal sealed class Explorer
                 return TapOn(common.YesBtn?.Button ?? common.NoBtn?.Button, 30);
         }
         if (game.Ui.Select is { HasChoice: true, IsSelect: false } select && game.Ui.SelectPanelView is { } selectView && selectView.Root.ActiveInHierarchy)
+        {
+            _reacted = true;
             return Answer(select, selectView);
+        }
         var panel = game.Ui.MsgPanelView?.Parts is { Root.Active: true } msg ? msg
             : game.Ui.FlavorPanelView?.Parts is { Root.Active: true } flavor ? flavor : null;
         if (panel != null)
+        {
+            _reacted = true;
             return panel.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal) ? Wait(3) : Press(InputButtons.Tap, 6);
+        }
         if (_view.State == GameState.Play && _view.Player is { IsMoving: false } && popups == 0) return Play();
         // A popup of its own (the save list of a save point, a hint): Back closes it, the confirm key takes
         // its focused button when Back does not.
@@ -201,73 +211,199 @@ internal sealed class Explorer
     {
         var player = _view.Player!;
         var context = _view.ProgressKey();
-        // A known way taken that left her where she was does not lead there any more (the tool list changed
-        // order, a door shut again): forget it, or a return would loop on it.
-        if (_pending is { } last && last.Context == context && _followingWay) _memory.Forget(context, last.Action);
+        var map = _view.MapId;
+        if (_pending is { } last && last.Context == context)
+        {
+            // A known way taken that left her where she was does not lead there any more (the tool list changed
+            // order, a door shut again): forget it, or a return would loop on it.
+            if (_followingWay) _memory.Forget(context, last.Action);
+            if (_reacted) _memory.MarkReacted(context, last.Action);
+        }
         _followingWay = false;
         Settle(context);
         if (_lastContext != context)
         {
+            _memory.Enter(context, map);
             _memory.Visit(context);
             _staleMacros = 0;
         }
         _lastContext = context;
         _contextEntered.TryAdd(context, _run.Frame);
-        var reach = Reach.From(player, _view.Tile);
-        var actions = Actions(reach).ToList();
-        var untried = actions.Where(a => !_memory.WasTried(context, a)).ToList();
-        _memory.MarkOpen(context, untried.Count > 0);
+        var deadly = _memory.DeadlyTiles(context[..context.LastIndexOf('|')]);
+        var endingTiles = _memory.EndingTiles(map);
+        var reach = ReachFrom(player, context, Goal is null && endingTiles.Count > 0 ? deadly.Union(endingTiles).ToHashSet() : deadly);
+        _fresh.Clear();
+        _presumedHere.Clear();
+        var fresh = _fresh;
+        var presumed = _presumedHere;
+        var total = 0;
+        var tried = _memory.TriedIn(context);
+        var quiet = _memory.PresumedIn(context);
+        foreach (var a in Actions(reach))
+        {
+            total++;
+            if (tried.Contains(a)) continue;
+            var onto = a.Kind == PlayActionKind.Idle ? (-1, -1) : Step(a);
+            // A trap she died on is not walked onto again.
+            if (a.Kind != PlayActionKind.Idle && (deadly.Contains(a.Tile) || deadly.Contains(onto))) continue;
+            // What did nothing on this map before, or ends the game where it ended before (an ending known
+            // already, when it is not the goal): tried after anything fresh.
+            if (quiet.Contains(a) || (Goal is null && a.Kind != PlayActionKind.Idle && (endingTiles.Contains(a.Tile) || endingTiles.Contains(onto)))) presumed.Add(a);
+            else fresh.Add(a);
+        }
+        _memory.MarkOpen(context, fresh.Count > 0, presumed.Count > 0);
         PlayAction action;
         _plannedAnswers.Clear();
-        var how = untried.Count > 0 ? "new" : "known";
-        if (Goal is { } goal && _memory.FirstWayTo(context, c => c == goal) is { } toGoal && Reachable(reach, toGoal.Action))
+        var how = fresh.Count > 0 ? "new" : "known";
+        if (Goal is { } goal && FollowPlan(context, reach, "goal", c => c == goal, rank: null) is { } toGoal)
         {
             // Going straight to a known ending the known way: the shortest input for it.
             action = toGoal.Action;
-            _plannedAnswers.AddRange(toGoal.Answers);
             how = "goal";
-            _followingWay = true;
         }
-        else if (untried.Count > 0)
+        else if (fresh.Count > 0)
         {
-            action = Cheapest(reach, untried);
+            action = Cheapest(reach, fresh, map);
             _staleMacros = 0;
         }
         else
         {
-            if (!_memory.IsProductive(context)) ReportSoftlock("play", $"all {actions.Count} actions tried in this context, none moved the story on");
-            if (++_staleMacros > StaleMacros)
+            if (presumed.Count == 0 && !_memory.IsProductive(context)) ReportSoftlock("play", $"all {total} actions tried in this context, none moved the story on");
+            if (presumed.Count == 0 && ++_staleMacros > StaleMacros)
             {
                 EndReason = "stale";
                 return Wait(1);
             }
-            // Everything here was tried: go the known way to the nearest context with open questions, as a
-            // player who knows the house goes back to where something is left to try.
-            if (_memory.FirstWayTo(context, _memory.IsOpen) is { } way && Reachable(reach, way.Action))
+            // Everything here was tried: go the known way to the context with open questions that is furthest on
+            // in the story (the most flags), as a player who knows the house goes back to where something is
+            // left to try; what only presumably does nothing comes after anything fresh anywhere.
+            if (FollowPlan(context, reach, "open", _memory.IsOpen, Progress) is { } way)
             {
                 action = way.Action;
-                _plannedAnswers.AddRange(way.Answers);
-                _followingWay = true;
+            }
+            else if (presumed.Count > 0)
+            {
+                action = Cheapest(reach, presumed, map);
+                how = "presumed";
+            }
+            else if (FollowPlan(context, reach, "open-at-all", _memory.IsOpenAtAll, Progress) is { } anyWay)
+            {
+                action = anyWay.Action;
             }
             else
             {
-                var moving = actions.Where(a => a.Kind == PlayActionKind.Poke).ToList();
-                action = moving[_random.Next(moving.Count)];
+                // No known way leads to anything open: out by a door known to lead off this map, to where the
+                // story may stand differently; a step at random where none is known.
+                _exitsHere.Clear();
+                foreach (var a in Actions(reach))
+                {
+                    if (a.Kind != PlayActionKind.Idle && _memory.IsMapExit(map, a) && !deadly.Contains(a.Tile)) _exitsHere.Add(a);
+                }
+                action = _exitsHere.Count > 0
+                    ? _exitsHere[_random.Next(_exitsHere.Count)]
+                    : new PlayAction(PlayActionKind.Poke, _view.Tile, Reach.Directions[_random.Next(Reach.Directions.Length)], 0);
+                how = "wander";
             }
         }
         _memory.MarkTried(context, action);
-        Trace?.WriteLine($"{_run.Frame} [{context}] at {_view.Tile} {how} {action} ({untried.Count}/{actions.Count} untried)");
+        Trace?.WriteLine($"{_run.Frame} [{context}] at {_view.Tile} {how} {action} ({fresh.Count}+{presumed.Count}/{total} untried)");
         return Perform(action, context, reach);
     }
 
-    // The cheapest action, ties broken by the worker's own random order so that workers part ways.
-    private PlayAction Cheapest(Reach reach, List<PlayAction> actions)
+    // The tile a push toward its side would step onto.
+    private static (int X, int Y) Step(PlayAction a)
     {
+        var o = Reach.Offset(a.Dir);
+        return (a.Tile.X + o.X, a.Tile.Y + o.Y);
+    }
+
+    private readonly Dictionary<(string, (int X, int Y), int), Reach> _reaches = new();
+
+    // Where she can walk from here: the same in the same context from the same tile, as long as nothing
+    // moves about the map (an enemy, whose body stands in the way where it happens to be).
+    private Reach ReachFrom(PlayerCharaObject player, string context, IReadOnlySet<(int X, int Y)> avoid)
+    {
+        var key = (context, _view.Tile, avoid.Count);
+        if (player.IsEnemy) return Reach.From(player, _view.Tile, Bounds(), avoid);
+        if (_reaches.TryGetValue(key, out var known)) return known;
+        if (_reaches.Count > 4096) _reaches.Clear();
+        return _reaches[key] = Reach.From(player, _view.Tile, Bounds(), avoid);
+    }
+
+    private readonly List<PlayAction> _fresh = new(512);
+    private readonly List<PlayAction> _exitsHere = new();
+    private readonly List<PlayAction> _presumedHere = new(512);
+
+    private List<Way>? _plan;
+    private int _planStep;
+    private string? _planPurpose;
+    private readonly HashSet<(string, string, long)> _noPlan = new();
+
+    // The next known way of the plan toward what the purpose accepts, planned again whenever she is not
+    // where the plan expects her; none when no known way leads there or its first step is out of reach.
+    private Way? FollowPlan(string context, Reach reach, string purpose, Func<string, bool> goal, Func<string, int>? rank)
+    {
+        if (_planPurpose != purpose || _plan is null || _planStep >= _plan.Count || _plan[_planStep].From != context || !goal(_plan[^1].Result))
+        {
+            // A search that found nothing finds nothing again until the memory changes.
+            var key = (context, purpose, _memory.Version);
+            if (_noPlan.Contains(key)) return null;
+            _plan = _memory.WaysTo(context, goal, rank);
+            _planStep = 0;
+            _planPurpose = purpose;
+            if (_plan is not { Count: > 0 })
+            {
+                if (_noPlan.Count > 10_000) _noPlan.Clear();
+                _noPlan.Add(key);
+            }
+        }
+        if (_plan is not { Count: > 0 } || !Reachable(reach, _plan[_planStep].Action))
+        {
+            _plan = null;
+            return null;
+        }
+        var way = _plan[_planStep++];
+        _plannedAnswers.AddRange(way.Answers);
+        _followingWay = true;
+        return way;
+    }
+
+    private readonly Dictionary<string, int> _progress = new();
+
+    // How far on in the story a context is: how many flags are set in it; an arrangement of blocks only
+    // after everything else.
+    private int Progress(string context)
+    {
+        if (_progress.TryGetValue(context, out var p)) return p;
+        var flags = context.Split('|') is { Length: > 1 } parts ? parts[1] : string.Empty;
+        p = (flags.Length == 0 ? 0 : flags.Count(c => c == ' ') + 1) - (_memory.IsBlockVariant(context) ? 1000 : 0);
+        _progress[context] = p;
+        return p;
+    }
+
+    // The map's scope with a margin: where she can stand at all.
+    private Ko.Engine.Graphics.RectF? Bounds()
+    {
+        if (_view.Game?.Stage.Stage.Map?.CurrentModel?.VM is not { } map) return null;
+        var s = map.Scope;
+        return new Ko.Engine.Graphics.RectF(s.X - 1, s.Y - 1, s.Width + 2, s.Height + 2);
+    }
+
+    // The cheapest action, ties broken by the worker's own random order so that workers part ways.
+    /// <summary>
+    /// Whether a tool is the first thing she reaches for while something chases her. Workers part ways on
+    /// it: those that do get on with the story, those that do not learn what being caught does.
+    /// </summary>
+    public bool ToolsFirstWhenChased { get; set; } = true;
+
+    private PlayAction Cheapest(Reach reach, List<PlayAction> actions, int map)
+    {
+        var danger = ToolsFirstWhenChased && _view.Player is { IsEnemy: true };
         var best = actions[0];
         var bestCost = long.MaxValue;
         foreach (var a in actions)
         {
-            var cost = (long)Cost(reach, a) * 1024 + _random.Next(1024);
+            var cost = (long)(Cost(reach, a, danger) + (_memory.IsMapExit(map, a) ? KnownExitCost : 0)) * 1024 + _random.Next(1024);
             if (cost >= bestCost) continue;
             best = a;
             bestCost = cost;
@@ -277,9 +413,14 @@ internal sealed class Explorer
 
     private static bool Reachable(Reach reach, PlayAction a) => a.Kind == PlayActionKind.Idle || reach.Tiles.ContainsKey(a.Tile);
 
-    private static int Cost(Reach reach, PlayAction a) => a.Kind switch
+    // A door known to lead off the map is left for last: what is left to try here is tried before going.
+    private const int KnownExitCost = 300;
+
+    // While something chases her, a tool is the first thing to reach for (a charm against a chaser).
+    private static int Cost(Reach reach, PlayAction a, bool danger) => a.Kind switch
     {
         PlayActionKind.Idle => 1_000_000,
+        PlayActionKind.UseTool when danger => reach.Tiles[a.Tile].Distance,
         PlayActionKind.UseTool => a.Dir == Direction.None ? reach.Tiles[a.Tile].Distance + 3 : reach.Tiles[a.Tile].Distance + 40,
         _ => reach.Tiles[a.Tile].Distance,
     };
@@ -306,7 +447,7 @@ internal sealed class Explorer
                 for (var i = 0; i < tools; i++) yield return new PlayAction(PlayActionKind.UseTool, spot, Direction.None, i);
             }
         }
-        yield return new PlayAction(PlayActionKind.Idle, _view.Tile, Direction.None, 0);
+        yield return PlayAction.Idle;
     }
 
     // The tiles of the map's triggers (traps, areas): objects she stands on rather than faces.
@@ -322,6 +463,8 @@ internal sealed class Explorer
     private IEnumerable<int> Perform(PlayAction action, string context, Reach reach)
     {
         _pending = (context, action);
+        _reacted = false;
+        _performedOn = _view.MapId;
         _answersGiven.Clear();
         foreach (var f in Run(action, context, reach)) yield return f;
     }
@@ -335,6 +478,7 @@ internal sealed class Explorer
         if (_pending is not { } p) return;
         if (now == p.Context) return;
         _memory.MarkLeadsTo(p.Context, p.Action, now, _answersGiven);
+        if (!ExploreMemory.IsDeath(now) && _view.MapId != _performedOn) _memory.MarkMapExit(_performedOn, p.Action);
         Trace?.WriteLine($"{_run.Frame}   -> {now}");
         _pending = null;
     }

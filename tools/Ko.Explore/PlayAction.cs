@@ -9,6 +9,9 @@ namespace Ko.Explore;
 /// </summary>
 internal readonly record struct PlayAction(PlayActionKind Kind, (int X, int Y) Tile, Direction Dir, int Tool)
 {
+    /// <summary>Standing still where she is: one action wherever she stands.</summary>
+    public static readonly PlayAction Idle = new(PlayActionKind.Idle, (0, 0), Direction.None, 0);
+
     public override string ToString() => $"{Kind} {Tile.X},{Tile.Y} {Dir} {Tool}";
 }
 

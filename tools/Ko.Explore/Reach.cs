@@ -28,7 +28,16 @@ internal sealed class Reach
         _ => (0, 0),
     };
 
-    public static Reach From(PlayerCharaObject player, (int X, int Y) start, int limit = 4000)
+    /// <summary>Added to the distance of a tile she died on: still a place to go, but the last one.</summary>
+    public const int DeadlyTileCost = 1000;
+
+    /// <summary>
+    /// The walk from the start, kept within the bounds (the map's scope and a margin): a map open at an edge
+    /// (a path that leads off it) would otherwise go on without end. Tiles to avoid (where she fell to her
+    /// death) can be walked to, dearly, but never through.
+    /// </summary>
+    public static Reach From(PlayerCharaObject player, (int X, int Y) start, Ko.Engine.Graphics.RectF? bounds = null,
+        IReadOnlySet<(int X, int Y)>? avoid = null, int limit = 4000)
     {
         var reach = new Reach();
         var queue = new Queue<(int X, int Y)>();
@@ -43,9 +52,15 @@ internal sealed class Reach
                 var o = Offset(d);
                 var n = (t.X + o.X, t.Y + o.Y);
                 if (reach._tiles.ContainsKey(n)) continue;
+                if (bounds is { } b && !b.Contains(new System.Numerics.Vector2(n.Item1 + 0.5f, n.Item2 + 0.5f))) continue;
                 if (player.ExistBlockingOnject(TileGrid.CenterOf(t.X, t.Y), TileGrid.CenterOf(n.Item1, n.Item2), out var hit))
                 {
                     if (IsMapObject(hit.Collider?.GameObject)) reach.ObjectFaces.Add((t, d));
+                    continue;
+                }
+                if (avoid != null && avoid.Contains(n))
+                {
+                    reach._tiles[n] = (distance + 1 + DeadlyTileCost, t);
                     continue;
                 }
                 reach._tiles[n] = (distance + 1, t);

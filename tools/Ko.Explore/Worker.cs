@@ -29,7 +29,7 @@ internal static class Worker
                 // An ending found by exploring is then played again the known way alone, for a short replay.
                 var before = findings.Endings.Keys.ToHashSet();
                 var goal = goals.Count > 0 ? goals.Dequeue() : null;
-                PlayOneLaunch(content, outDir, budgetSeconds, clock, findings, memory, random, goal);
+                PlayOneLaunch(content, outDir, budgetSeconds, clock, findings, memory, random, goal, seed);
                 if (goal == null)
                 {
                     foreach (var found in findings.Endings.Keys.Where(k => !before.Contains(k))) goals.Enqueue("ending|" + found);
@@ -47,7 +47,7 @@ internal static class Worker
     public static readonly JsonSerializerOptions JsonOptions = new() { WriteIndented = true, IncludeFields = false };
 
     private static void PlayOneLaunch(ContentPaths content, string outDir, double budgetSeconds, Stopwatch clock, Findings findings,
-        ExploreMemory memory, Random random, string? goal)
+        ExploreMemory memory, Random random, string? goal, int seed)
     {
         var episode = findings.Episodes++;
         var dataDir = Path.Combine(outDir, "data");
@@ -59,7 +59,7 @@ internal static class Worker
         });
         findings.StartupSeconds += clock.Elapsed.TotalSeconds - started;
         string SaveReplay(string name, IEnumerable<string> lines) => ReplayFile.Write(Path.Combine(outDir, $"{name}-e{episode}.jsonl"), lines, run.Frame, run.Next);
-        var explorer = new Explorer(run, memory, findings, random, SaveReplay) { Goal = goal };
+        var explorer = new Explorer(run, memory, findings, random, SaveReplay) { Goal = goal, ToolsFirstWhenChased = seed % 2 != 0 };
         using var trace = Environment.GetEnvironmentVariable("KO_EXPLORE_TRACE") is { Length: > 0 }
             ? new StreamWriter(Path.Combine(outDir, $"trace-e{episode}.txt"))
             : null;
@@ -89,10 +89,15 @@ internal static class Worker
             if (state == GameState.GameOver && previousState != GameState.GameOver)
             {
                 findings.DeathsSeen++;
+                if (view.OnTrap()) memory.MarkDeadlyTile(view.StoryKey(), view.Tile);
                 if (view.Game?.Stage.Controller.LastDeadId is > 0 and var dead) findings.Deaths.Add(dead);
             }
             previousState = state;
-            if (ended == ED.None && view.Ending != ED.None) ended = view.Ending;
+            if (ended == ED.None && view.Ending != ED.None)
+            {
+                ended = view.Ending;
+                if (view.Player is not null) memory.MarkEndingTile(view.MapId, view.Tile);
+            }
             if (ended != ED.None && view.Scene == nameof(SceneName.Cinema))
             {
                 var name = ended.ToString();

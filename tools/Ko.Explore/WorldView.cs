@@ -69,7 +69,10 @@ internal sealed class WorldView(KoGameEntry entry)
         RuleData.IsCreated ? RuleData.I.PlayerDeadMemoryList.Value.Select(m => m.MemoryId) : [];
 
     /// <summary>The story's progress: what may change what a place offers (map, flags, tools).</summary>
-    public string ProgressKey() => $"{MapId}|{Flags(PhaseCap)}|{Tools()}|{Blocks()}";
+    public string ProgressKey() => $"{StoryKey()}|{Blocks()}";
+
+    /// <summary>The map, flags and tools: the progress but where the blocks stand.</summary>
+    public string StoryKey() => $"{MapId}|{Flags(PhaseCap)}|{Tools()}";
 
     /// <summary>Where the map's pushable blocks stand: a block moved opens other ways, as a flag does.</summary>
     public string Blocks()
@@ -83,6 +86,18 @@ internal sealed class WorldView(KoGameEntry entry)
 
     /// <summary>The state the explorer tells apart: progress plus where she stands and faces, scene and game state.</summary>
     public string StateKey() => $"{Scene}|{State}|{ProgressKey()}|{Tile.X},{Tile.Y}|{Player?.Orientation}";
+
+    /// <summary>Whether she stands on one of the map's traps (a floor that gives way, a blade).</summary>
+    public bool OnTrap()
+    {
+        if (entry.InGame?.Stage.Stage.Map?.CurrentModel?.VM is not { } map) return false;
+        var tile = Tile;
+        foreach (var trap in map.Traps)
+        {
+            if (trap.GameObject.ActiveInHierarchy && ((int)MathF.Floor(trap.Position.X), (int)MathF.Floor(trap.Position.Y)) == tile) return true;
+        }
+        return false;
+    }
 
     public Ko.Game.App.ED Ending => SaveDataService.IsCreated ? SaveDataService.I.CurrentPlayingED : Ko.Game.App.ED.None;
 }

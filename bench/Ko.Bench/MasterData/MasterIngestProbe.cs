@@ -5,7 +5,8 @@ namespace Ko.Bench.MasterData;
 
 /// <summary>
 /// A stopwatch breakdown of the master ingest (run with --probe-master-ingest): unpacking, the quick and the
-/// strict parse, the write of parsed tables, the whole ingest and the raw insert, per row, best of 20 runs.
+/// strict parse, the write of parsed tables, the steps one after the other, the whole ingest (which writes each
+/// table while the next is read) and the raw insert, per row, best of 20 runs.
 /// </summary>
 internal static class MasterIngestProbe
 {
@@ -30,7 +31,13 @@ internal static class MasterIngestProbe
             Time("quick parse", rows, () => unpacked.ForEach(j => MasterDocumentQuickReader.TryRead(j, out _)));
             Time("strict parse", rows, () => unpacked.ForEach(j => MasterDocumentParser.TryParseStrictly(j, out _, out _, out _)));
             Time("write parsed tables", rows, () => parsed.ForEach(t => bench.Writer.TryReplace(t, out _)));
-            Time("whole ingest", rows, () => bench.Ingest());
+            Time("unpack, parse, then write", rows, () => documents.ForEach(d =>
+            {
+                MasterDocumentCodec.TryUnpackUtf8(d, MasterIngestBench.ScrambleKey, MasterDocumentCodec.DefaultMaxUnpackedBytes, out var j, out _);
+                MasterDocumentParser.TryParse(j, out var t, out _);
+                bench.Writer.TryReplace(t, out _);
+            }));
+            Time("whole ingest (write while read)", rows, () => bench.Ingest());
             Time("raw prepared insert", rows, () => bench.RawInsert());
         }
         finally

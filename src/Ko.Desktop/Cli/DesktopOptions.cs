@@ -53,6 +53,12 @@ public sealed record DesktopOptions
     /// <summary>Draw as fast as the machine allows, without vsync: shows the headroom over the 60 Hz tick.</summary>
     public bool Uncapped { get; init; }
 
+    /// <summary>
+    /// For tests and benchmarks: the window draws as fast as it can, without vsync, and runs one tick for each
+    /// frame it draws, slow work inside its frame, so a window run of N frames plays what a headless one does.
+    /// </summary>
+    public bool Unpaced { get; init; }
+
     /// <summary>Replaces the content host of the settings file.</summary>
     public string? ContentHost { get; init; }
 

@@ -30,6 +30,8 @@ public static class OptionParser
           --sample                show the toolkit sample screen instead of the game
           --fps N                 draw at most N frames a second (the game still ticks 60 times a second)
           --uncapped              draw as fast as possible, without vsync (F3 shows frame times)
+          --unpaced               tests and benchmarks: one tick a drawn frame, as fast as the window
+                                  draws, slow work inside its frame (frames are played as headless)
           --help                  show this text
         """;
 
@@ -144,6 +146,7 @@ public static class OptionParser
                 case "--replay-input": o = o with { ReplayInputFile = NonEmpty(Value(), name, ref error) }; break;
                 case "--dump-state": o = o with { DumpStateFile = NonEmpty(Value(), name, ref error) }; break;
                 case "--uncapped": o = o with { Uncapped = Flag() }; break;
+                case "--unpaced": o = o with { Unpaced = Flag() }; break;
                 case "--fps":
                 {
                     var v = Value();
@@ -163,6 +166,7 @@ public static class OptionParser
         if (o.StartMapId is not null && !o.NewGame) return new OptionParseResult(null, "--start-map needs --new-game");
         if (o.StartPosition is not null && o.StartMapId is null) return new OptionParseResult(null, "--pos needs --start-map");
         if (o.Fps is not null && o.Uncapped) return new OptionParseResult(null, "--fps and --uncapped cannot be used together");
+        if (o.Unpaced && (o.Fps is not null || o.Uncapped)) return new OptionParseResult(null, "--unpaced draws unpaced already: it takes no --fps or --uncapped");
         if (o.RecordInputFile is not null && o.RecordInputFile == o.ReplayInputFile)
             return new OptionParseResult(null, "--record-input and --replay-input name the same file");
         return new OptionParseResult(o, null);

@@ -5,6 +5,7 @@ using Ko.Desktop.Input;
 using Ko.Desktop.Rendering;
 using Ko.Desktop.State;
 using Ko.Desktop.Text;
+using Ko.Engine.Hosting;
 using Ko.Engine.Time;
 using Ko.Engine.Drawing;
 using Ko.Game.App.Desktop;
@@ -14,11 +15,28 @@ namespace Ko.Desktop.Hosting;
 
 /// <summary>
 /// The windowed run: a resizable portrait window, logic at a fixed 60 ticks a second whatever the
-/// screen's refresh, the scene and then the UI drawn each frame into the letterboxed canvas.
+/// screen's refresh (or, unpaced, a tick a drawn frame), the scene and then the UI drawn each frame into the
+/// letterboxed canvas.
 /// </summary>
 public static class WindowHost
 {
     public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings)
+    {
+        // An unpaced run counts frames, not seconds: slow work finishes inside its frame, as it does headless,
+        // so that the same frames show the same thing however fast they are drawn. The switch is the process's.
+        var inlineBefore = BackgroundJobs.Inline;
+        if (options.Unpaced) BackgroundJobs.Inline = true;
+        try
+        {
+            return RunWindow(options, entry, warnings);
+        }
+        finally
+        {
+            BackgroundJobs.Inline = inlineBefore;
+        }
+    }
+
+    private static int RunWindow(DesktopOptions options, IGameEntry entry, Warnings warnings)
     {
         if (!Display.Available)
         {
@@ -30,9 +48,13 @@ public static class WindowHost
         var dataDir = HostPaths.DataDir(options.DataDir);
         var prefs = DesktopPreferences.Open(dataDir, warnings.Warn);
         var display = new DisplayApplier(options, prefs);
+        var windowless = WindowlessParts.Open(options);
         Raylib.InitWindow(display.StartSize.Width, display.StartSize.Height, "Ko");
         if (!Raylib.IsWindowReady())
         {
+            var (unusedAudio, unusedFont) = windowless.Take(warnings.Warn);
+            unusedFont.Dispose();
+            unusedAudio.Dispose();
             Console.Error.WriteLine("ko: could not open a window (is a display available? try --headless)");
             return 1;
         }
@@ -42,10 +64,9 @@ public static class WindowHost
         Raylib.SetTargetFPS(FramePacing.TargetFps(options, refresh));
 
         var clock = new GameClock();
-        using var audio = RaylibAudioBackend.Create(warnings.Warn);
-        var locator = new FontLocator();
-        using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
-            withTexture: true, warnings.Warn);
+        var (openedAudio, openedFont) = windowless.Take(warnings.Warn);
+        using var audio = openedAudio;
+        using var font = openedFont;
         using var textures = new TextureStore(HostPaths.ResourceRoots(), warnings.Warn);
         display.ApplyAtStart(textures);
         var bindings = new DesktopInputBindings(prefs);
@@ -57,6 +78,8 @@ public static class WindowHost
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
         var accumulator = new FixedTickAccumulator(clock.UnscaledDeltaTime);
+        // The first frame's text is sampled plainly: the smooth sampler costs software GL a long first draw.
+        font.PlainSampling = true;
         var painter = new FramePainter(textures, font);
         var frame = new DrawnFrame();
         var overlay = new FrameTimeOverlay();
@@ -75,7 +98,7 @@ public static class WindowHost
 
             var now = watch.Elapsed.TotalSeconds;
             // The first frame runs one tick at once so that a screenshot of a short run shows a laid-out screen.
-            var ticks = first ? 1 : accumulator.Advance(now - previous);
+            var ticks = first ? 1 : FramePacing.TicksFor(options, accumulator, now - previous);
             first = false;
             previous = now;
             for (var i = 0; i < ticks && clock.FrameCount < last; i++) stepper.Step();
@@ -91,6 +114,7 @@ public static class WindowHost
             if (finished && options.ScreenshotFile is not null) Screenshot.Save(options.ScreenshotFile, warnings.Warn);
             Raylib.EndDrawing();
             if (finished) break;
+            font.PlainSampling = false;
         }
 
         if (options.DumpStateFile is not null) StateDump.Write(options.DumpStateFile, clock.FrameCount, entry);

@@ -13,6 +13,7 @@ public sealed class SceneRenderer
 {
     private readonly TextureStore _textures;
     private TextureRegion[] _regions = [];
+    private int _generation;
     private string?[] _paths = [];
 
     public SceneRenderer(TextureStore textures) => _textures = textures;
@@ -61,13 +62,23 @@ public sealed class SceneRenderer
             Array.Resize(ref _paths, _regions.Length);
         }
         // One look-up per sprite, and none when the sprite in that slot has the same path object as last
-        // frame (the usual case: renderers keep their path strings).
-        for (var i = 0; i < n; i++)
+        // frame (the usual case: renderers keep their path strings). A page that doubled (before or while this
+        // frame's images load) moved its regions to a new texture: then every slot is looked up afresh.
+        while (true)
         {
-            var path = sprites[i].TexturePath;
-            if (ReferenceEquals(path, _paths[i])) continue;
-            _paths[i] = path;
-            _regions[i] = _textures.Get(path);
+            if (_generation != _textures.Generation)
+            {
+                Array.Clear(_paths);
+                _generation = _textures.Generation;
+            }
+            for (var i = 0; i < n; i++)
+            {
+                var path = sprites[i].TexturePath;
+                if (ReferenceEquals(path, _paths[i])) continue;
+                _paths[i] = path;
+                _regions[i] = _textures.Get(path);
+            }
+            if (_generation == _textures.Generation) break;
         }
         _textures.Flush();
         var viewport = frame.Viewport;

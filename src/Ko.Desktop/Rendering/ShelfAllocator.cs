@@ -3,7 +3,7 @@ namespace Ko.Desktop.Rendering;
 /// <summary>Hands out rectangles of a square page shelf by shelf, as images arrive (no repacking later).</summary>
 public sealed class ShelfAllocator
 {
-    private readonly int _size;
+    private int _size;
     private readonly int _padding;
     private int _x;
     private int _y;
@@ -13,6 +13,13 @@ public sealed class ShelfAllocator
     {
         _size = size;
         _padding = padding;
+    }
+
+    /// <summary>Widens and deepens the page to <paramref name="size"/>; what was handed out stays where it is.</summary>
+    public void Grow(int size)
+    {
+        if (size < _size) throw new ArgumentOutOfRangeException(nameof(size), "a page only grows");
+        _size = size;
     }
 
     public bool TryAllocate(int width, int height, out int x, out int y)

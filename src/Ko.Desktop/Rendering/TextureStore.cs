@@ -10,6 +10,8 @@ namespace Ko.Desktop.Rendering;
 public sealed unsafe class TextureStore : IDisposable
 {
     public const int AtlasSize = 2048;
+    // A page starts at this size and doubles in place up to AtlasSize: the title's pictures need no more.
+    public const int FirstPageSize = 1024;
     public const int MaxAtlasImage = 512;
     private const int Padding = 1;
 
@@ -26,6 +28,12 @@ public sealed unsafe class TextureStore : IDisposable
     }
 
     public int TextureCount => _pages.Count + _standalone.Count;
+
+    /// <summary>
+    /// Goes up whenever a page doubled: regions looked up before name a texture that is gone, so a caller that
+    /// keeps regions from frame to frame looks them up again.
+    /// </summary>
+    public int Generation { get; private set; }
 
     /// <summary>How the pictures are sampled when scaled: Point keeps pixel art crisp, Bilinear smooths it.</summary>
     public TextureFilter Filter { get; private set; } = TextureFilter.Point;
@@ -96,10 +104,10 @@ public sealed unsafe class TextureStore : IDisposable
         if (image.Width <= MaxAtlasImage && image.Height <= MaxAtlasImage)
         {
             foreach (var page in _pages)
-                if (page.TryAdd(image, out var r)) return r;
-            var fresh = new AtlasPage(AtlasSize, Padding, Filter);
+                if (TryAdd(page, image, out var r)) return r;
+            var fresh = new AtlasPage(FirstPageSize, Padding, Filter, AtlasSize);
             _pages.Add(fresh);
-            if (fresh.TryAdd(image, out var placed)) return placed;
+            if (TryAdd(fresh, image, out var placed)) return placed;
         }
         var copy = Raylib.ImageCopy(image);
         Raylib.ImageFormat(ref copy, PixelFormat.UncompressedR8G8B8A8);
@@ -109,6 +117,21 @@ public sealed unsafe class TextureStore : IDisposable
         Raylib.SetTextureFilter(texture, Filter);
         _standalone.Add(texture);
         return new TextureRegion(texture, 0, 0, texture.Width, texture.Height);
+    }
+
+    /// <summary>Adds to a page; when the page doubled on the way, every region kept of it moves to its new texture.</summary>
+    private bool TryAdd(AtlasPage page, Image image, out TextureRegion region)
+    {
+        var before = page.Texture.Id;
+        var added = page.TryAdd(image, out region);
+        if (page.Texture.Id == before) return added;
+        Generation++;
+        foreach (var path in _regions.Keys.ToList())
+        {
+            var kept = _regions[path];
+            if (kept.Texture.Id == before) _regions[path] = kept with { Texture = page.Texture };
+        }
+        return added;
     }
 
     private string? Resolve(string path)

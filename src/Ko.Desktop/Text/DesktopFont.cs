@@ -30,6 +30,7 @@ public sealed unsafe class DesktopFont : IDisposable
     private readonly Action<string> _warn;
     private GlyphAtlas? _atlas;
     private bool _atlasDirty = true;
+    private bool _plainSampling;
     private Font _fallback;
 
     private DesktopFont(FontFile? file, bool withTexture, Action<string> warn)
@@ -52,6 +53,21 @@ public sealed unsafe class DesktopFont : IDisposable
 
     /// <summary>Side of the square glyph texture; it doubles when full.</summary>
     public int AtlasSize => _atlas?.Size ?? 0;
+
+    /// <summary>
+    /// Samples the glyphs plainly (bilinear, no mipmaps) while set: cheaper to start drawing with on software
+    /// GL, a little less smooth for text drawn well below the base size. A window sets it for its first frame
+    /// only, so that the first frame shows sooner; clearing it smooths the text from then on.
+    /// </summary>
+    public bool PlainSampling
+    {
+        get => _plainSampling;
+        set
+        {
+            _plainSampling = value;
+            if (_atlas is not null) _atlas.Plain = value;
+        }
+    }
 
     /// <summary>
     /// Opens the first candidate that loads and can draw "あ". <paramref name="warn"/> gets each problem once.
@@ -235,7 +251,7 @@ public sealed unsafe class DesktopFont : IDisposable
     {
         if (!_atlasDirty || _infos.Count == 0) return;
         _atlasDirty = false;
-        _atlas ??= new GlyphAtlas(GlyphPadding, _warn);
+        _atlas ??= new GlyphAtlas(GlyphPadding, _warn) { Plain = _plainSampling };
         var codepointOf = new int[_infos.Count];
         foreach (var (codepoint, index) in _infoIndex) codepointOf[index] = codepoint;
         _atlas.Sync(_infos, (index, x, y) =>

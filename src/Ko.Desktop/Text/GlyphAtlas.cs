@@ -21,6 +21,7 @@ internal sealed unsafe class GlyphAtlas : IDisposable
     private Texture2D _texture;
     private int _placed;
     private bool _dirty;
+    private bool _plain;
 
     public GlyphAtlas(int padding, Action<string> warn)
     {
@@ -37,6 +38,22 @@ internal sealed unsafe class GlyphAtlas : IDisposable
 
     /// <summary>How many times the texture was uploaded; only new glyphs cause one.</summary>
     public int Uploads { get; private set; }
+
+    /// <summary>
+    /// Whether the page is sampled plainly (bilinear, no mipmaps) for now. Software GL compiles a sampler for
+    /// trilinear filtering the first time one is drawn with, which is most of the first frame's cost; a window
+    /// shows its first frame plainly and smooths the text from the next one on.
+    /// </summary>
+    public bool Plain
+    {
+        get => _plain;
+        set
+        {
+            if (_plain == value) return;
+            _plain = value;
+            if (_texture.Id != 0) ApplySampling();
+        }
+    }
 
     /// <summary>
     /// Places the glyphs from the first one not yet placed and uploads the page. <paramref name="placed"/>
@@ -107,10 +124,20 @@ internal sealed unsafe class GlyphAtlas : IDisposable
             if (_texture.Id == 0) return;
         }
         fixed (Raylib_cs.Color* p = _pixels) Raylib.UpdateTexture(_texture, p);
+        ApplySampling();
+        Uploads++;
+    }
+
+    private void ApplySampling()
+    {
+        if (_plain)
+        {
+            Raylib.SetTextureFilter(_texture, TextureFilter.Bilinear);
+            return;
+        }
         // Text is mostly drawn smaller than the base size: mipmaps keep it smooth, not shimmering.
         Raylib.GenTextureMipmaps(ref _texture);
         Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
-        Uploads++;
     }
 
     public void Dispose()

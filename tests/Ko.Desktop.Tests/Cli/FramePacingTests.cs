@@ -4,7 +4,7 @@ using Raylib_cs;
 
 namespace Ko.Desktop.Tests.Cli;
 
-/// <summary>--fps and --uncapped change only how often the window draws; by default it paces to the screen.</summary>
+/// <summary>--fps and --uncapped change only how often the window draws; by default it paces to the screen. --unpaced ties the ticks to the frames.</summary>
 public class FramePacingTests
 {
     [Theory]
@@ -13,6 +13,7 @@ public class FramePacingTests
     [InlineData(new[] { "--fps", "30" }, 144, 30, true)]
     [InlineData(new[] { "--fps=240" }, 60, 240, true)]
     [InlineData(new[] { "--uncapped" }, 60, 0, false)]
+    [InlineData(new[] { "--unpaced" }, 60, 0, false)]
     public void The_window_draws_at_the_rate_asked(string[] args, int refresh, int expectedFps, bool vsync)
     {
         var parsed = OptionParser.Parse(args);
@@ -30,10 +31,23 @@ public class FramePacingTests
     [InlineData("--fps", "sixty")]
     [InlineData("--uncapped=yes")]
     [InlineData("--fps", "30", "--uncapped")]
+    [InlineData("--unpaced", "--fps", "30")]
+    [InlineData("--unpaced", "--uncapped")]
     public void Bad_rates_are_errors(params string[] args)
     {
         var parsed = OptionParser.Parse(args);
         Assert.False(parsed.IsSuccess);
         Assert.Contains(args[0].Split('=')[0], parsed.Error);
+    }
+
+    // Paced, the ticks follow the real time between frames (a fast frame none, a late one several); unpaced, a frame is a tick.
+    [Theory]
+    [InlineData(false, new[] { 0.004, 0.004, 0.004, 0.004, 0.05 }, new[] { 0, 0, 0, 0, 3 })]
+    [InlineData(true, new[] { 0.004, 0.004, 0.004, 0.004, 0.05 }, new[] { 1, 1, 1, 1, 1 })]
+    public void Unpaced_frames_each_run_one_tick_whatever_the_time_between_them(bool unpaced, double[] seconds, int[] expectedTicks)
+    {
+        var options = OptionParser.Parse(unpaced ? ["--unpaced"] : []).Options!;
+        var accumulator = new FixedTickAccumulator();
+        Assert.Equal(expectedTicks, seconds.Select(s => FramePacing.TicksFor(options, accumulator, s)).ToArray());
     }
 }

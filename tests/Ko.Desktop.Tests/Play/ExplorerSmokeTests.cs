@@ -49,9 +49,7 @@ public sealed class ExplorerSmokeTests
                 if ((int)row!["cnd_id"]! == 3 && (int)row["flag_id"]! == 2) row["flag_id"] = 99;
             }
             File.WriteAllText(Path.Combine(content, "master", "exit_unlock_cnd.json"), unlock.ToJsonString());
-            var flags = JsonNode.Parse(File.ReadAllText(Path.Combine(content, "master", "flag.json")))!.AsArray();
-            flags.Add(new JsonObject { ["id"] = 99, ["flag_id"] = 99, ["phase"] = 0 });
-            File.WriteAllText(Path.Combine(content, "master", "flag.json"), flags.ToJsonString());
+            AddFlag99(content);
 
             var report = ExploreCommand.RunInProcess(12, Path.Combine(dir, "out"), contentDir: content);
 
@@ -63,6 +61,55 @@ public sealed class ExplorerSmokeTests
         {
             TryDelete(dir);
         }
+    }
+
+    [Fact]
+    public void An_ending_planted_out_of_reach_is_reported_unreached_while_the_others_are_reached()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "ko-explore-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var content = Path.Combine(dir, "content");
+            CopyFolder(RepoContent(), content);
+            // Each ending's script is put on a thing in the guest room, so a short run can reach them all;
+            // the true ending's row alone wants flag 99, which exists but no script ever sets.
+            var items = JsonNode.Parse(File.ReadAllText(Path.Combine(content, "master", "item.json")))!.AsArray();
+            foreach (var item in items)
+            {
+                if ((int)item!["item_id"]! is var id && id is 1 or 3) item["after_event_id"] = 900 + id;
+            }
+            File.WriteAllText(Path.Combine(content, "master", "item.json"), items.ToJsonString());
+            var events = JsonNode.Parse(File.ReadAllText(Path.Combine(content, "master", "item_ev.json")))!.AsArray();
+            events.Add(ItemEvent(9001, ev: 901, cmd: 1590, flag: 0, condition: "none"));
+            events.Add(ItemEvent(9003, ev: 903, cmd: 1630, flag: 0, condition: "none"));
+            events.Add(ItemEvent(9002, ev: 2, cmd: 1600, flag: 99, condition: "more"));
+            File.WriteAllText(Path.Combine(content, "master", "item_ev.json"), events.ToJsonString());
+            AddFlag99(content);
+
+            var report = ExploreCommand.RunInProcess(15, Path.Combine(dir, "out"), contentDir: content);
+
+            Assert.True(report.Endings.Single(e => e.Name == "Normal").Reached, report.Summary());
+            Assert.True(report.Endings.Single(e => e.Name == "TimeOut").Reached, report.Summary());
+            Assert.False(report.Endings.Single(e => e.Name == "True").Reached, report.Summary());
+            Assert.Contains(1600, report.Scripts.Missing);
+        }
+        finally
+        {
+            TryDelete(dir);
+        }
+    }
+
+    private static JsonObject ItemEvent(int id, int ev, int cmd, int flag, string condition) => new()
+    {
+        ["id"] = id, ["ev_id"] = ev, ["priority"] = 1, ["flag_id"] = flag, ["flag_phase"] = flag == 0 ? 0 : 1,
+        ["flag_cnd"] = condition, ["cmd_id"] = cmd, ["player_dir"] = "None",
+    };
+
+    private static void AddFlag99(string content)
+    {
+        var flags = JsonNode.Parse(File.ReadAllText(Path.Combine(content, "master", "flag.json")))!.AsArray();
+        flags.Add(new JsonObject { ["id"] = 99, ["flag_id"] = 99, ["phase"] = 0 });
+        File.WriteAllText(Path.Combine(content, "master", "flag.json"), flags.ToJsonString());
     }
 
     private static string RepoContent()

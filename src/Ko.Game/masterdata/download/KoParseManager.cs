@@ -7,8 +7,8 @@ namespace Ko.Game.MasterData.Download;
 
 /// <summary>
 /// Unpacks, unscrambles and parses master documents and stores their tables; also reads the server-time
-/// answer. Parsing runs on a worker while the calling sequence waits frame by frame; the database write
-/// runs on the main thread.
+/// answer. Parsing runs on a worker; the database write runs on the main thread, for a well-formed document
+/// while the worker reads it, otherwise after the reading while the calling sequence waits frame by frame.
 /// </summary>
 public sealed class KoParseManager
 {
@@ -55,10 +55,41 @@ public sealed class KoParseManager
         return MasterDocumentCodec.TryUnpackUtf8(bytes, key, MaxUnpackedBytes, out json, out error);
     }
 
-    /// <summary>The same as the text form, from the UTF-8 bytes a download unpacks to: no string on the way.</summary>
-    public IEnumerator<Wait?> StartParseData(DownloadTypes type, ReadOnlyMemory<byte> json, Action<DownloadTypes>? completion, Action<string>? onFailed = null) =>
-        StartParseData(type, () => (MasterDocumentParser.TryParse(json, out var tables, out var skipped, out var error), tables, skipped, error),
-            completion, onFailed);
+    /// <summary>
+    /// The same as the text form, from the UTF-8 bytes a download unpacks to: no string on the way. A document
+    /// the quick reading takes is stored while it is read, its tables written on this thread as the worker reads
+    /// them; any other gets the strict reading on the worker and is stored after it, as the text form is.
+    /// </summary>
+    public IEnumerator<Wait?> StartParseData(DownloadTypes type, ReadOnlyMemory<byte> json, Action<DownloadTypes>? completion, Action<string>? onFailed = null)
+    {
+        if (!json.IsEmpty)
+        {
+            using var stream = MasterTableStream.Read(json);
+            // A frame's head start for the reading (unless it is over already, as it is headless): the write then
+            // finds its first tables waiting, and the frame that writes holds the main thread for about the write alone.
+            if (!stream.ReadingEnded) yield return null;
+            var (stored, readWhole, error) = StoreWhileReading(stream);
+            if (stored)
+            {
+                completion?.Invoke(type);
+                yield break;
+            }
+            if (readWhole)
+            {
+                onFailed?.Invoke($"{type} master was not stored: {error}");
+                yield break;
+            }
+        }
+        yield return Wait.For(StartParseData(type, () => (MasterDocumentParser.TryParseStrictlyOrEmpty(json, out var tables, out var skipped, out var error), tables, skipped, error),
+            completion, onFailed));
+    }
+
+    /// <summary>The quick reading on a worker with each table stored as it comes; whether it stored, and if not, whether the reading was whole.</summary>
+    private (bool Stored, bool ReadWhole, string Error) StoreWhileReading(MasterTableStream stream)
+    {
+        var stored = _writer.TryReplace(stream, out var error);
+        return (stored, stored || stream.ReadWhole, error);
+    }
 
     /// <summary>
     /// Parses the document and replaces its tables in one transaction, then calls <paramref name="completion"/>.
@@ -98,7 +129,14 @@ public sealed class KoParseManager
     public bool TryStore(byte[] document, out string error)
     {
         if (!TryGetUnzipDataUtf8(document, out var json, out error)) return false;
-        if (!MasterDocumentParser.TryParse(json, out var tables, out var skipped, out error)) return false;
+        if (!json.AsMemory().IsEmpty)
+        {
+            using var stream = MasterTableStream.Read(json);
+            var (stored, readWhole, storeError) = StoreWhileReading(stream);
+            error = storeError;
+            if (stored || readWhole) return stored;
+        }
+        if (!MasterDocumentParser.TryParseStrictlyOrEmpty(json, out var tables, out var skipped, out error)) return false;
         ReportUnknown(null, skipped);
         return _writer.TryReplace(tables, out error);
     }

@@ -50,6 +50,16 @@ public static class MasterDocumentParser
         return TryParseStrictly(utf8Json, out tables, out skipped, out error);
     }
 
+    /// <summary>The strict reading with the empty document's verdict first, for a caller that has tried the quick reading already.</summary>
+    internal static bool TryParseStrictlyOrEmpty(ReadOnlyMemory<byte> utf8Json, out List<ParsedTable> tables, out List<string> skipped, out string error)
+    {
+        if (!utf8Json.IsEmpty) return TryParseStrictly(utf8Json, out tables, out skipped, out error);
+        tables = new List<ParsedTable>();
+        skipped = new List<string>();
+        error = "the document is empty";
+        return false;
+    }
+
     /// <summary>The reference reading, through a whole JSON document: slower, and exact in its verdicts.</summary>
     internal static bool TryParseStrictly(ReadOnlyMemory<byte> utf8Json, out List<ParsedTable> tables, out List<string> skipped, out string error)
     {

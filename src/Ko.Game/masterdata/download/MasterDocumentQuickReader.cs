@@ -16,7 +16,18 @@ internal static class MasterDocumentQuickReader
 
     public static bool TryRead(ReadOnlySpan<byte> json, out List<ParsedTable> tables)
     {
-        tables = new List<ParsedTable>();
+        var read = new List<ParsedTable>();
+        var ok = TryRead(json, read.Add);
+        tables = read;
+        return ok;
+    }
+
+    /// <summary>
+    /// The same, handing each table to <paramref name="table"/> as soon as it is read, so that storing it can start
+    /// while the rest is read. A no can come after some tables were handed over: they must then be dropped.
+    /// </summary>
+    public static bool TryRead(ReadOnlySpan<byte> json, Action<ParsedTable> table)
+    {
         var reader = new Utf8JsonReader(json, Options);
         try
         {
@@ -29,8 +40,8 @@ internal static class MasterDocumentQuickReader
             {
                 var name = reader.GetString()!;
                 if (!seen.Add(name) || !MasterDocumentParser.IsIdentifier(name) || !MasterTableCatalog.IsMasterTable(name)) return false;
-                if (!reader.Read() || !TryReadTable(ref reader, name, out var table)) return false;
-                if (table != null) tables.Add(table);
+                if (!reader.Read() || !TryReadTable(ref reader, name, out var read)) return false;
+                if (read != null) table(read);
             }
             if (reader.TokenType != JsonTokenType.EndObject) return false;
             // The root holds the master object and nothing else, and nothing follows the root.

@@ -49,6 +49,26 @@ public sealed class MasterTableWriter
         {
             if (!IsSafe(table, out error)) return false;
         }
+        return TryWrite(tables, static () => true, out error);
+    }
+
+    /// <summary>
+    /// The same for tables still being read: each is stored as it arrives, all in one transaction, committed only
+    /// when the reading took the whole document. False when a write failed (with the reason) or the reading said
+    /// no (<see cref="MasterTableStream.ReadWhole"/> tells which); either way nothing changed.
+    /// </summary>
+    internal bool TryReplace(MasterTableStream tables, out string error)
+    {
+        if (_gate is { IsOpen: false })
+        {
+            error = "the database is closed to writes";
+            return false;
+        }
+        return TryWrite(tables.Tables, () => tables.ReadWhole, out error);
+    }
+
+    private bool TryWrite(IEnumerable<ParsedTable> tables, Func<bool> readWhole, out string error)
+    {
         EnsureInitialised();
         var rc = raw.sqlite3_open_v2(DatabasePath, out var db, raw.SQLITE_OPEN_READWRITE | raw.SQLITE_OPEN_CREATE, null);
         if (rc != raw.SQLITE_OK)
@@ -63,11 +83,17 @@ public sealed class MasterTableWriter
             if (!Exec(db, "BEGIN IMMEDIATE;", out error)) return false;
             foreach (var table in tables)
             {
-                if (!ReplaceTable(db, table, out error))
+                if (!IsSafe(table, out error) || !ReplaceTable(db, table, out error))
                 {
                     raw.sqlite3_exec(db, "ROLLBACK;");
                     return false;
                 }
+            }
+            if (!readWhole())
+            {
+                raw.sqlite3_exec(db, "ROLLBACK;");
+                error = "the document was not read whole";
+                return false;
             }
             if (!Exec(db, "COMMIT;", out error))
             {

@@ -43,6 +43,11 @@ public class QuickDocumentReadingTests
         { "trailing text", Flag() + " x" },
         { "cut short", Flag("{\"id\":1,") },
         { "not an object", "[1]" },
+        // Stored while read, the first table is written before the quick reading says no to the second.
+        { "a good table, then one the quick reading refuses", "{\"gameMaster\":{\"word\":[{\"a\":\"id\",\"b\":\"word\"},{\"a\":\"INTEGER PRIMARY KEY NOT NULL\",\"b\":\"TEXT NOT NULL\"},{\"x\":1,\"y\":\"鳴\"}],"
+            + Flag("{\"id\":5,\"name\":\"a\",\"phase\":\"\\u0054rue\",\"rate\":0}")[15..^1] + "}" },
+        { "a good table, then a bad one", "{\"gameMaster\":{\"word\":[{\"a\":\"id\",\"b\":\"word\"},{\"a\":\"INTEGER PRIMARY KEY NOT NULL\",\"b\":\"TEXT NOT NULL\"},{\"x\":1,\"y\":\"鳴\"}],"
+            + Flag("{\"id\":1,\"name\":\"a\",\"phase\":\"one\",\"rate\":1}")[15..^1] + "}" },
     };
 
     [Theory]
@@ -59,6 +64,14 @@ public class QuickDocumentReadingTests
         Assert.True(strict == quick, $"{why}: strict '{strict}', quick '{quick}'");
         Assert.Equal(TypedRows(strictDb, "flag"), TypedRows(quickDb, "flag"));
         Assert.Equal(TypedRows(strictDb, "word"), TypedRows(quickDb, "word"));
+
+        // The download's way: each table stored while the rest is read, the strict reading when the quick one says no.
+        using var streamedDb = new MasterDatabase();
+        var streamed = streamedDb.Parser.TryStore(MasterDocuments.Pack(json), out var streamedError);
+        Assert.True(streamed == strict.StartsWith("stored", StringComparison.Ordinal), $"{why}: strict '{strict}', streamed '{streamedError}'");
+        if (!streamed) Assert.EndsWith(": " + streamedError, strict);
+        Assert.Equal(TypedRows(strictDb, "flag"), TypedRows(streamedDb, "flag"));
+        Assert.Equal(TypedRows(strictDb, "word"), TypedRows(streamedDb, "word"));
     }
 
     [Fact]

@@ -25,6 +25,9 @@ public sealed class StoryObjectsDrawTests
         Assert.Equal(["Sprites/Item/items:doll_purple"], Drawn(p, MapObjectType.Item, 302));
         Story.PurpleDollFromBelow(p);
         Assert.Empty(Drawn(p, MapObjectType.Item, 302));
+        // The niche stays there to look at once the doll is gone: the wet stone is all it shows.
+        p.Examine();
+        Assert.Contains(p.Pages, page => page.Contains("濡れた石があるだけだ。", StringComparison.Ordinal));
         Story.RopeBackUp(p);
 
         Story.GardenToShrine(p);
