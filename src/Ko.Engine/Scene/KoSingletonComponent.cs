@@ -10,7 +10,8 @@ namespace Ko.Engine.Scene;
 /// On creation a component that is not <see cref="I"/> is a second copy (a reloaded scene brought it):
 /// it destroys its own object and takes no further part. The real instance keeps its object across scene
 /// loads when <see cref="_isDontDestroy"/> is set; a subclass may force the flag before calling base.Awake().
-/// The stored instance lives in the world, so worlds on different threads never see each other's.
+/// The stored instance lives in the world, and the current world is the current run's (<see cref="GameRun"/>),
+/// so two games in one process never see each other's.
 /// </summary>
 public abstract class KoSingletonComponent<T> : Component where T : KoSingletonComponent<T>
 {

@@ -18,8 +18,6 @@ namespace Ko.Engine.Scene;
 /// </summary>
 public sealed class SceneWorld : IFrameSystem
 {
-    [ThreadStatic] private static SceneWorld? _current;
-
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _components = new();
     private readonly List<GameObject> _pendingObjects = new();
@@ -34,7 +32,7 @@ public sealed class SceneWorld : IFrameSystem
     private long _nextCreationIndex;
     private bool _needsCompaction;
 
-    /// <summary>Creates the world and makes it <see cref="Current"/> on this thread.</summary>
+    /// <summary>Creates the world and makes it <see cref="Current"/>: the world of the current run.</summary>
     public SceneWorld(Scheduler scheduler, TextAssetLoader? loader = null, ComponentRegistry? registry = null)
     {
         Scheduler = scheduler ?? throw new ArgumentNullException(nameof(scheduler));
@@ -43,15 +41,22 @@ public sealed class SceneWorld : IFrameSystem
         Sheets = new SpriteSheetStore(load, ReportError);
         Registry = registry ?? ComponentRegistry.CreateWithEngineComponents();
         Templates = new TemplateStore(this, load, Registry);
-        _current = this;
+        Run = GameRun.Current;
+        Run.Set(this);
     }
 
-    /// <summary>The world of this thread, for code that must reach it statically (singletons, shortcuts).</summary>
+    /// <summary>
+    /// The world of the current run (<see cref="GameRun.Current"/>), for code that must reach it statically
+    /// (singletons, shortcuts). Entering a run brings its world with it, so "current" has one scope.
+    /// </summary>
     public static SceneWorld? Current
     {
-        get => _current;
-        set => _current = value;
+        get => GameRun.Current.TryGet<SceneWorld>(out var world) ? world : null;
+        set => GameRun.Current.Set(value);
     }
+
+    /// <summary>The run the world was made in.</summary>
+    public GameRun Run { get; }
 
     public Scheduler Scheduler { get; }
     public GameClock Clock => Scheduler.Clock;

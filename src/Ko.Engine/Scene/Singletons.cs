@@ -1,24 +1,8 @@
 namespace Ko.Engine.Scene;
 
-/// <summary>Forgets every process-wide singleton made so far, so a test can start from a clean process state.</summary>
+/// <summary>The <see cref="KoSingleton{T}"/> services of the current run, as a whole.</summary>
 public static class Singletons
 {
-    private static readonly object _gate = new();
-    private static readonly List<Action> _resets = new();
-
-    public static void ResetAll()
-    {
-        Action[] resets;
-        lock (_gate)
-        {
-            resets = _resets.ToArray();
-            _resets.Clear();
-        }
-        foreach (var reset in resets) reset();
-    }
-
-    internal static void RegisterReset(Action reset)
-    {
-        lock (_gate) _resets.Add(reset);
-    }
+    /// <summary>Forgets the current run's services, so the next use of each makes a new one (a fresh start in tests).</summary>
+    public static void ResetAll() => GameRun.Current.ClearSingletons();
 }

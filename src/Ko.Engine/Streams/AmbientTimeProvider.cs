@@ -1,13 +1,16 @@
+using Ko.Engine.Scene;
+
 namespace Ko.Engine.Streams;
 
 /// <summary>
-/// R3's process-wide default time provider: the game time of the loop running on the calling thread,
-/// or of the loop installed last. Before any loop exists it is the system clock.
+/// R3's process-wide default time provider: the game time of the loop running on the calling thread in the
+/// current run, or of the loop installed last in the current run (<see cref="GameRun"/>). Before any loop
+/// exists it is the system clock.
 /// </summary>
 public sealed class AmbientTimeProvider : TimeProvider
 {
     [ThreadStatic] private static GameTimeProvider? _threadCurrent;
-    private static volatile GameTimeProvider? _processCurrent;
+    [ThreadStatic] private static GameRun? _threadRun;
 
     public static AmbientTimeProvider Instance { get; } = new();
 
@@ -15,7 +18,15 @@ public sealed class AmbientTimeProvider : TimeProvider
     {
     }
 
-    public static TimeProvider Current => (TimeProvider?)_threadCurrent ?? (TimeProvider?)_processCurrent ?? System;
+    public static TimeProvider Current
+    {
+        get
+        {
+            var run = GameRun.Current;
+            return (TimeProvider?)(ReferenceEquals(_threadRun, run) ? _threadCurrent : null)
+                ?? (TimeProvider?)run.FindUp<AmbientStreams>()?.Time ?? System;
+        }
+    }
 
     public override long TimestampFrequency => Current.TimestampFrequency;
 
@@ -28,7 +39,12 @@ public sealed class AmbientTimeProvider : TimeProvider
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period) =>
         Current.CreateTimer(callback, state, dueTime, period);
 
-    internal static void SetThreadCurrent(GameTimeProvider provider) => _threadCurrent = provider;
+    internal static void SetThreadCurrent(GameTimeProvider provider)
+    {
+        _threadCurrent = provider;
+        _threadRun = GameRun.Current;
+    }
 
-    internal static void SetProcessCurrent(GameTimeProvider provider) => _processCurrent = provider;
+    /// <summary>Makes the provider the current run's (the name is from when it was the process's).</summary>
+    internal static void SetProcessCurrent(GameTimeProvider provider) => GameRun.Current.Get<AmbientStreams>().Time = provider;
 }

@@ -1,10 +1,12 @@
+using Ko.Engine.Scene;
 using Ko.Game.App.Time;
 
 namespace Ko.Game.App;
 
 /// <summary>
 /// The endpoints of the content host and the time server. The hosts are settings of the build, filled from
-/// the settings file at start (<see cref="Apply"/>); the paths under them are fixed.
+/// the settings file at start (<see cref="Apply"/>) into the current run (<see cref="GameRun"/>); the paths
+/// under them are fixed.
 /// </summary>
 public static class GlobalURL
 {
@@ -14,13 +16,15 @@ public static class GlobalURL
     public const string MasterPath = "/master/{0}/{1}.json.encrypted.zip";
     public const string AssetBundlePath = "/resources/prd";
 
-    public static string MASTER_ENV { get; private set; } = ENV;
+    public static string MASTER_ENV => Urls.MasterEnv;
 
     /// <summary>Base address of the content host, without a trailing "/".</summary>
-    public static string CLOUD_FRONT_URL { get; private set; } = string.Empty;
+    public static string CLOUD_FRONT_URL => Urls.CloudFrontUrl;
 
     /// <summary>Base address of the time server; empty when the device clock is trusted.</summary>
-    public static string TIME_SERVER_URL { get; private set; } = string.Empty;
+    public static string TIME_SERVER_URL => Urls.TimeServerUrl;
+
+    private static UrlState Urls => GameRun.Current.Get<UrlState>();
 
     /// <summary>{0} the environment, {1} the master group's document name.</summary>
     public static string MASTER_URL => CLOUD_FRONT_URL + MasterPath;
@@ -31,8 +35,9 @@ public static class GlobalURL
 
     public static void Apply(Settings.GameSettings settings)
     {
-        CLOUD_FRONT_URL = settings.CloudFrontUrl;
-        TIME_SERVER_URL = settings.TimeServerUrl;
-        MASTER_ENV = settings.MasterEnv;
+        var urls = Urls;
+        urls.CloudFrontUrl = settings.CloudFrontUrl;
+        urls.TimeServerUrl = settings.TimeServerUrl;
+        urls.MasterEnv = settings.MasterEnv;
     }
 }

@@ -1,8 +1,10 @@
+using Ko.Engine.Scene;
+
 namespace Ko.Game.App;
 
 /// <summary>
 /// The fixed user-facing texts. The support addresses and the official site are settings of the build,
-/// filled from the settings file at start (<see cref="Apply"/>).
+/// filled from the settings file at start (<see cref="Apply"/>) into the current run (<see cref="GameRun"/>).
 /// </summary>
 public static class GlobalWord
 {
@@ -39,13 +41,15 @@ public static class GlobalWord
     public const string PopupCacheClearConfirmYes = "OK";
 
     /// <summary>The support e-mail address.</summary>
-    public static string MailRecipientAddress { get; private set; } = string.Empty;
+    public static string MailRecipientAddress => Contacts.MailRecipientAddress;
 
     /// <summary>The domain the support mail is sent from, named in the mail body so players allow it.</summary>
-    public static string MailDomain { get; private set; } = string.Empty;
+    public static string MailDomain => Contacts.MailDomain;
 
     /// <summary>The address of the game's official web site.</summary>
-    public static string OfficialSiteURL { get; private set; } = string.Empty;
+    public static string OfficialSiteURL => Contacts.OfficialSiteURL;
+
+    private static SupportContacts Contacts => GameRun.Current.Get<SupportContacts>();
 
     /// <summary>The contact mail template; the placeholders are filled when the mail is composed.</summary>
     public static string MailBody => string.Join('\n',
@@ -71,8 +75,9 @@ public static class GlobalWord
 
     public static void Apply(Settings.GameSettings settings)
     {
-        MailRecipientAddress = settings.MailRecipientAddress;
-        MailDomain = settings.MailDomain;
-        OfficialSiteURL = settings.OfficialSiteURL;
+        var contacts = Contacts;
+        contacts.MailRecipientAddress = settings.MailRecipientAddress;
+        contacts.MailDomain = settings.MailDomain;
+        contacts.OfficialSiteURL = settings.OfficialSiteURL;
     }
 }

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Ko.Engine.Scene;
 
 namespace Ko.Game.App;
 
@@ -11,13 +12,14 @@ public static class KoAppVersion
 {
     public const string Unknown = "0.0.0";
 
-    private static string? _fromSettings;
+    /// <summary>The run's settings' version (<see cref="GameRun"/>): two games may be two builds' settings.</summary>
+    private static AppVersionSetting FromSettings => GameRun.Current.Get<AppVersionSetting>();
 
     /// <summary>Takes the version the build's settings name; called when the settings are read.</summary>
-    public static void Apply(Settings.GameSettings settings) => _fromSettings = settings.AppVersion;
+    public static void Apply(Settings.GameSettings settings) => FromSettings.Version = settings.AppVersion;
 
     /// <summary>The settings' version; before any settings were read, the program's own assembly version.</summary>
-    public static string GetAppVersion() => _fromSettings ?? FromAssembly(Assembly.GetEntryAssembly());
+    public static string GetAppVersion() => FromSettings.Version ?? FromAssembly(Assembly.GetEntryAssembly());
 
     public static string FromAssembly(Assembly? assembly)
     {

@@ -22,13 +22,18 @@ public static partial class KoUtil
     public const int DailyBoundaryHour = 4;
 
     private static readonly DateTime UnixEpoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Unspecified);
-    private static readonly Random SharedRandom = new();
+    // Two games of one process may make ids at once on their own threads: the shared generator is the thread-safe one.
+    private static Random SharedRandom => Random.Shared;
 
     /// <summary>
     /// The server-corrected current time in whole seconds on the game's wall-clock base (the game clock,
-    /// which does not follow the device's time zone); replaceable in tests.
+    /// which does not follow the device's time zone); replaceable in tests, for the current run.
     /// </summary>
-    public static Func<long> Now { get; set; } = static () => Time.KoTimeUtil.GetNow();
+    public static Func<long> Now
+    {
+        get => Ko.Engine.Scene.GameRun.Current.Get<NowSource>().Now;
+        set => Ko.Engine.Scene.GameRun.Current.Get<NowSource>().Now = value;
+    }
 
     public static void SafeCall(Action? action) => action?.Invoke();
 

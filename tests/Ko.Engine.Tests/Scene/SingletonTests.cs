@@ -85,7 +85,7 @@ public class SingletonTests
     }
 
     [Fact]
-    public void Worlds_on_different_threads_have_their_own_scene_singletons()
+    public void Worlds_of_different_runs_have_their_own_scene_singletons()
     {
         RegisterScenes();
         _t.World.LoadScene("Boot");
@@ -93,6 +93,7 @@ public class SingletonTests
         string? otherScene = null;
         var thread = new Thread(() =>
         {
+            using var _ = new GameRun("other").Enter();
             var other = new TestWorld();
             other.World.CreateObject("Stage").AddComponent<StageLike>().Scene = "Other";
             otherScene = StageLike.I.Scene;

@@ -6,7 +6,6 @@ using Ko.Game.Assets.Bundles;
 
 namespace Ko.Game.Tests.Assets;
 
-[Collection(AssetCollection.Name)]
 public sealed class DownloaderTests : IDisposable
 {
     private const string Tiles = "assetbundle/tilesets__vqx";

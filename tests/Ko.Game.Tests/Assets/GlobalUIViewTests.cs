@@ -6,7 +6,6 @@ using Ko.Game.Tests.OutGame;
 
 namespace Ko.Game.Tests.Assets;
 
-[Collection(AssetCollection.Name)]
 public sealed class GlobalUIViewTests : IDisposable
 {
     private readonly OutGameFrame _frame = new();

@@ -5,7 +5,6 @@ using Ko.Game.Assets.Resources;
 
 namespace Ko.Game.Tests.Assets;
 
-[Collection(AssetCollection.Name)]
 public sealed class KoResourceTests : IDisposable
 {
     private const string Template = """{ "name": "Oyuki", "components": [] }""";

@@ -3,7 +3,6 @@ using Ko.Game.Assets.Bundles;
 
 namespace Ko.Game.Tests.Assets;
 
-[Collection(AssetCollection.Name)]
 public sealed class PackageCacheTests : IDisposable
 {
     private readonly AssetFixture _device = new();

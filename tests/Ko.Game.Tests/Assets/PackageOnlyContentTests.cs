@@ -12,7 +12,6 @@ namespace Ko.Game.Tests.Assets;
 /// A map and a character that only exist in asset packages (the built-in folder has no copy of them): they are
 /// read from the packages once downloaded, and give one clear message and nothing when the packages are missing.
 /// </summary>
-[Collection(AssetCollection.Name)]
 public sealed class PackageOnlyContentTests : IDisposable
 {
     private const int PackageMap = 7090;

@@ -6,7 +6,6 @@ using Ko.Game.Assets.Presenter;
 
 namespace Ko.Game.Tests.Assets;
 
-[Collection(AssetCollection.Name)]
 public sealed class PresenterTests : IDisposable
 {
     private readonly AssetFixture _device = new();

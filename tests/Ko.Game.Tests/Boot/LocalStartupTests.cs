@@ -118,9 +118,11 @@ public sealed class LocalStartupTests : IDisposable
         Assert.Empty(_boot.Log);
         // Nor a master document handed to the data manager's own parser.
         const string flags = "{\"gameMaster\": {\"flag\": [{\"a\":\"id\"}, {\"a\":\"INTEGER PRIMARY KEY NOT NULL\"}, {\"a\": 1}]}}";
-        // The parse runs on a worker: give it real time as well as frames.
+        // The parse runs on a worker: give it real time as well as frames, as much as a loaded machine needs
+        // (a thousand one-millisecond naps were not always enough beside the other tests).
         var parse = _boot.Host.Loop.Scheduler.Start(data.Parser!.StartParseData(DownloadTypes.Scenario, flags, _ => _boot.Log.Add("stored"), reason => _boot.Log.Add(reason)));
-        for (var i = 0; i < 1000 && parse.IsRunning; i++)
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (parse.IsRunning && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             _boot.Host.Step();
             Thread.Sleep(1);

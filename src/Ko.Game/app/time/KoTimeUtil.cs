@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 
 namespace Ko.Game.App.Time;
@@ -7,7 +8,8 @@ namespace Ko.Game.App.Time;
 /// <summary>
 /// The game's one notion of now: whole seconds on the Japan wall clock since 1970-01-01 00:00, taken from
 /// the device clock plus the difference to the server. The device clock is read in UTC and moved by nine
-/// hours, so a change of the device's time zone or daylight saving does not move the game's clock.
+/// hours, so a change of the device's time zone or daylight saving does not move the game's clock. The clock,
+/// the time host and the difference are the current run's (<see cref="GameRun"/>).
 /// </summary>
 public static class KoTimeUtil
 {
@@ -20,10 +22,20 @@ public static class KoTimeUtil
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>The device clock; replaced in tests.</summary>
-    public static TimeProvider Clock { get; set; } = TimeProvider.System;
+    public static TimeProvider Clock
+    {
+        get => State.Clock;
+        set => State.Clock = value;
+    }
 
     /// <summary>The time host; none means the device clock is trusted as it is.</summary>
-    public static ServerTimeClient? Server { get; set; }
+    public static ServerTimeClient? Server
+    {
+        get => State.Server;
+        set => State.Server = value;
+    }
+
+    private static GameTimeBase State => GameRun.Current.Get<GameTimeBase>();
 
     /// <summary>No time host: the device clock, read in UTC and moved to the Japan wall clock, is the game's time.</summary>
     public static void UseLocalClock()
@@ -33,7 +45,11 @@ public static class KoTimeUtil
     }
 
     /// <summary>Game time minus device time, in seconds.</summary>
-    public static long DiffTimeFromServer { get; set; }
+    public static long DiffTimeFromServer
+    {
+        get => State.DiffTimeFromServer;
+        set => State.DiffTimeFromServer = value;
+    }
 
     public static void SetDiffTimeFromServer(long diff) => DiffTimeFromServer = diff;
 

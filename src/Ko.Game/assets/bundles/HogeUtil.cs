@@ -1,4 +1,5 @@
 using Ko.Engine.KeyValue;
+using Ko.Engine.Scene;
 using Ko.Game.MasterData.Download;
 
 namespace Ko.Game.Assets.Bundles;
@@ -14,8 +15,12 @@ public static class HogeUtil
     /// <summary>How many leading bytes are scrambled; the packing tool uses the same value.</summary>
     public const int HogeLength = 128;
 
-    /// <summary>The key integer; 0 until read from the key file.</summary>
-    public static int HogeInt { get; set; }
+    /// <summary>The key integer of the current run's key file; 0 until read from it.</summary>
+    public static int HogeInt
+    {
+        get => GameRun.Current.Get<AssetKey>().Integer;
+        set => GameRun.Current.Get<AssetKey>().Integer = value;
+    }
 
     public static byte[] DeHoge(byte[] data)
     {

@@ -22,8 +22,12 @@ public abstract class KoAssetBundleCache
     /// <summary>Run before mounting; used to unmount the other cache.</summary>
     public Action? OnBeforeMout { get; set; }
 
-    /// <summary>Why a package did not open, for a developer's eyes.</summary>
-    public static Action<string>? Warn { get; set; }
+    /// <summary>Why a package did not open, for a developer's eyes; the current run's.</summary>
+    public static Action<string>? Warn
+    {
+        get => Ko.Engine.Scene.GameRun.Current.Get<AssetBundleCacheWarning>().Warn;
+        set => Ko.Engine.Scene.GameRun.Current.Get<AssetBundleCacheWarning>().Warn = value;
+    }
 
     /// <summary>How many packages this cache has opened from storage since it was made (the manifest package excluded).</summary>
     public int OpenedPackageCount { get; private set; }

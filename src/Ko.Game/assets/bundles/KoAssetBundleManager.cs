@@ -1,4 +1,5 @@
 using Ko.Engine.Files;
+using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.Assets.Version;
@@ -7,27 +8,52 @@ namespace Ko.Game.Assets.Bundles;
 
 /// <summary>
 /// The entry points of the package download and of mounting the stored packages. The downloader is
-/// fetched once, on first use; <see cref="Versions"/> answers which resource version to prepare.
+/// fetched once, on first use; <see cref="Versions"/> answers which resource version to prepare. What the
+/// last preparation found is the current run's (<see cref="GameRun"/>).
 /// </summary>
 public static class KoAssetBundleManager
 {
-    private static string _version = string.Empty;
+    private static AssetBundlePreparation State => GameRun.Current.Get<AssetBundlePreparation>();
 
-    public static bool IsPreparSuccess { get; private set; }
+    public static bool IsPreparSuccess
+    {
+        get => State.IsPreparSuccess;
+        private set => State.IsPreparSuccess = value;
+    }
 
     /// <summary>Megabytes to fetch, rounded down to one decimal.</summary>
-    public static float DownloadSize { get; private set; }
+    public static float DownloadSize
+    {
+        get => State.DownloadSize;
+        private set => State.DownloadSize = value;
+    }
 
-    public static bool IsDownloadComplete { get; private set; }
+    public static bool IsDownloadComplete
+    {
+        get => State.IsDownloadComplete;
+        private set => State.IsDownloadComplete = value;
+    }
 
     /// <summary>The last preparation read the manifests and found every stored package current: nothing to fetch.</summary>
-    public static bool IsUpToDate { get; private set; }
+    public static bool IsUpToDate
+    {
+        get => State.IsUpToDate;
+        private set => State.IsUpToDate = value;
+    }
 
     /// <summary>The version service of the run; by default the game manager's.</summary>
-    public static Func<VersionService?> Versions { get; set; } = DefaultVersions;
+    public static Func<VersionService?> Versions
+    {
+        get => State.Versions;
+        set => State.Versions = value;
+    }
 
     /// <summary>Where the packages are published; by default the content host's package tree.</summary>
-    public static Func<string> BaseUrl { get; set; } = static () => GlobalURL.ASSET_BUNDLE_URL;
+    public static Func<string> BaseUrl
+    {
+        get => State.BaseUrl;
+        set => State.BaseUrl = value;
+    }
 
     /// <summary>
     /// The downloader of the current world. Asked for each time, never kept: a downloader remembered from an
@@ -35,17 +61,17 @@ public static class KoAssetBundleManager
     /// </summary>
     public static VersionBasedAssetBundleDownloader Loader => VersionBasedAssetBundleDownloader.I;
 
-    public static string PreparedVersion => _version;
+    public static string PreparedVersion => State.Version;
 
     public static IEnumerator<Wait?> PreparAssetBundleDownload()
     {
         IsPreparSuccess = false;
         IsUpToDate = false;
-        _version = Versions()?.GetAssetBundleVersion() ?? string.Empty;
+        State.Version = Versions()?.GetAssetBundleVersion() ?? string.Empty;
         KoAssetBundleResource.UnloadAll();
         var loader = Loader;
         // After a failed download in this run the process was never closed: start it over from clean counters.
-        if (!loader.Initialized || loader.OccuredError) loader.Initialize(_version, BaseUrl());
+        if (!loader.Initialized || loader.OccuredError) loader.Initialize(State.Version, BaseUrl());
         yield return Wait.For(loader.LoadManifest());
         DownloadSize = ToMegabytes(loader.DownloadSize);
         IsPreparSuccess = loader.DownloadAssetBundleCount > 0;
@@ -57,7 +83,7 @@ public static class KoAssetBundleManager
     /// <summary>Records the prepared version as the one on the device, for stored packages found current.</summary>
     public static void RecordUpToDate()
     {
-        if (IsUpToDate) Versions()?.SaveAssetbundleVersion(_version);
+        if (IsUpToDate) Versions()?.SaveAssetbundleVersion(State.Version);
     }
 
     public static void DownloadAssetBundle(Action<int, int>? onProgress, Action? onError)
@@ -66,7 +92,7 @@ public static class KoAssetBundleManager
         var loader = Loader;
         loader.OnDownloadProceeded = onProgress;
         loader.OnDownloadError = onError;
-        var version = _version;
+        var version = State.Version;
         loader.OnCompleteDownload = () =>
         {
             Versions()?.SaveAssetbundleVersion(version);
@@ -90,14 +116,16 @@ public static class KoAssetBundleManager
     /// <summary>Forgets the downloader and the state of the last preparation (a new run in tests).</summary>
     public static void Reset()
     {
-        _version = string.Empty;
+        State.Version = string.Empty;
         IsPreparSuccess = false;
         IsUpToDate = false;
         DownloadSize = 0;
         IsDownloadComplete = false;
         Versions = DefaultVersions;
-        BaseUrl = static () => GlobalURL.ASSET_BUNDLE_URL;
+        BaseUrl = DefaultBaseUrl;
     }
 
-    private static VersionService? DefaultVersions() => KoGameManager.TryGet(out var manager) ? manager.VersionService : null;
+    internal static string DefaultBaseUrl() => GlobalURL.ASSET_BUNDLE_URL;
+
+    internal static VersionService? DefaultVersions() => KoGameManager.TryGet(out var manager) ? manager.VersionService : null;
 }

@@ -1,14 +1,25 @@
 using Ko.Engine.Files;
+using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 
 namespace Ko.Game.Assets.Bundles;
 
-/// <summary>The two package caches of the run; at most one of them is mounted at a time.</summary>
+/// <summary>The two package caches of the run (<see cref="GameRun.Current"/>); at most one of them is mounted at a time.</summary>
 public static class KoAssetBundleResource
 {
-    public static KoRemoteAssetBundleCache? Remote { get; private set; }
+    public static KoRemoteAssetBundleCache? Remote
+    {
+        get => Caches.Remote;
+        private set => Caches.Remote = value;
+    }
 
-    public static KoLocalAssetBundleCache? Local { get; private set; }
+    public static KoLocalAssetBundleCache? Local
+    {
+        get => Caches.Local;
+        private set => Caches.Local = value;
+    }
+
+    private static AssetBundleCaches Caches => GameRun.Current.Get<AssetBundleCaches>();
 
     /// <param name="plainFile">The manifest package as downloaded; none mounts the stored one.</param>
     public static void InitRemote(byte[]? plainFile = null)

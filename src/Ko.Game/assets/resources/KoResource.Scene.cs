@@ -17,7 +17,7 @@ public static partial class KoResource
 {
     /// <summary>The text at the path from the load type's source, or null with the reason; nothing is reported.</summary>
     public static string? ReadTextAsset(string path, LoadType loadType, out string? error) =>
-        _store.TryLoadUncounted<string>(path, loadType, out var text, out error) ? text : null;
+        Store.TryLoadUncounted<string>(path, loadType, out var text, out error) ? text : null;
 
     /// <summary>Makes the world's load-type template loads read through these sources.</summary>
     public static void UseFor(SceneWorld world) => world.Templates.SourceLoader = ReadTextAsset;

@@ -1,5 +1,6 @@
 using Ko.Engine.Files;
 using Ko.Engine.Resources;
+using Ko.Engine.Scene;
 using Ko.Engine.Scene.Templates;
 using Ko.Engine.Sprites;
 using Ko.Game.App;
@@ -12,7 +13,8 @@ namespace Ko.Game.Assets.Resources;
 /// the built-in resources, Encrypt the packages shipped with the program, AssetBundle the downloaded
 /// packages while the game uses them (<see cref="UseAssetBundle"/>) and otherwise the built-in resources,
 /// which mirror the package tree. A missing resource is returned as nothing, without a message: the caller
-/// decides what to do. Call <see cref="Init"/> once at start-up. The scene helpers (templates and maps from
+/// decides what to do. Call <see cref="Init"/> once at start-up. The store is the current run's
+/// (<see cref="GameRun"/>): two games in one process load and release through their own stores. The scene helpers (templates and maps from
 /// the right source in one call) are in KoResource.Scene.cs.
 /// </summary>
 public static partial class KoResource
@@ -22,26 +24,30 @@ public static partial class KoResource
     public static readonly IReadOnlyList<string> FontExtensions = [".ttf", ".otf"];
     public static readonly IReadOnlyList<string> JsonExtensions = [".json"];
 
-    private static ResourceStore _store = CreateStore(null, static () => false);
+    private static ResourceStores State => GameRun.Current.Get<ResourceStores>();
 
     /// <summary>Whether AssetBundle loads read the downloaded packages; by default the game manager's switch.</summary>
-    public static Func<bool> UseAssetBundle { get; private set; } = DefaultUseAssetBundle;
+    public static Func<bool> UseAssetBundle
+    {
+        get => State.UseAssetBundle;
+        private set => State.UseAssetBundle = value;
+    }
 
-    public static ResourceStore Store => _store;
+    public static ResourceStore Store => State.Store;
 
     /// <param name="builtInFolder">The built-in resources ("content/resources"); none leaves them empty.</param>
     /// <param name="useAssetBundle">Whether the downloaded packages are in use; none asks the game manager.</param>
     public static void Init(string? builtInFolder, Func<bool>? useAssetBundle = null, Action<string>? warn = null)
     {
         UseAssetBundle = useAssetBundle ?? DefaultUseAssetBundle;
-        _store = CreateStore(builtInFolder, UseAssetBundle, warn);
+        State.Store = CreateStore(builtInFolder, UseAssetBundle, warn);
     }
 
     /// <summary>The source a load type reads from right now.</summary>
     public static IResourceSource? SourceOf(LoadType loadType) =>
-        _store.SourceOf(loadType) is SwitchingResourceSource switching ? switching.Current : _store.SourceOf(loadType);
+        Store.SourceOf(loadType) is SwitchingResourceSource switching ? switching.Current : Store.SourceOf(loadType);
 
-    public static T? Load<T>(string path, LoadType loadType) where T : class => _store.Load<T>(path, loadType);
+    public static T? Load<T>(string path, LoadType loadType) where T : class => Store.Load<T>(path, loadType);
 
     public static KoTexture? LoadTexture(string path, LoadType loadType) => Load<KoTexture>(path, loadType);
 
@@ -64,7 +70,7 @@ public static partial class KoResource
     /// <summary>A text loader over one load type, for a scene world's templates and sheets.</summary>
     public static TextAssetLoader TextLoader(LoadType loadType) => path => LoadTextAsset(path, loadType);
 
-    private static ResourceStore CreateStore(string? builtInFolder, Func<bool> useAssetBundle, Action<string>? warn = null)
+    internal static ResourceStore CreateStore(string? builtInFolder, Func<bool> useAssetBundle, Action<string>? warn = null)
     {
         var store = new ResourceStore(warn);
         IResourceSource? builtIn = builtInFolder == null ? null : new FolderResourceSource(builtInFolder);
@@ -85,5 +91,5 @@ public static partial class KoResource
         return store;
     }
 
-    private static bool DefaultUseAssetBundle() => KoGameManager.TryGet(out var manager) && manager.UseAssetBundle;
+    internal static bool DefaultUseAssetBundle() => KoGameManager.TryGet(out var manager) && manager.UseAssetBundle;
 }

@@ -32,14 +32,20 @@ public sealed class CommandManager : KoSingleton<CommandManager>
 
     /// <summary>
     /// Told the id of every script as it starts, for tools that measure which of the story's scripts a
-    /// play reached. Only watches: nothing of the game listens here.
+    /// play reached. Only watches: nothing of the game listens here. A handler hears the scripts of the run it
+    /// was added in and of the runs made inside it (a tool's own run around the games it launches), never a
+    /// neighbour's.
     /// </summary>
-    public static event Action<int>? ScriptStarted;
+    public static event Action<int>? ScriptStarted
+    {
+        add => Ko.Engine.Scene.GameRun.Current.Get<ScriptWatchers>().Add(value);
+        remove => Ko.Engine.Scene.GameRun.Current.Get<ScriptWatchers>().Remove(value);
+    }
 
     /// <summary>Runs the script to its end. Its rows are fetched once, on the first step.</summary>
     public IEnumerator<Wait?> Exce(int cmdId)
     {
-        ScriptStarted?.Invoke(cmdId);
+        ScriptWatchers.Tell(cmdId);
         var rows = _chapters.GetCommands(cmdId);
         foreach (var row in rows)
         {

@@ -5,7 +5,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play;
 
 /// <summary>The countdown's clock in the built scene: shown only for countdowns that ask for it, fed every frame, hidden at the end.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class CountdownClockTests
 {
     [Fact]

@@ -11,7 +11,6 @@ namespace Ko.Game.Tests.InGame.Play;
 /// Every door of the shipped maps, with the heroine standing where she arrives through it: no door is drawn
 /// over her. What is checked is the frame's draw list (order and bounds).
 /// </summary>
-[Collection(RuleCollection.Name)]
 public sealed class DoorArrivalDrawTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play;
 
 /// <summary>A new game on the shipped story, played with the keys: the opening, the guest room's futon and the door to the corridor.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class FirstRoomPlayTests
 {
     private const string FutonLine = "布団はまだ温かい。誰かがついさっきまで寝ていたように。";

@@ -9,7 +9,6 @@ namespace Ko.Game.Tests.InGame.Play;
 /// The lantern's circle of light in the dark corridor goes where she goes, also at the map's edges where the
 /// camera stops; the darkness still covers the whole view there.
 /// </summary>
-[Collection(RuleCollection.Name)]
 public sealed class LanternLightPlayTests
 {
     [Theory]

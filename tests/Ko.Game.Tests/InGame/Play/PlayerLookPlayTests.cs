@@ -10,7 +10,6 @@ namespace Ko.Game.Tests.InGame.Play;
 /// The heroine is drawn in whatever she carries: the lantern taken in play, and each look a loaded save
 /// puts on her. What is checked is the frame's list of drawn sprites, not the equipment flag.
 /// </summary>
-[Collection(RuleCollection.Name)]
 public sealed class PlayerLookPlayTests
 {
     [Theory]

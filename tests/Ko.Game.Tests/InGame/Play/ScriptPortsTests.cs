@@ -11,7 +11,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play;
 
 /// <summary>What the built scene hands the scripts: the screen's effect layer, the scene's name, the analytics.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class ScriptPortsTests
 {
     [Fact]

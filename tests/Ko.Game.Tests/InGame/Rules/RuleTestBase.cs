@@ -9,14 +9,10 @@ using Ko.Game.Persistence.Tracking;
 
 namespace Ko.Game.Tests.InGame.Rules;
 
-/// <summary>The rule services are process-wide: tests that use them run one at a time, each from a clean slate.</summary>
-[CollectionDefinition(Name, DisableParallelization = true)]
-public sealed class RuleCollection
-{
-    public const string Name = "rule services";
-}
-
-[Collection(RuleCollection.Name)]
+/// <summary>
+/// The rule services of the test's own run (each test is a run of its flow), from a clean slate: tests over
+/// them run side by side.
+/// </summary>
 public abstract class RuleTestBase : IDisposable
 {
     public const int SaveId = 1;

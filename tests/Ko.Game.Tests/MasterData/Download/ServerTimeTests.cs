@@ -8,11 +8,7 @@ using static Ko.Game.Tests.MasterData.Download.MasterDocuments;
 
 namespace Ko.Game.Tests.MasterData.Download;
 
-/// <summary>These set the game's one clock, so they run alone.</summary>
-[CollectionDefinition(nameof(GameClockCollection), DisableParallelization = true)]
-public sealed class GameClockCollection;
-
-[Collection(nameof(GameClockCollection))]
+/// <summary>These set the game's clock, the clock of the test's own run.</summary>
 public sealed class ServerTimeTests : IDisposable
 {
     private readonly KoParseManager _parser = new(Keys, new MasterTableWriter(Path.Combine(Path.GetTempPath(), "unused.db")));

@@ -8,7 +8,6 @@ using Ko.Game.Tests.InGame.Rules;
 
 namespace Ko.Game.Tests.OutGame.Home;
 
-[Collection(RuleCollection.Name)]
 public sealed class OutGameScenesTests
 {
     [Fact]

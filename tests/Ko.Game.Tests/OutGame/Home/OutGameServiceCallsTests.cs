@@ -15,7 +15,6 @@ using Ko.Game.Tests.Services;
 
 namespace Ko.Game.Tests.OutGame.Home;
 
-[Collection(RuleCollection.Name)]
 public sealed class OutGameServiceCallsTests
 {
     private readonly MemoryPlayerStore _player = new();

@@ -18,10 +18,13 @@ namespace Ko.Game.Tests.OutGame.Home;
 /// </summary>
 internal sealed class SceneFrame
 {
-    private static readonly Lazy<ResourceStore?> _content = new(() =>
-        ContentLocator.TryFindBuiltInResources(null, out var folder, out _)
-            ? ResourceStore.ForFolders(new ResourceFolders { BuiltIn = folder })
-            : null);
+    private static readonly Lazy<string?> _builtIn = new(() =>
+        ContentLocator.TryFindBuiltInResources(null, out var folder, out _) ? folder : null);
+
+    // A store of the frame's own: a store's cache is not made for two threads, and frames of other tests step
+    // on other threads at the same time.
+    private readonly Lazy<ResourceStore?> _content = new(() =>
+        _builtIn.Value is { } folder ? ResourceStore.ForFolders(new ResourceFolders { BuiltIn = folder }) : null);
 
     public SceneFrame()
     {

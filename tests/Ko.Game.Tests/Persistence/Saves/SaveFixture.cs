@@ -14,7 +14,6 @@ namespace Ko.Game.Tests.Persistence.Saves;
 /// A player database on disk with the save, flag, tool and hint services over a small master store, and a
 /// game clock that moves only when told. <see cref="Restart"/> is a new start of the game on the same files.
 /// </summary>
-[Collection(RuleCollection.Name)]
 public abstract class SaveFixture : IDisposable
 {
     public const int StoryFlag = 10;

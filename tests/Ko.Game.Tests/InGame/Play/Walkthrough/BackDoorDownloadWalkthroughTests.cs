@@ -5,7 +5,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>The outside's maps are fetched at the back door only while the player record is still in the tutorial.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class BackDoorDownloadWalkthroughTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>The banquet hall's harmless mat and its screen puzzle played the wrong way first.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class BanquetHallWalkthroughTests
 {
     [Fact]

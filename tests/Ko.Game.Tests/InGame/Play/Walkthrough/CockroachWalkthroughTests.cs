@@ -4,7 +4,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>The kitchen's cockroach, run down and squashed underfoot.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class CockroachWalkthroughTests
 {
     private const int CockroachObj = 2;

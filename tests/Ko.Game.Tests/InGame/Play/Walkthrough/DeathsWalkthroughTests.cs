@@ -9,7 +9,6 @@ namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 /// A new game that dies on the way, four times: the tea, Oyuki in the corridor, the rotten floor and the
 /// knife doll. Each death counts on the save, unlocks its memory and restarts where the death table says.
 /// </summary>
-[Collection(RuleCollection.Name)]
 public sealed class DeathsWalkthroughTests
 {
     [Fact]

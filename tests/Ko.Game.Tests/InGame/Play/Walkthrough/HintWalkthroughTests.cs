@@ -7,7 +7,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>The footer's hint, read in the guest room: the hint of the story's stage, and the game no longer counts as unaided.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class HintWalkthroughTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>The guest room's mirror, looked into at the start and again once her fear has reached three.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class MirrorWalkthroughTests
 {
     private const string Lags = "……今、鏡のわたし、笑った?";

@@ -4,7 +4,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>A new game played to the way out of the forest without Hana.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class NormalEndingWalkthroughTests
 {
     [Fact]

@@ -10,7 +10,6 @@ namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 /// A new game saved at the guest room's cat into slot 1, then loaded in a new run: the slot holds the place,
 /// the look, the flags and the belongings of the moment of saving, and what happened after it is gone.
 /// </summary>
-[Collection(RuleCollection.Name)]
 public sealed class SaveAndLoadWalkthroughTests
 {
     private const int Slot = 1;

@@ -10,7 +10,6 @@ namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 /// purple doll is gone when taken, the shrine's bell and altar stand there, each doll set on the altar shows
 /// in its niche, and Hana lies asleep until she wakes. What is checked is the frame's list of drawn sprites.
 /// </summary>
-[Collection(RuleCollection.Name)]
 public sealed class StoryObjectsDrawTests
 {
     [Fact]

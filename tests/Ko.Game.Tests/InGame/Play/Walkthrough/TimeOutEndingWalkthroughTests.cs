@@ -6,7 +6,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>A new game that rings the shrine bell and lets the five minutes run out in the garden.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class TimeOutEndingWalkthroughTests
 {
     /// <summary>Five minutes of play at sixty frames a second, and a little over for the closing lines.</summary>

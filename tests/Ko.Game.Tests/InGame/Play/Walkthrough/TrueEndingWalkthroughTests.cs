@@ -4,7 +4,6 @@ using Ko.Game.Tests.InGame.Rules;
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>A new game that gathers the four dolls, wakes Hana and carries her out past Oyuki's last chase.</summary>
-[Collection(RuleCollection.Name)]
 public sealed class TrueEndingWalkthroughTests
 {
     [Fact]
