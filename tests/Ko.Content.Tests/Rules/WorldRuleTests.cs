@@ -161,6 +161,15 @@ public class WorldRuleTests
             f.EditRow("parameter", r => Is(r, "keyword", "ingame_new_game_map_pos_y"), r => r["number"] = y + 0.5);
             return $"master/parameter.json: row {row}: the new-game position ({x + 0.5}, {y + 0.5}) on map 7010 ({x}, {y}) stands on Area 101 '{name}'";
         },
+        ["pushable blocks shutting the player in"] = f =>
+        {
+            f.EditJson(ContentCopyFixture.MapPath(7011), map =>
+            {
+                var layers = map["layers"]!.AsArray();
+                layers.Remove(layers.Single(l => l!["name"]!.GetValue<string>() == "PushableBlocking"));
+            });
+            return "resources/Prefabs/Map/7011.tmj: the pushable blocks pushed to (7, 1) and (8, 1) (10 pushes) shut the player in at (9, 1), away from every door";
+        },
         ["door ids unique across maps"] = f =>
         {
             var (_, _, name) = f.TileOf(7000, "Item", 1);

@@ -28,6 +28,7 @@ public static class ContentRules
         new SpecialFlagRule(),
         new MapTableRule(),
         new MapPositionRule(),
+        new PushableDoorRule(),
         new ResourceRule(),
         new CinemaRule(),
         new SdkIdRule(),

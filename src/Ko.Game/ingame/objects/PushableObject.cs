@@ -20,6 +20,13 @@ public class PushableObject : MoveObject, ITriggerHandler2D
 
     public override MapObjectType Type => MapObjectType.Pushable;
 
+    /// <summary>
+    /// Tiles of the map (whole tile coordinates) the block is never pushed onto although the player may walk
+    /// there: the map marks them so that no block can close a door's approach. No colliders stand there, as a
+    /// collider the player walks into would count as the last thing she entered and hide a trap on the same step.
+    /// </summary>
+    public IReadOnlySet<(int X, int Y)>? ClosedTiles { get; set; }
+
     public Direction AttemptMoveDir => _attempMoveDir;
     public Vector3 AttemptMovePos => _attempMovePos;
 
@@ -58,6 +65,8 @@ public class PushableObject : MoveObject, ITriggerHandler2D
         SetLayer(ObjectLayers.PushableObjectName);
         var blocked = ExistBlockingOnject(dir, out _);
         SetLayer(ObjectLayers.BlockingObjectName);
+        var end = Position + TileGrid.Step(dir);
+        if (ClosedTiles != null && TileGrid.TileOf(end) is var tile && ClosedTiles.Contains((tile.X, tile.Y))) blocked = true;
         if (blocked)
         {
             _attempMoveDir = Direction.None;
@@ -65,7 +74,7 @@ public class PushableObject : MoveObject, ITriggerHandler2D
             return false;
         }
         _attempMoveDir = dir;
-        _attempMovePos = Position + TileGrid.Step(dir);
+        _attempMovePos = end;
         return true;
     }
 

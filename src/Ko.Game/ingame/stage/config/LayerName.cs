@@ -6,6 +6,12 @@ public static class LayerName
     public const string BLOCK = "BlockingObject";
     public const string PUSHABLE = "PushableObject";
 
+    /// <summary>
+    /// The tile layer of tiles a pushed block may not enter while the player walks over them freely: a level
+    /// designer marks with it the approach to a door, so no block can be pushed where it would close the way out.
+    /// </summary>
+    public const string PUSHABLE_BLOCKING = "PushableBlocking";
+
     /// <summary>The physics layer number walls are built on; moving objects line-cast against it.</summary>
     public const int BlockLayer = 8;
 

@@ -39,9 +39,11 @@ public static class MapInstanceBuilder
         // Objects before walls: a door set into a wall tile meets a step's line cast at the same point as the
         // wall, and equal hits go to the older collider, so the door must be the older one to be bumped into.
         var objects = world.CreateObject(ObjectsChildName, root);
+        var closedToBlocks = definition.PushableBlockingTiles.Count == 0 ? null : new HashSet<(int, int)>(definition.PushableBlockingTiles);
         foreach (var placed in definition.Objects)
         {
             var obj = BuildObject(world, placed, objects, report);
+            if (obj is PushableObject block && closedToBlocks != null) block.ClosedTiles = closedToBlocks;
             if (obj != null) vm.AddObject(obj);
         }
         BuildWalls(world, definition, world.CreateObject(BlockingChildName, root));

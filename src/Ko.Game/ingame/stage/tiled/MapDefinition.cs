@@ -11,4 +11,8 @@ public sealed record MapDefinition(
     IReadOnlyList<RectF> BlockingRects,
     RectF Scope,
     IReadOnlyList<PlacedObjectDefinition> Objects,
-    IReadOnlyList<string> Problems);
+    IReadOnlyList<string> Problems)
+{
+    /// <summary>The tiles of the "PushableBlocking" layer: a pushed block never comes to rest on them.</summary>
+    public IReadOnlyList<(int X, int Y)> PushableBlockingTiles { get; init; } = Array.Empty<(int, int)>();
+}

@@ -7,6 +7,7 @@ namespace Ko.Game.InGame.Stage.Tiled;
 
 /// <summary>
 /// Turns a loaded Tiled map into a <see cref="MapDefinition"/>: drawn tile layers, wall tiles and rectangles,
+/// the tiles pushed blocks may not enter,
 /// the camera scope and the placed objects with their typed properties. Mistakes that leave the map usable
 /// (an object without an id, a property of the wrong type, a tile outside its tileset) are collected as
 /// problems and the offending piece is skipped or defaulted.
@@ -23,6 +24,7 @@ public static class MapDefinitionReader
         var space = new TiledSpace(map.Height, map.TileWidth, map.TileHeight);
         var tileLayers = new List<TileLayerDefinition>();
         var blockingTiles = new List<(int, int)>();
+        var pushableBlockingTiles = new List<(int, int)>();
         var blockingRects = new List<RectF>();
         var objects = new List<PlacedObjectDefinition>();
         RectF? scope = null;
@@ -36,6 +38,11 @@ public static class MapDefinitionReader
                 if (tiles.Name == LayerName.BLOCK)
                 {
                     ReadBlockingTiles(tiles, space, blockingTiles);
+                    continue;
+                }
+                if (tiles.Name == LayerName.PUSHABLE_BLOCKING)
+                {
+                    ReadBlockingTiles(tiles, space, pushableBlockingTiles);
                     continue;
                 }
                 if (!tiles.Visible) continue;
@@ -67,7 +74,10 @@ public static class MapDefinitionReader
 
         ReportDuplicates(objects, problems);
         var whole = new RectF(0, 0, map.Width, map.Height);
-        return new MapDefinition(map.Width, map.Height, tileLayers, blockingTiles, blockingRects, scope ?? whole, objects, problems);
+        return new MapDefinition(map.Width, map.Height, tileLayers, blockingTiles, blockingRects, scope ?? whole, objects, problems)
+        {
+            PushableBlockingTiles = pushableBlockingTiles,
+        };
     }
 
     private static void ReadBlockingTiles(TiledTileLayer tiles, TiledSpace space, List<(int, int)> into)
