@@ -14,9 +14,31 @@ namespace Ko.Engine.Physics;
 public sealed class BoxCollider2D : Component
 {
     private int _layer;
+    private Vector2 _size = Vector2.One;
+    private Vector2 _offset;
+    private PhysicsWorld2D? _physics;
 
-    public Vector2 Size { get; set; } = Vector2.One;
-    public Vector2 Offset { get; set; }
+    public Vector2 Size
+    {
+        get => _size;
+        set
+        {
+            if (_size == value) return;
+            _size = value;
+            BoundsChanged();
+        }
+    }
+
+    public Vector2 Offset
+    {
+        get => _offset;
+        set
+        {
+            if (_offset == value) return;
+            _offset = value;
+            BoundsChanged();
+        }
+    }
 
     /// <summary>0..31.</summary>
     public int Layer
@@ -32,6 +54,29 @@ public sealed class BoxCollider2D : Component
     /// <summary>Unique in its world, in creation order; breaks ties between equally distant hits.</summary>
     internal int Id { get; private set; }
 
+    // The bounds as last worked out, good while the world's epoch is the one stored with them.
+    private RectF _keptBounds;
+    private int _keptEpoch = -1;
+
+    /// <summary>
+    /// <see cref="WorldBounds"/>, worked out again only after this collider, its object or one above it changed
+    /// (the world then forgets the kept bounds, or moves to a new epoch when too much changed to forget one by one).
+    /// </summary>
+    internal RectF KeptWorldBounds(int epoch)
+    {
+        if (_keptEpoch != epoch)
+        {
+            _keptBounds = WorldBounds;
+            _keptEpoch = epoch;
+        }
+        return _keptBounds;
+    }
+
+    internal void ForgetKeptBounds() => _keptEpoch = -1;
+
+    /// <summary>Its place in the world's list when the query grid was last built (-1: not in that grid).</summary>
+    internal int QuerySlot { get; set; } = -1;
+
     public RectF WorldBounds
     {
         get
@@ -45,8 +90,20 @@ public sealed class BoxCollider2D : Component
         }
     }
 
-    internal override void OnAttached() => Id = GameObject.World.Physics.Add(this);
-    internal override void OnDetached() => GameObject.World.Physics.Remove(this);
+    internal override void OnAttached()
+    {
+        _physics = GameObject.World.Physics;
+        Id = _physics.Add(this);
+    }
+
+    internal override void OnDetached()
+    {
+        GameObject.World.Physics.Remove(this);
+        _physics = null;
+    }
+
+    // Before attaching there is no world to tell, and the world reads the bounds afresh when it is added.
+    private void BoundsChanged() => _physics?.BoundsChanged(this);
 
     /// <summary>Template settings: "size", "offset", "layer", "isTrigger".</summary>
     public static void ReadSettings(BoxCollider2D c, JsonElement s, TemplateContext context)

@@ -34,6 +34,7 @@ internal sealed class GridBroadPhase
     private int _originX;
     private int _originY;
     private int _rows;
+    private int _columns;
 
     /// <summary>Enters every live box; the arrays are the caller's and must not change until the next build.</summary>
     public void Build(RectF[] bounds, bool[] live, int count)
@@ -78,6 +79,7 @@ internal sealed class GridBroadPhase
             _originX = minX;
             _originY = minY;
             _rows = minX > maxX ? 0 : maxY - minY + 1;
+            _columns = minX > maxX ? 0 : maxX - minX + 1;
             if (_flatHeads.Length < cells) _flatHeads = new int[Math.Max(cells, _flatHeads.Length * 2)];
             Array.Fill(_flatHeads, -1, 0, (int)cells);
             _flatCells = cells;
@@ -126,6 +128,58 @@ internal sealed class GridBroadPhase
             _seenStamp[j] = stamp;
             results.Add(j);
         }
+    }
+
+    /// <summary>
+    /// Every live box that may share a point with the closed region, widened by <paramref name="padCells"/>
+    /// cells on each side, each once, in no set order, skipping those <paramref name="skip"/> marks. False (and
+    /// nothing added) when the region is not finite or would cover more than <paramref name="maxCells"/> cells:
+    /// then a look at every box is the cheaper answer.
+    /// </summary>
+    public bool Query(float xMin, float yMin, float xMax, float yMax, int padCells, int maxCells, bool[] skip, List<int> results)
+    {
+        var fx0 = Math.Floor(xMin * _inverseCell) - padCells;
+        var fy0 = Math.Floor(yMin * _inverseCell) - padCells;
+        var fx1 = Math.Floor(xMax * _inverseCell) + padCells;
+        var fy1 = Math.Floor(yMax * _inverseCell) + padCells;
+        if (!(fx0 <= fx1 && fy0 <= fy1)) return false;
+        if (!(Math.Abs(fx0) < MaxCellCoordinate && Math.Abs(fy0) < MaxCellCoordinate
+              && Math.Abs(fx1) < MaxCellCoordinate && Math.Abs(fy1) < MaxCellCoordinate)) return false;
+        long x0 = (long)fx0, y0 = (long)fy0, x1 = (long)fx1, y1 = (long)fy1;
+        if (_flat)
+        {
+            // Cells outside the boxes' extent are empty; only the part inside costs anything.
+            x0 = Math.Max(x0, _originX);
+            y0 = Math.Max(y0, _originY);
+            x1 = Math.Min(x1, (long)_originX + _columns - 1);
+            y1 = Math.Min(y1, (long)_originY + _rows - 1);
+        }
+        var cells = x0 > x1 || y0 > y1 ? 0 : (x1 - x0 + 1) * (y1 - y0 + 1);
+        if (cells > maxCells) return false;
+        var stamp = NextStamp();
+        if (cells > 0)
+        {
+            for (var cx = (int)x0; cx <= x1; cx++)
+            {
+                for (var cy = (int)y0; cy <= y1; cy++)
+                {
+                    for (var entry = FirstEntry(cx, cy); entry >= 0; entry = _entryNext[entry])
+                    {
+                        var j = _entryIndex[entry];
+                        if (_seenStamp[j] == stamp || skip[j]) continue;
+                        _seenStamp[j] = stamp;
+                        results.Add(j);
+                    }
+                }
+            }
+        }
+        foreach (var j in _wide)
+        {
+            if (_seenStamp[j] == stamp || skip[j]) continue;
+            _seenStamp[j] = stamp;
+            results.Add(j);
+        }
+        return true;
     }
 
     private int NextStamp()

@@ -25,6 +25,12 @@ public sealed class PhysicsWorld2D
     private readonly GridBroadPhase _broadPhase = new();
     private readonly List<int> _candidates = new();
     private readonly List<long> _pairs = new();
+    private const int MinCollidersForTriggerGrid = 64;
+    // An object with a larger subtree than this that moves drops every kept bound rather than walking it.
+    private const int MaxMovedWalk = 256;
+    private int _boundsEpoch;
+    private readonly ColliderQueryGrid _queryGrid = new();
+    private readonly List<int> _found = new();
 
     internal PhysicsWorld2D(SceneWorld world) => _world = world;
 
@@ -38,8 +44,10 @@ public sealed class PhysicsWorld2D
     {
         var best = default(RaycastHit2D);
         var bestId = int.MaxValue;
-        foreach (var c in _colliders)
+        var n = NearSegment(a, b, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (!Counts(c, layerMask)) continue;
             if (!Intersect(a, b, c.WorldBounds, out var fraction, out var normal)) continue;
             if (best.Collider == null || fraction < best.Fraction || (fraction == best.Fraction && c.Id < bestId))
@@ -63,21 +71,25 @@ public sealed class PhysicsWorld2D
     public void LineCastAll(Vector2 a, Vector2 b, int layerMask, List<RaycastHit2D> results)
     {
         var start = results.Count;
-        foreach (var c in _colliders)
+        var n = NearSegment(a, b, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (!Counts(c, layerMask) || !Intersect(a, b, c.WorldBounds, out var fraction, out var normal)) continue;
             var point = a + (b - a) * fraction;
             results.Add(new RaycastHit2D(c, point, normal, Vector2.Distance(a, point), fraction));
         }
-        // Colliders are listed by age, so sorting by fraction with the id as the tie-break keeps that order.
+        // Candidates come by age, so sorting by fraction with the id as the tie-break keeps that order.
         results.Sort(start, results.Count - start, HitOrder.Instance);
     }
 
     /// <summary>The oldest collider containing the point (minimum edges inclusive, maximum edges exclusive).</summary>
     public BoxCollider2D? OverlapPoint(Vector2 p, int layerMask = LayerMask.Everything)
     {
-        foreach (var c in _colliders)
+        var n = Near(p.X, p.Y, p.X, p.Y, 0, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (Counts(c, layerMask) && c.WorldBounds.Contains(p)) return c;
         }
         return null;
@@ -85,8 +97,10 @@ public sealed class PhysicsWorld2D
 
     public void OverlapPointAll(Vector2 p, int layerMask, List<BoxCollider2D> results)
     {
-        foreach (var c in _colliders)
+        var n = Near(p.X, p.Y, p.X, p.Y, 0, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (Counts(c, layerMask) && c.WorldBounds.Contains(p)) results.Add(c);
         }
     }
@@ -94,8 +108,10 @@ public sealed class PhysicsWorld2D
     /// <summary>The oldest collider sharing a positive area with the box.</summary>
     public BoxCollider2D? OverlapBox(RectF box, int layerMask = LayerMask.Everything)
     {
-        foreach (var c in _colliders)
+        var n = Near(box.X, box.Y, box.XMax, box.YMax, 0, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (Counts(c, layerMask) && Overlaps(c.WorldBounds, box)) return c;
         }
         return null;
@@ -103,11 +119,37 @@ public sealed class PhysicsWorld2D
 
     public void OverlapBoxAll(RectF box, int layerMask, List<BoxCollider2D> results)
     {
-        foreach (var c in _colliders)
+        var n = Near(box.X, box.Y, box.XMax, box.YMax, 0, out var every);
+        for (var k = 0; k < n; k++)
         {
+            var c = Candidate(k, every);
             if (Counts(c, layerMask) && Overlaps(c.WorldBounds, box)) results.Add(c);
         }
     }
+
+    /// <summary>Switches the query grid off, so every query looks at every collider: the plain answer to compare with.</summary>
+    internal bool QueryGridEnabled { get; set; } = true;
+
+    /// <summary>The number of candidates near the segment; <paramref name="every"/> when they are all the colliders.</summary>
+    private int NearSegment(Vector2 a, Vector2 b, out bool every)
+    {
+        // The slab test's rounding may find a hit a hair outside the segment's box: a cell of margin and a
+        // relative one keep every such collider among the candidates.
+        var xMin = MathF.Min(a.X, b.X);
+        var yMin = MathF.Min(a.Y, b.Y);
+        var xMax = MathF.Max(a.X, b.X);
+        var yMax = MathF.Max(a.Y, b.Y);
+        var margin = (MathF.Abs(xMin) + MathF.Abs(xMax) + MathF.Abs(yMin) + MathF.Abs(yMax)) * 1e-5f;
+        return Near(xMin - margin, yMin - margin, xMax + margin, yMax + margin, 1, out every);
+    }
+
+    private int Near(float xMin, float yMin, float xMax, float yMax, int padCells, out bool every)
+    {
+        every = !QueryGridEnabled || !_queryGrid.TryGather(_colliders, xMin, yMin, xMax, yMax, padCells, _found);
+        return every ? _colliders.Count : _found.Count;
+    }
+
+    private BoxCollider2D Candidate(int k, bool every) => every ? _colliders[k] : _colliders[_found[k]];
 
     /// <summary>Both colliders live and sharing a strictly positive area.</summary>
     public bool IsTouching(BoxCollider2D a, BoxCollider2D b) =>
@@ -137,13 +179,15 @@ public sealed class PhysicsWorld2D
             var c = _colliders[i];
             _live[i] = IsLive(c);
             if (!_live[i]) continue;
-            _bounds[i] = c.WorldBounds;
+            _bounds[i] = c.KeptWorldBounds(_boundsEpoch);
             anyTrigger |= c.IsTrigger;
         }
         if (anyTrigger)
         {
-            _broadPhase.Build(_bounds, _live, n);
-            FindTriggerPairs(n);
+            // A room's few dozen colliders are checked pair by pair sooner than a grid is built over them.
+            var useGrid = n >= MinCollidersForTriggerGrid;
+            if (useGrid) _broadPhase.Build(_bounds, _live, n);
+            FindTriggerPairs(n, useGrid);
         }
         foreach (var pair in _previous)
         {
@@ -165,14 +209,15 @@ public sealed class PhysicsWorld2D
     /// Every live pair with a trigger in it that overlaps, in the order a check of every pair would meet them
     /// (the older collider first, then the younger), so contacts are told in the same order as ever.
     /// </summary>
-    private void FindTriggerPairs(int n)
+    private void FindTriggerPairs(int n, bool useGrid)
     {
         _pairs.Clear();
         for (var i = 0; i < n; i++)
         {
             if (!_live[i] || !_colliders[i].IsTrigger) continue;
             _candidates.Clear();
-            _broadPhase.Near(i, _candidates);
+            if (useGrid) _broadPhase.Near(i, _candidates);
+            else EveryOtherLive(i, n, _candidates);
             var a = _colliders[i];
             var boundsA = _bounds[i];
             foreach (var j in _candidates)
@@ -194,13 +239,59 @@ public sealed class PhysicsWorld2D
         }
     }
 
+    private void EveryOtherLive(int index, int n, List<int> results)
+    {
+        for (var j = 0; j < n; j++)
+        {
+            if (_live[j] && j != index) results.Add(j);
+        }
+    }
+
     internal int Add(BoxCollider2D collider)
     {
         _colliders.Add(collider);
         return _nextId++;
     }
 
-    internal void Remove(BoxCollider2D collider) => _colliders.Remove(collider);
+    internal void Remove(BoxCollider2D collider)
+    {
+        // The colliders after it move up a place, so the grid's places no longer hold.
+        if (_colliders.Remove(collider)) _queryGrid.Invalidate();
+    }
+
+    /// <summary>The object (and so everything below it) was moved, scaled, turned or given a new parent.</summary>
+    internal void TransformChanged(GameObject go)
+    {
+        var budget = MaxMovedWalk;
+        if (!ForgetBelow(go, ref budget))
+        {
+            // Too big a subtree to walk on every move: every kept bound goes at once.
+            _boundsEpoch = _boundsEpoch == int.MaxValue ? 0 : _boundsEpoch + 1;
+            _queryGrid.Invalidate();
+        }
+    }
+
+    internal void BoundsChanged(BoxCollider2D collider)
+    {
+        collider.ForgetKeptBounds();
+        _queryGrid.Moved(collider);
+    }
+
+    private bool ForgetBelow(GameObject go, ref int budget)
+    {
+        if (--budget < 0) return false;
+        var components = go.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is BoxCollider2D c) BoundsChanged(c);
+        }
+        var children = go.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (!ForgetBelow(children[i], ref budget)) return false;
+        }
+        return true;
+    }
 
     private bool Counts(BoxCollider2D c, int layerMask) =>
         IsLive(c) && LayerMask.Contains(layerMask, c.Layer) && (QueriesHitTriggers || !c.IsTrigger);

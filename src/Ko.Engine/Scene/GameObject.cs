@@ -77,11 +77,44 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => _components;
 
-    public Vector3 LocalPosition { get; set; }
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    // Physics keeps the colliders' bounds between queries, so it is told whenever a transform really changes.
+    private Vector3 _localPosition;
+    private Vector3 _localScale = Vector3.One;
+    private float _localRotation;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            if (_localPosition == value) return;
+            _localPosition = value;
+            World.Physics.TransformChanged(this);
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            if (_localScale == value) return;
+            _localScale = value;
+            World.Physics.TransformChanged(this);
+        }
+    }
 
     /// <summary>Degrees about z, counter-clockwise.</summary>
-    public float LocalRotation { get; set; }
+    public float LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            if (_localRotation == value) return;
+            _localRotation = value;
+            World.Physics.TransformChanged(this);
+        }
+    }
 
     public Vector3 WorldPosition
     {
@@ -142,6 +175,7 @@ public sealed class GameObject
         else World.AddRoot(this);
         IsKeptAcrossScenes = false;
         if (worldPositionStays) WorldPosition = world;
+        World.Physics.TransformChanged(this);
         RefreshActive();
     }
 

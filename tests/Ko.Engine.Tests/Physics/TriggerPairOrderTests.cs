@@ -70,6 +70,11 @@ public class TriggerPairOrderTests
                     box.GameObject.LocalPosition = p + new Vector3(random.Next(-1, 2) * 0.5f, random.Next(-1, 2) * 0.5f, 0);
             }
             boxes[frame % boxes.Count].Enabled = frame % 2 == 0;
+            // Resizing, and moving under an object that moves, change bounds without touching the box's own position.
+            var grown = boxes[(frame * 7 + 1) % boxes.Count];
+            grown.Size = new Vector2(grown.Size.Y, grown.Size.X + 0.5f);
+            var carried = boxes[(frame * 5 + 2) % boxes.Count].GameObject;
+            carried.SetParent(carried.Parent == null ? boxes[0].GameObject : null);
             log.Clear();
             t.Frame();
 
