@@ -7,15 +7,16 @@ using Ko.Game.InGame.UI.Popup;
 using Ko.Game.OutGame.Gallery;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Popup;
+using Ko.Story;
 using GameState = Ko.Game.App.State;
 
 namespace Ko.Desktop.Tests.Golden;
 
 /// <summary>
 /// The real content as the window paints it, at the moments a player is sure to see, held against the
-/// pictures beside this file. Each route plays the real entry with scripted input; the walkthrough marks its
-/// moments with <see cref="PlaySession.Moment"/>, the routes here take theirs with <see cref="Take"/>: one line
-/// a moment. After an art change the pictures are rewritten on purpose with scripts/rewrite-goldens.sh.
+/// pictures beside this file. Each route plays the real entry with scripted input; the story's shared routes mark
+/// their moments with <see cref="IStoryPlayer.Moment"/>, the routes here take theirs with <see cref="Take"/>: one
+/// line a moment. After an art change the pictures are rewritten on purpose with scripts/rewrite-goldens.sh.
 /// </summary>
 [Collection(PlayCollection.Name)]
 public sealed class GoldenScreenTests : IClassFixture<GoldenCamera>
@@ -78,10 +79,9 @@ public sealed class GoldenScreenTests : IClassFixture<GoldenCamera>
         Route(["--new-game"], play =>
         {
             play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the new game", 3000, 30);
-            play.TapThroughPanels();
-            // The cat by the candle sits in the lower right corner: face it from above.
-            Assert.True(play.WalkTo(DirectionKeys.Right, (8, 2)), $"stopped at {play.Tile}");
-            play.Face(DirectionKeys.Down);
+            var p = SessionPlayer.Of(play);
+            p.TapThrough();
+            Routes.ToTheCatFromAbove(p);
             play.Confirm();
             play.Until(() =>
             {
@@ -154,7 +154,7 @@ public sealed class GoldenScreenTests : IClassFixture<GoldenCamera>
         Assert.DoesNotContain(_camera.Warnings, w => w.Contains("not found", StringComparison.Ordinal));
     }
 
-    /// <summary>A moment a route reaches itself: settled and taken like one the walkthrough marks.</summary>
+    /// <summary>A moment a route reaches itself: settled and taken like one the story's routes mark.</summary>
     private static void Take(PlaySession play, string name) => play.Moment(name);
 
     // Still means: no scene change under way, no curtain fading, no text still being typed; then a few frames more.

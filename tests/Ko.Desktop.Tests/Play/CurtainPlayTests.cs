@@ -4,6 +4,7 @@ using Ko.Engine.UI;
 using Ko.Game.InGame.UI;
 using Ko.Game.InGame.UI.Effect;
 using Ko.Game.InGame.UI.Popup;
+using Ko.Story;
 using GameState = Ko.Game.App.State;
 
 namespace Ko.Desktop.Tests.Play;
@@ -63,12 +64,9 @@ public sealed class CurtainPlayTests
     {
         using var play = new PlaySession();
         BanquetPlayTests.ReachTheBanquetHall(play);
-        BanquetPlayTests.TakeTheGreenDoll(play);
-        BanquetPlayTests.CrossDollRow(play, DirectionKeys.Down, 7, 2);
-        play.Walk((DirectionKeys.Down, 7, 1));
-        Assert.True(play.WalkOut(DirectionKeys.Down), $"still in the hall at {play.Tile}");
-        play.TapThroughPanels();
-        play.Walk((DirectionKeys.Down, play.Tile.X, 4), (DirectionKeys.Left, 11, 4), (DirectionKeys.Down, 11, 1), (DirectionKeys.Left, 7, 1));
+        var p = SessionPlayer.Of(play);
+        Routes.BanquetHallGreenDoll(p);
+        Routes.CorridorToBackDoor(p);
         play.Held = DirectionKeys.Down;
         play.Step(20);
         play.Held = DirectionKeys.None;

@@ -1,5 +1,3 @@
-using Ko.Engine.Input;
-using Ko.Game.App;
 using Ko.Game.OutGame.Cinema;
 using Ko.Game.OutGame.Home;
 
@@ -12,13 +10,8 @@ public sealed class CutScenePicturePlayTests
     [Fact]
     public void The_normal_ending_draws_her_walking_then_the_closing_picture_and_the_logo()
     {
-        using var play = new PlaySession("--new-game", "--start-map", "7021", "--pos", "4,12");
-        play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
-        play.TapThroughPanels();
-        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 13)), $"stopped at {play.Tile}");
-        play.Held = DirectionKeys.Up;
-        play.Until(() => play.Entry.SceneName == nameof(SceneName.Cinema), "the ending's cut-scene", 1200, 20);
-        play.Held = DirectionKeys.None;
+        using var play = new PlaySession(EndingPlayTests.NormalEndingStart);
+        EndingPlayTests.LeaveByTheForestTop(play);
 
         var seen = new HashSet<string>();
         var covered = new HashSet<string>();

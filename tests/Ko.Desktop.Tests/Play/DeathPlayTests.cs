@@ -1,6 +1,6 @@
-using Ko.Engine.Input;
 using Ko.Game.InGame.UI;
 using Ko.Game.InGame.UI.Popup;
+using Ko.Story;
 using GameState = Ko.Game.App.State;
 
 namespace Ko.Desktop.Tests.Play;
@@ -40,26 +40,15 @@ public sealed class DeathPlayTests
     {
         play.Describe = () => Where(play);
 
-        // The tea set stands right of the start, a row up: face it from below.
-        Assert.True(play.WalkTo(DirectionKeys.Right, (7, 2)), $"stopped at {play.Tile}");
-        play.Face(DirectionKeys.Up);
-        play.Confirm();
-        var chose = false;
+        Routes.DrinkTheTea(SessionPlayer.Of(play));
+        // Any line still open under the game over is read before the popup comes.
         play.Until(() =>
         {
             if (play.Game.Presenter.GameOverPopup is not null) return true;
-            if (!chose && play.Game.Ui.Select is { HasChoice: true } select)
-            {
-                // The first answer is to drink.
-                select.OnSelect(0);
-                chose = true;
-                return false;
-            }
             if (play.Game.Ui.MsgPanelView?.Parts is { Root.Active: true } msg && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)
                 && play.Frame % 20 == 0) play.Confirm();
             return false;
         }, $"the game-over popup", 3000, 5);
-        Assert.True(chose, "the tea set offered no choice");
         // The game-over popup's restart plays the rewarded video first; the stand-in closes itself when its time is up.
         return play.WaitPopup<GameOverPopup>("game-over");
     }

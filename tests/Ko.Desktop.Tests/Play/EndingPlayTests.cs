@@ -1,8 +1,8 @@
-using Ko.Engine.Input;
 using Ko.Game.App;
 using Ko.Game.OutGame.Cinema;
 using Ko.Game.OutGame.Home;
 using Ko.Game.Persistence.Saves;
+using Ko.Story;
 
 namespace Ko.Desktop.Tests.Play;
 
@@ -30,19 +30,23 @@ public sealed class EndingPlayTests
     /// <summary>From <see cref="NormalEndingStart"/>: up the path alone, the cut-scene, the menu.</summary>
     internal static void PlayToTheNormalEnding(PlaySession play)
     {
-        play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
-        Assert.Equal(7021, play.MapId);
-        play.TapThroughPanels();
-
-        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 13)), $"stopped at {play.Tile}");
-        play.Held = DirectionKeys.Up;
-        play.Until(() => play.Entry.SceneName == nameof(SceneName.Cinema), "the ending's cut-scene", 1200, 20);
-        play.Held = DirectionKeys.None;
+        LeaveByTheForestTop(play);
         Assert.Equal(ED.Normal, SaveDataService.I.CurrentPlayingED);
         Assert.True(SaveDataService.I.CurrentPlayingData?.IsClear);
         Assert.NotNull(play.Entry.World!.FindFirst<CinemaScenePresenter>());
 
         WatchCutSceneToTheMenu(play);
+    }
+
+    /// <summary>From <see cref="NormalEndingStart"/>: up the path alone, to the start of the ending's cut-scene.</summary>
+    internal static void LeaveByTheForestTop(PlaySession play)
+    {
+        play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
+        Assert.Equal(7021, play.MapId);
+        var p = SessionPlayer.Of(play);
+        p.TapThrough();
+        Routes.RunForTheTop(p);
+        play.Until(() => play.Entry.SceneName == nameof(SceneName.Cinema), "the ending's cut-scene", 1200, 20);
     }
 
     [Fact]
@@ -61,26 +65,12 @@ public sealed class EndingPlayTests
     {
         play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
         Assert.Equal(7022, play.MapId);
-        play.TapThroughPanels();
+        var p = SessionPlayer.Of(play);
+        p.TapThrough();
 
         // The bell hangs in front of her, a step up; its first answer rings it.
-        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 4)), $"stopped at {play.Tile}");
-        play.Face(DirectionKeys.Up);
-        play.Confirm();
-        var rang = false;
-        play.Until(() =>
-        {
-            if (rang && play.State == Ko.Game.App.State.Play) return true;
-            if (!rang && play.Game.Ui.Select is { HasChoice: true } select)
-            {
-                select.OnSelect(0);
-                rang = true;
-                return false;
-            }
-            if (play.Game.Ui.MsgPanelView?.Parts is { Root.Active: true } msg && !msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)
-                && play.Frame % 20 == 0) play.Confirm();
-            return false;
-        }, "the bell rung", 3000, 10);
+        Routes.RingTheBell(p);
+        Assert.Equal(Ko.Game.App.State.Play, play.State);
 
         // Five minutes of play at sixty frames a second, standing still.
         var frames = play.StepWhile(() => play.Entry.SceneName != nameof(SceneName.Cinema) && play.State != Ko.Game.App.State.Pause, 5 * 60 * 60 + 600);

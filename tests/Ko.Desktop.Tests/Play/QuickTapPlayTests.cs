@@ -1,5 +1,5 @@
-using Ko.Engine.Input;
 using Ko.Game.InGame.UI;
+using Ko.Story;
 
 namespace Ko.Desktop.Tests.Play;
 
@@ -21,10 +21,9 @@ public sealed class QuickTapPlayTests
     {
         using var play = new PlaySession();
         NewGamePlayTests.StartNewGameFromTitle(play);
-        play.TapThroughPanels();
-        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 5)), $"stopped at {play.Tile}");
-        Assert.True(play.WalkTo(DirectionKeys.Left, (2, 5)), $"stopped at {play.Tile}");
-        play.Face(DirectionKeys.Up);
+        var p = SessionPlayer.Of(play);
+        p.TapThrough();
+        Routes.ToTheAlcove(p);
         play.Confirm();
         // The lantern's line, read to its end; the scroll's line follows in the same panel.
         var msg = play.Game.Ui.MsgPanelView!.Parts;

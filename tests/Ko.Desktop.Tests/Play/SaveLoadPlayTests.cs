@@ -1,9 +1,9 @@
-using Ko.Engine.Input;
 using Ko.Game.InGame.UI;
 using Ko.Game.InGame.UI.Popup;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence.Saves;
+using Ko.Story;
 using GameState = Ko.Game.App.State;
 
 namespace Ko.Desktop.Tests.Play;
@@ -40,10 +40,9 @@ public sealed class SaveLoadPlayTests : IDisposable
         using (var first = PlaySession.InFolder(_dir))
         {
             NewGamePlayTests.StartNewGameFromTitle(first);
-            first.TapThroughPanels();
-            // The cat by the candle sits in the lower right corner: face it from above.
-            Assert.True(first.WalkTo(DirectionKeys.Right, (8, 2)), $"stopped at {first.Tile}");
-            first.Face(DirectionKeys.Down);
+            var p = SessionPlayer.Of(first);
+            p.TapThrough();
+            Routes.ToTheCatFromAbove(p);
             first.Confirm();
             SaveListPopup? list = null;
             first.Until(() =>

@@ -1,6 +1,5 @@
 using Ko.Engine.Input;
 using GameState = Ko.Game.App.State;
-using SceneName = Ko.Game.App.SceneName;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Popup;
 
@@ -30,13 +29,8 @@ public sealed class SecondGamePlayTests
     [Fact]
     public void After_an_ending_the_next_game_shows_its_map()
     {
-        using var play = new PlaySession("--new-game", "--start-map", "7021", "--pos", "4,12");
-        play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
-        play.TapThroughPanels();
-        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 13)), $"stopped at {play.Tile}");
-        play.Held = DirectionKeys.Up;
-        play.Until(() => play.Entry.SceneName == nameof(SceneName.Cinema), "the ending's cut-scene", 1200, 20);
-        play.Held = DirectionKeys.None;
+        using var play = new PlaySession(EndingPlayTests.NormalEndingStart);
+        EndingPlayTests.LeaveByTheForestTop(play);
         EndingPlayTests.WatchCutSceneToTheMenu(play);
 
         PlayASecondGame(play);

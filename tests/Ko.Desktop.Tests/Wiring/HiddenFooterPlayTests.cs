@@ -1,7 +1,7 @@
 using Ko.Desktop.Tests.Play;
-using Ko.Engine.Input;
 using Ko.Game.InGame.UI;
 using Ko.Game.InGame.UI.Popup;
+using Ko.Story;
 
 namespace Ko.Desktop.Tests.Wiring;
 
@@ -19,8 +19,7 @@ public sealed class HiddenFooterPlayTests
         Assert.True(footer.Root.ActiveInHierarchy, "the footer is not in play after the opening");
 
         // The futon's lines, in a panel over the whole screen; the footer is hidden but still there.
-        Assert.True(play.WalkTo(DirectionKeys.Up, (4, 4)), $"stopped at {play.Tile}");
-        play.Face(DirectionKeys.Left);
+        Routes.ToTheFuton(SessionPlayer.Of(play));
         play.Confirm();
         var ui = play.Game.Ui;
         TextPanelView? view = null;

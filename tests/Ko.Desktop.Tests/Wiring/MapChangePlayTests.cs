@@ -6,6 +6,7 @@ using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Scenario;
 using Ko.Game.InGame.UI;
 using Ko.Game.InGame.UI.Effect;
+using Ko.Story;
 
 namespace Ko.Desktop.Tests.Wiring;
 
@@ -24,7 +25,7 @@ public sealed class MapChangePlayTests
         Assert.False(mask.Enabled, "the guest room has no mask");
         Assert.True(play.Game.ScreenEffect.HasEffect(UIEffectVM.FlareEffect), "no flare in the guest room");
 
-        NewGamePlayTests.LeaveTheGuestRoom(play);
+        Routes.GuestRoomToCorridor(SessionPlayer.Of(play));
 
         Assert.True(mask.Enabled, "no lantern mask in the corridor");
         Assert.Equal("mask_lantern", mask.Sprite?.Name);

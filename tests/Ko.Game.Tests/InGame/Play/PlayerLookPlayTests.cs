@@ -2,7 +2,9 @@ using Ko.Engine.Input;
 using Ko.Engine.Scene;
 using Ko.Game.App;
 using Ko.Game.InGame.Presenter;
+using Ko.Game.Tests.InGame.Play.Walkthrough;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play;
 
@@ -38,22 +40,14 @@ public sealed class PlayerLookPlayTests
     [Fact]
     public void Taking_the_lantern_draws_her_holding_it()
     {
-        var w = new PlayWorld();
-        TapUntilPlay(w);
-        Assert.True(w.WalkTo(DirectionKeys.Up, (4, 5)), $"stopped at {w.Tile}");
-        Assert.True(w.WalkTo(DirectionKeys.Left, (2, 5)), $"stopped at {w.Tile}");
-        w.Held = DirectionKeys.Up;
-        w.Frames(3);
-        w.Held = DirectionKeys.None;
-        w.Frames(3);
-        w.Tap();
-        Assert.True(w.Reaches(() => w.State == State.Pause, 120), w.State.ToString());
-        TapUntilPlay(w);
-        Assert.Equal(Equipment.Light, w.Player.Equipment);
+        var p = new Walker();
+        p.TapThrough();
+        Routes.AlcoveLanternAndCharm(p);
+        Assert.Equal(Equipment.Light, p.World.Player.Equipment);
 
-        Assert.Equal(["Sprites/Player/player_light"], DrawnPlayerSheets(w));
-        Assert.True(w.WalkTo(DirectionKeys.Right, (4, 5)), $"stopped at {w.Tile}");
-        Assert.Equal(["Sprites/Player/player_light"], DrawnPlayerSheets(w));
+        Assert.Equal(["Sprites/Player/player_light"], DrawnPlayerSheets(p.World));
+        p.WalkTo(4, 5);
+        Assert.Equal(["Sprites/Player/player_light"], DrawnPlayerSheets(p.World));
     }
 
     /// <summary>The sheets of the sprites drawn this frame that belong to her.</summary>
@@ -65,20 +59,5 @@ public sealed class PlayerLookPlayTests
         for (var o = go; o != null; o = o.Parent)
             if (ReferenceEquals(o, root)) return true;
         return false;
-    }
-
-    private static void TapUntilPlay(PlayWorld w)
-    {
-        var msg = w.Session.Ui.MsgPanelView!.Parts;
-        for (var frames = 0; frames < 3000 && w.State != State.Play; frames++)
-        {
-            w.Frames(1);
-            if (!msg.Root.Active || msg.Desc.Text.Contains("<color=#00000000>", StringComparison.Ordinal)) continue;
-            var page = msg.Desc.Text;
-            w.Frames(5);
-            w.Tap();
-            w.Until(() => !msg.Root.Active || msg.Desc.Text != page || w.State == State.Play, 120);
-        }
-        Assert.Equal(State.Play, w.State);
     }
 }

@@ -1,6 +1,7 @@
 using Ko.Engine.Input;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -16,11 +17,11 @@ public sealed class BackDoorDownloadWalkthroughTests
         slots.Player.ClearTutorial();
         Assert.False(RuleData.I.IsTutorial());
 
-        Story.GuestRoomToCorridor(p);
-        Story.CorridorChaseToKitchen(p);
-        Story.KitchenBlueDoll(p);
-        Story.CorridorToBanquetHall(p);
-        Story.BanquetHallGreenDoll(p);
+        Routes.GuestRoomToCorridor(p);
+        Routes.CorridorChaseToKitchen(p);
+        Routes.KitchenBlueDoll(p);
+        Routes.CorridorToBanquetHall(p);
+        Routes.BanquetHallGreenDoll(p);
         p.Route((12, 4), (7, 4), (7, 1));
         p.WalkInto(DirectionKeys.Down, 7020);
 

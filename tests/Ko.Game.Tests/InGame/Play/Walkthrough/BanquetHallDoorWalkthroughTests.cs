@@ -1,6 +1,7 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -11,10 +12,10 @@ public sealed class BanquetHallDoorWalkthroughTests
     public void Screens_pushed_side_by_side_along_the_bottom_wall_never_shut_her_off_from_the_door()
     {
         var p = new Walker();
-        Story.GuestRoomToCorridor(p);
-        Story.CorridorChaseToKitchen(p);
-        Story.KitchenBlueDoll(p);
-        Story.CorridorToBanquetHall(p);
+        Routes.GuestRoomToCorridor(p);
+        Routes.CorridorChaseToKitchen(p);
+        Routes.KitchenBlueDoll(p);
+        Routes.CorridorToBanquetHall(p);
         p.WaitForEnemiesGone();
 
         // Left screen down to the bottom wall, then right along it to beside the door.

@@ -1,6 +1,7 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -11,10 +12,10 @@ public sealed class BanquetHallWalkthroughTests
     public void A_screen_pushed_onto_its_mark_from_below_lies_face_down_until_pushed_off_and_in_from_the_left()
     {
         var p = new Walker();
-        Story.GuestRoomToCorridor(p);
-        Story.CorridorChaseToKitchen(p);
-        Story.KitchenBlueDoll(p);
-        Story.CorridorToBanquetHall(p);
+        Routes.GuestRoomToCorridor(p);
+        Routes.CorridorChaseToKitchen(p);
+        Routes.KitchenBlueDoll(p);
+        Routes.CorridorToBanquetHall(p);
         p.WaitForEnemiesGone();
 
         // The loose mat left of the door only creaks and frightens her.

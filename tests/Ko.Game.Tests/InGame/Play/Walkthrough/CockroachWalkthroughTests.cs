@@ -1,5 +1,6 @@
 using Ko.Engine.Input;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -12,8 +13,8 @@ public sealed class CockroachWalkthroughTests
     public void Walking_into_the_cockroach_squashes_it_and_nothing_else_happens()
     {
         var p = new Walker();
-        Story.GuestRoomToCorridor(p);
-        Story.CorridorChaseToKitchen(p);
+        Routes.GuestRoomToCorridor(p);
+        Routes.CorridorChaseToKitchen(p);
         var npcs = p.World.Session.Stage.Stage.Npc!;
         Assert.Contains(npcs.ObjectList, n => n.ObjId == CockroachObj);
 

@@ -2,6 +2,7 @@ using Ko.Engine.Input;
 using Ko.Game.App;
 using Ko.Game.Persistence.Saves;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -24,15 +25,13 @@ public sealed class DeathsWalkthroughTests
         p.Examine();
         p.Choose(1);
         Assert.Equal((State.Play, 0), (p.State, p.Save.DeathCount));
-        p.Examine();
-        p.Choose(0);
-        p.Until(() => p.State == State.GameOver, 600, "the tea's game over");
+        Routes.DrinkTheTea(p);
         p.Restart();
         AssertDeath(p, deaths: 1, memory: 1, map: 7000, tile: (4, 2));
 
         // Oyuki in the corridor: standing still until she comes; back in the guest room by the door.
-        Story.AlcoveLanternAndCharm(p);
-        Story.GuestRoomDoorToCorridor(p);
+        Routes.AlcoveLanternAndCharm(p);
+        Routes.GuestRoomDoorToCorridor(p);
         Assert.Equal(1, p.Flag(3));
         p.Until(() => p.State == State.GameOver, 1800, "Oyuki's catch");
         Assert.Equal(ED.None, p.Ending);
@@ -51,10 +50,10 @@ public sealed class DeathsWalkthroughTests
         Assert.Equal(0, p.Tools(4));
 
         // The hint button follows the flag at the next door.
-        Story.CorridorToKitchenDoor(p);
+        Routes.CorridorToKitchenDoor(p);
         Assert.True(p.HintButtonEnabled);
-        Story.KitchenBlueDoll(p);
-        Story.CorridorToBanquetHall(p);
+        Routes.KitchenBlueDoll(p);
+        Routes.CorridorToBanquetHall(p);
 
         // The rotten floor in the lower right of the banquet hall.
         p.WaitForEnemiesGone();
@@ -86,7 +85,7 @@ public sealed class DeathsWalkthroughTests
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Story.HouseToGarden(p);
+        Routes.HouseToGarden(p);
 
         // The well's edge with no rope tied: down into the dark; the garden again by the back door.
         p.WalkTo(7, 4);
@@ -95,9 +94,9 @@ public sealed class DeathsWalkthroughTests
         p.Restart();
         AssertDeath(p, deaths: 1, memory: 5, map: 7020, tile: (7, 1));
 
-        Story.WellToBell(p);
-        Story.AltarToHanaOutside(p);
-        Story.GardenToForestWithHana(p);
+        Routes.WellToBell(p);
+        Routes.AltarToHanaOutside(p);
+        Routes.GardenToForestWithHana(p);
 
         // Caught on the forest path: the last-chase game over, and the storehouse again, Hana still carried.
         p.Until(() => p.State == State.GameOver, 1800, "Oyuki's last catch");
@@ -107,13 +106,9 @@ public sealed class DeathsWalkthroughTests
         Assert.Equal(1, p.Flag(17));
 
         // Out again; this time the second charm sends her away and the top is reached.
-        Story.StorehouseDoorToGarden(p);
-        Story.GardenToForestWithHana(p);
-        var charms = p.Tools(4);
-        Assert.True(charms >= 1, p.Where);
-        p.UseTool(4);
-        Assert.Equal(charms - 1, p.Tools(4));
-        Story.RunForTheTop(p);
+        Routes.StorehouseDoorToGarden(p);
+        Routes.GardenToForestWithHana(p);
+        Routes.CharmAndRunForTheTop(p);
         Assert.True(p.State == State.GameClear, p.Where);
         Endings.SceneAskedFor(p, ED.True);
         Assert.Equal(2, p.Save.DeathCount);

@@ -1,6 +1,7 @@
 using Ko.Engine.Input;
 using Ko.Game.App;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -27,11 +28,11 @@ public sealed class MirrorWalkthroughTests
 
         p.WalkTo(4, 1);
         p.WalkInto(DirectionKeys.Down, 7001);
-        Story.CorridorChaseToKitchen(p);
+        Routes.CorridorChaseToKitchen(p);
         // The kitchen cat's purr calms her again.
-        Story.KitchenBlueDoll(p);
+        Routes.KitchenBlueDoll(p);
         Assert.Equal(0, p.Flag(20));
-        Story.CorridorToBanquetHall(p);
+        Routes.CorridorToBanquetHall(p);
         p.WaitForEnemiesGone();
         p.WalkTo(6, 1);
         for (var fright = 1; fright <= 3; fright++)

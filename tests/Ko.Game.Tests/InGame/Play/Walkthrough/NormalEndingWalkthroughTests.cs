@@ -1,5 +1,6 @@
 using Ko.Game.App;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -11,8 +12,8 @@ public sealed class NormalEndingWalkthroughTests
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Story.HouseToGarden(p);
-        Story.GardenToForestTop(p);
+        Routes.HouseToGarden(p);
+        Routes.GardenToForestTop(p);
 
         var disk = Endings.NewGameCleared(p, slots, ED.Normal, CinemaType.NormalED);
         Assert.Empty(disk.Memories);

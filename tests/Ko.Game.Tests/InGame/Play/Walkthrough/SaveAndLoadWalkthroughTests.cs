@@ -3,6 +3,7 @@ using Ko.Game.App;
 using Ko.Game.InGame.UI;
 using Ko.Game.Persistence.Saves;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -23,7 +24,7 @@ public sealed class SaveAndLoadWalkthroughTests
         p.TapThrough();
         Assert.Equal(1, p.Flag(23));
 
-        Story.AlcoveLanternAndCharm(p);
+        Routes.AlcoveLanternAndCharm(p);
         Assert.Equal(1, p.Flag(2));
 
         // The cat by the candle: her purr, then the save list, where slot 1 is chosen.
@@ -59,7 +60,7 @@ public sealed class SaveAndLoadWalkthroughTests
         Assert.DoesNotContain(q.Pages, page => page.Contains("雨の音", StringComparison.Ordinal));
 
         // The door she opened before saving still lets her out.
-        Story.GuestRoomDoorToCorridor(q);
+        Routes.GuestRoomDoorToCorridor(q);
         Assert.Equal(1, q.Flag(3));
         q.AssertNoProblems();
     }
@@ -69,8 +70,8 @@ public sealed class SaveAndLoadWalkthroughTests
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Story.HouseToGarden(p);
-        Story.GardenDownTheWell(p);
+        Routes.HouseToGarden(p);
+        Routes.GardenDownTheWell(p);
 
         // The cat at the bottom of the well keeps a save too: slot 2.
         p.Route((3, 2), (3, 1), (7, 1), (7, 2));
@@ -88,15 +89,15 @@ public sealed class SaveAndLoadWalkthroughTests
         q.TapThrough();
         Assert.Equal((7030, (7, 2), State.Play), (q.MapId, q.Tile, q.State));
         q.Route((6, 2), (6, 4), (7, 4));
-        Story.PurpleDollFromBelow(q);
-        Story.RopeBackUp(q);
-        Story.GardenToShrine(q);
-        Story.ShrineRedDollAndBell(q);
-        Story.AltarToHanaOutside(q);
+        Routes.PurpleDollFromBelow(q);
+        Routes.RopeBackUp(q);
+        Routes.GardenToShrine(q);
+        Routes.ShrineRedDollAndBell(q);
+        Routes.AltarToHanaOutside(q);
         // Saved once, so no word about never stopping.
         Assert.DoesNotContain(q.Pages, page => page.StartsWith("一度も足を止めずに", StringComparison.Ordinal));
-        Story.GardenToForestWithHana(q);
-        Story.RunForTheTop(q);
+        Routes.GardenToForestWithHana(q);
+        Routes.RunForTheTop(q);
         Endings.SceneAskedFor(q, ED.True);
         Assert.True(slots.ReadBack(2).Record is { IsClear: true, SaveCount: 1 }, q.Where);
         q.AssertNoProblems();
@@ -107,11 +108,11 @@ public sealed class SaveAndLoadWalkthroughTests
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Story.HouseToGarden(p);
-        Story.WellToBell(p);
+        Routes.HouseToGarden(p);
+        Routes.WellToBell(p);
 
         // Back through the gate to the garden and down the well with the clock running.
-        Story.ShrineGateToGarden(p);
+        Routes.ShrineGateToGarden(p);
         p.Route((8, 10), (8, 4), (7, 4));
         p.HoldUntil(DirectionKeys.Up, () => p.MapId == 7030);
         p.TapThrough();

@@ -2,6 +2,7 @@ using Ko.Engine.Input;
 using Ko.Engine.Scene;
 using Ko.Game.App;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -17,22 +18,22 @@ public sealed class StoryObjectsDrawTests
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Story.HouseToGarden(p);
-        Story.GardenDownTheWell(p);
+        Routes.HouseToGarden(p);
+        Routes.GardenDownTheWell(p);
 
         p.Route((3, 2), (3, 4), (7, 4));
         Assert.Equal(["Sprites/Item/items:doll_purple"], Drawn(p, MapObjectType.Item, 302));
-        Story.PurpleDollFromBelow(p);
+        Routes.PurpleDollFromBelow(p);
         Assert.Empty(Drawn(p, MapObjectType.Item, 302));
         // The niche stays there to look at once the doll is gone: the wet stone is all it shows.
         p.Examine();
         Assert.Contains(p.Pages, page => page.Contains("濡れた石があるだけだ。", StringComparison.Ordinal));
-        Story.RopeBackUp(p);
+        Routes.RopeBackUp(p);
 
-        Story.GardenToShrine(p);
+        Routes.GardenToShrine(p);
         Assert.Equal(["Sprites/Map/bell:bell_still"], Drawn(p, MapObjectType.Item, 221));
         Assert.Equal(["Sprites/Map/doll_altar:altar_0"], Drawn(p, MapObjectType.Item, 222));
-        Story.ShrineRedDollAndBell(p);
+        Routes.ShrineRedDollAndBell(p);
 
         // The dolls as she sets them, one per look, each in its own niche.
         p.WalkTo(8, 4);
@@ -50,9 +51,9 @@ public sealed class StoryObjectsDrawTests
         Assert.Equal("Glow", p.World.Session.Stage.Stage.Map!.GetMapObject(MapObjectType.Item, 222)!.CurrentAnimStateName);
         Assert.Equal(4, DollsOnTheAltar(p));
 
-        Story.ShrineToStorehouse(p);
+        Routes.ShrineToStorehouse(p);
         Assert.Matches("^Sprites/NPC/hana:sleep_", Assert.Single(Drawn(p, MapObjectType.Item, 311)));
-        Story.StorehouseCarryHana(p);
+        Routes.StorehouseCarryHana(p);
         p.AssertNoProblems();
     }
 

@@ -2,6 +2,7 @@ using Ko.Engine.Input;
 using Ko.Game.App;
 using Ko.Game.InGame.UI;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -16,19 +17,19 @@ public sealed class TimeOutEndingWalkthroughTests
     {
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Story.HouseToGarden(p);
+        Routes.HouseToGarden(p);
 
         p.Route((6, 1), (6, 10), (10, 10));
         p.WalkInto(DirectionKeys.Up, 7022);
         p.WalkTo(6, 4);
-        Story.RingTheBell(p);
+        Routes.RingTheBell(p);
         var clock = Assert.IsType<ClockUI>(p.World.Session.Ui.TimerUI);
         Assert.True(clock.IsVisible);
         Assert.StartsWith("4:5", clock.Text, StringComparison.Ordinal);
 
         // Back through the gate: with the storehouse still shut it leads to the garden's shrine path.
         p.WalkTo(6, 4);
-        Story.ShrineGateToGarden(p);
+        Routes.ShrineGateToGarden(p);
         Assert.Equal((10, 10), p.Tile);
 
         // The bell has shut the inn's back door for good.

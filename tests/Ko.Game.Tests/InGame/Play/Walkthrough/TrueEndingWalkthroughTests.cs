@@ -1,5 +1,6 @@
 using Ko.Game.App;
 using Ko.Game.Tests.InGame.Rules;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
@@ -12,16 +13,16 @@ public sealed class TrueEndingWalkthroughTests
         // A new game made by the save service, as the title screen makes it: marked never saved.
         using var slots = new SaveSlots();
         var p = new Walker(slots);
-        Story.HouseToGarden(p);
-        Story.WellToBell(p);
-        Story.AltarToHanaOutside(p);
+        Routes.HouseToGarden(p);
+        Routes.WellToBell(p);
+        Routes.AltarToHanaOutside(p);
         // Never saved and never helped by a hint: she says so once Hana is in her arms.
         Assert.Contains(p.Pages, page => page.StartsWith("一度も足を止めずに", StringComparison.Ordinal));
-        Story.GardenToForestWithHana(p);
+        Routes.GardenToForestWithHana(p);
 
         // Oyuki gives her last chase up the path; Mio runs for the top with Hana.
         Assert.Equal(1, p.Flag(22));
-        Story.RunForTheTop(p);
+        Routes.RunForTheTop(p);
 
         var disk = Endings.NewGameCleared(p, slots, ED.True, CinemaType.TrueED);
         Assert.Equal(0, disk.Record!.SaveCount);

@@ -9,15 +9,16 @@ using Ko.Game.InGame.UI.Popup;
 using Ko.Game.Persistence;
 using Ko.Game.Persistence.Records;
 using Ko.Game.Persistence.Saves;
+using Ko.Story;
 
 namespace Ko.Game.Tests.InGame.Play.Walkthrough;
 
 /// <summary>
 /// A player's hands on the whole scene: walking to tiles, turning, examining, paging through texts,
 /// picking answers and using tools, each within a frame budget. Every step fails the test with where she
-/// stood and what the game was doing when it does not get there.
+/// stood and what the game was doing when it does not get there. The story's routes walk it as their player.
 /// </summary>
-internal sealed class Walker
+internal sealed class Walker : IStoryPlayer
 {
     /// <summary>Play must hold this long after a text before the next step, so a map's own script may start first.</summary>
     private const int SettleFrames = 12;
@@ -60,10 +61,17 @@ internal sealed class Walker
     public ScriptedPopups Popups { get; } = new();
     public List<SceneName> ScenesAsked { get; } = new();
     public List<string> Pages { get; } = new();
+    IReadOnlyList<string> IStoryPlayer.Pages => Pages;
+
+    /// <summary>The scene on its own has no pictures to take.</summary>
+    public void Moment(string name, int? frames = null)
+    {
+    }
 
     /// <summary>How many times the scene asked for the asset packages to be brought up to date.</summary>
     public int AssetDownloads { get; private set; }
 
+    public InGameSession Game => World.Session;
     public State State => World.State;
     public int MapId => World.MapId;
     public (int X, int Y) Tile => World.Tile;
@@ -95,6 +103,8 @@ internal sealed class Walker
 
     /// <summary>Pages through every text until play holds again, a choice waits, or the game ends.</summary>
     public void TapThrough(int maxFrames = 4000) => TapThrough(maxFrames, stopAtGameEnd: true);
+
+    void IStoryPlayer.TapThrough() => TapThrough();
 
     private void TapThrough(int maxFrames, bool stopAtGameEnd)
     {
@@ -147,12 +157,6 @@ internal sealed class Walker
         if (y != Tile.Y) Step(y > Tile.Y ? DirectionKeys.Up : DirectionKeys.Down, (Tile.X, y));
     }
 
-    /// <summary>Walks through the waypoints in turn, each reached along x then y.</summary>
-    public void Route(params (int X, int Y)[] points)
-    {
-        foreach (var (x, y) in points) WalkTo(x, y);
-    }
-
     private void Step(DirectionKeys direction, (int X, int Y) tile)
     {
         if (!World.WalkTo(direction, tile)) throw new Xunit.Sdk.XunitException($"could not walk {direction} to {tile}: {Where}");
@@ -176,11 +180,11 @@ internal sealed class Walker
     }
 
     /// <summary>Holds a direction until the map changes (a door or a passage), then pages through the arrival.</summary>
-    public void WalkInto(DirectionKeys direction, int nextMap, int maxFrames = 900)
+    public void WalkInto(DirectionKeys direction, int nextMap, string? arrival = null)
     {
         // Held until the passage starts; it may speak before the next map (the wind at the back door).
         World.Held = direction;
-        World.Until(() => MapId == nextMap || State != State.Play, maxFrames);
+        World.Until(() => MapId == nextMap || State != State.Play, 900);
         World.Held = DirectionKeys.None;
         TapThrough();
         if (MapId != nextMap) throw new Xunit.Sdk.XunitException($"did not reach map {nextMap}: {Where}");
@@ -235,10 +239,6 @@ internal sealed class Walker
     /// <summary>Nothing went wrong on the way but the screen effects this build does not ship.</summary>
     public void AssertNoProblems() =>
         Assert.All(World.Problems, problem => Assert.Contains("Prefabs/Effect/", problem));
-
-    /// <summary>Waits where she stands until no enemy is out on the map.</summary>
-    public void WaitForEnemiesGone(int maxFrames = 1800) =>
-        Until(() => World.Session.Stage.Stage.Enemy!.ObjectList.All(e => !e.GameObject.ActiveSelf), maxFrames, "the enemies leaving");
 
     /// <summary>Steps until the condition holds; fails with where she is when the budget runs out.</summary>
     public void Until(Func<bool> condition, int maxFrames, string what)
