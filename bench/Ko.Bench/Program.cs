@@ -22,6 +22,8 @@ public static class Program
         if (args is ["--probe-startup", "--other", var other]) return Startup.StartupProbe.Run(other);
         // The start-up probe's yardstick; it must load nothing of the benchmark harness.
         if (args is ["--bare-window"]) return Startup.BareWindow.Run();
+        // Drawing speed against a bare raylib loop in a window, outside BenchmarkDotNet.
+        if (args is ["--bench-render"]) return Rendering.RenderBench.Run();
         RunBenchmarks(args);
         return 0;
     }

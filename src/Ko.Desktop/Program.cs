@@ -1,7 +1,10 @@
 using Ko.Desktop.Cli;
 using Ko.Desktop.Hosting;
 using Ko.Engine.Files;
+using Ko.Engine.Hosting;
 using Ko.Engine.Input;
+using Ko.Engine.Sample;
+using Ko.Game.App.Composition;
 
 namespace Ko.Desktop;
 
@@ -12,14 +15,19 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        GameEntryRegistry.Factory = () => new Game.KoGameEntry();
         // The crash harness's hook; without its variable it only counts.
         Ko.Engine.Platform.CrashPoints.ArmFromEnvironment();
-        return Run(args, GameEntryRegistry.Factory);
+        return Run(args);
     }
 
-    /// <summary>The whole start: options, then a window or a headless run of the given entry.</summary>
-    public static int Run(string[] args, Func<IGameEntry> createEntry)
+    /// <summary>The whole start: options, then a window or a headless run of the game (or of the toolkit sample).</summary>
+    public static int Run(string[] args) => Run(args, null);
+
+    /// <summary>
+    /// The same with another entry made over the host's backends instead of the game; the command line's
+    /// choices for the game (new game, settings, the folder in use) only reach the game.
+    /// </summary>
+    public static int Run(string[] args, Func<GameBackends, IGameEntry>? createEntry)
     {
         var parsed = OptionParser.Parse(args);
         if (!parsed.IsSuccess)
@@ -34,7 +42,7 @@ public static class Program
             Console.WriteLine(OptionParser.Usage);
             return 0;
         }
-        if (!options.Sample && !options.BenchRender && StartPlaceCheck.Problem(options) is { } startProblem)
+        if (!options.Sample && StartPlaceCheck.Problem(options) is { } startProblem)
         {
             Console.Error.WriteLine("ko: " + startProblem);
             return 2;
@@ -44,24 +52,21 @@ public static class Program
         using var signals = StopSignals.Listen();
         try
         {
-            if (options.BenchRender) return Bench.RenderBench.Run(options);
-            using var entry = options.Sample ? new Sample.ToolkitSampleEntry() : createEntry();
+            if (options.Sample) createEntry = backends => new ToolkitSampleEntry(backends.TextMeasurer);
+            if (createEntry is not null) return RunHost(options, createEntry, warnings);
+            var launch = options.GameLaunch();
             // One game per data folder, held until this run ends (the system lets go even after a kill).
-            DataFolderLock? folderLock = null;
-            if (entry is Game.KoGameEntry game && !DataFolderLock.TryAcquire(HostPaths.DataDir(options.DataDir), out folderLock, out var lockError))
+            if (!DataFolderLock.TryAcquire(HostPaths.DataDir(options.DataDir), out var folderLock, out var lockError))
             {
                 Console.Error.WriteLine("ko: " + lockError);
                 if (options.Headless) return FolderInUseExitCode;
                 // In a window the player sees why too; the run touches nothing and ends on the panel's button.
-                game.RefusedStart = true;
-                WindowHost.Run(options, entry, warnings);
+                WindowHost.Run(options, backends => new KoGame(backends, launch with { RefusedStart = true }), warnings);
                 return FolderInUseExitCode;
             }
             using (folderLock)
             {
-                return options.Headless
-                    ? HeadlessRunner.Run(options, entry, warnings)
-                    : WindowHost.Run(options, entry, warnings);
+                return RunHost(options, backends => new KoGame(backends, launch), warnings);
             }
         }
         catch (InputReplayException e)
@@ -75,4 +80,7 @@ public static class Program
             return 2;
         }
     }
+
+    private static int RunHost(DesktopOptions options, Func<GameBackends, IGameEntry> createEntry, Warnings warnings) =>
+        options.Headless ? HeadlessRunner.Run(options, createEntry, warnings) : WindowHost.Run(options, createEntry, warnings);
 }

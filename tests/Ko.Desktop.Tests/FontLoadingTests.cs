@@ -1,6 +1,6 @@
+using Ko.Engine.Sample;
 using Ko.Desktop.Cli;
 using Ko.Desktop.Hosting;
-using Ko.Desktop.Sample;
 using Ko.Desktop.Text;
 
 namespace Ko.Desktop.Tests;
@@ -29,9 +29,8 @@ public class FontLoadingTests
     {
         var err = new StringWriter();
         var nothing = new FontLocator(exists: _ => false, fontconfig: () => null);
-        using var entry = new ToolkitSampleEntry();
         var options = new DesktopOptions { Headless = true, Frames = 10 };
-        Assert.Equal(0, HeadlessRunner.Run(options, entry, new Warnings(err), nothing));
+        Assert.Equal(0, HeadlessRunner.Run(options, backends => new ToolkitSampleEntry(backends.TextMeasurer), new Warnings(err), nothing));
         var lines = err.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         Assert.Single(lines, l => l.Contains(FontLocator.InstallHint));
     }

@@ -1,5 +1,5 @@
+using Ko.Engine.Sample;
 using System.Text.Json;
-using Ko.Desktop.Sample;
 
 namespace Ko.Desktop.Tests;
 
@@ -7,7 +7,7 @@ namespace Ko.Desktop.Tests;
 public class HeadlessRunTests
 {
     private static (int Code, string Stderr) Run(params string[] args) =>
-        StderrCapture.Run(() => Program.Run(["--headless", .. args], () => new ToolkitSampleEntry()));
+        StderrCapture.Run(() => Program.Run(["--headless", .. args], backends => new ToolkitSampleEntry(backends.TextMeasurer)));
 
     private static JsonElement Game(string dumpFile) =>
         JsonDocument.Parse(File.ReadAllText(dumpFile)).RootElement.GetProperty("game");

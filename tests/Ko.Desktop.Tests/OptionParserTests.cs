@@ -62,7 +62,7 @@ public class OptionParserTests
         Console.SetError(err);
         try
         {
-            Assert.Equal(2, Program.Run(["--nope"], () => throw new InvalidOperationException("must not start")));
+            Assert.Equal(2, Program.Run(["--nope"], _ => throw new InvalidOperationException("must not start")));
         }
         finally
         {

@@ -1,5 +1,5 @@
+using Ko.Engine.Sample;
 using System.Text.Json;
-using Ko.Desktop.Sample;
 
 namespace Ko.Desktop.Tests;
 
@@ -84,7 +84,7 @@ public class WindowRunTests
         Assert.Equal(File.ReadAllText(dumps[0]), File.ReadAllText(dumps[1]));
 
         var headless = Path.ChangeExtension(replay, ".h.json");
-        Assert.Equal(0, Program.Run(["--headless", "--replay-input", replay, "--dump-state", headless], () => new ToolkitSampleEntry()));
+        Assert.Equal(0, Program.Run(["--headless", "--replay-input", replay, "--dump-state", headless], backends => new ToolkitSampleEntry(backends.TextMeasurer)));
         Assert.Equal(File.ReadAllText(headless), File.ReadAllText(dumps[0]));
         var game = JsonDocument.Parse(File.ReadAllText(dumps[0])).RootElement.GetProperty("game");
         Assert.Equal(1, game.GetProperty("clicks").GetInt32());

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Ko.Desktop.Cli;
-using Ko.Desktop.Game;
+using Ko.Game.App.Composition;
 using Ko.Desktop.Hosting;
 using Ko.Engine.Audio;
 using Ko.Engine.Files;
@@ -34,7 +34,7 @@ internal sealed class CrashChild
     private readonly Random _random;
     private readonly GameClock _clock = new();
     private readonly InputFrame _frame = new();
-    private KoGameEntry? _entry;
+    private KoGame? _entry;
     private int _mapId;
 
     public CrashChild(string data, string journal, string packed, int seed)
@@ -80,9 +80,12 @@ internal sealed class CrashChild
             return false;
         }
         BackgroundJobs.Inline = true;
-        _entry = new KoGameEntry();
-        _entry.Start(new GameHostContext(_clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, HostPaths.ResourceRoots(), _data,
-            Headless: true, message => Console.Error.WriteLine("ko: " + message)) { Options = parsed.Options! });
+        var options = parsed.Options!;
+        _entry = new KoGame(DesktopBackends.For(options, _clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance,
+            message => Console.Error.WriteLine("ko: " + message), headless: true), options.GameLaunch());
+        // The harness reads the game's saves and rules between its frames: this flow is the game's.
+        _entry.Run.MakeCurrent();
+        _entry.Start();
         _entry.Canvas?.SetScreenSize(DesktopOptions.DefaultWindowWidth, DesktopOptions.DefaultWindowHeight);
 
         BootScenePresenter? title = null;

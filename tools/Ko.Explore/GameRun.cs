@@ -1,5 +1,5 @@
 using Ko.Desktop.Cli;
-using Ko.Desktop.Game;
+using Ko.Game.App.Composition;
 using Ko.Desktop.Hosting;
 using Ko.Desktop.Text;
 using Ko.Engine.Audio;
@@ -23,6 +23,7 @@ internal sealed class GameRun : IDisposable
     private readonly LogicStepper _stepper;
     private readonly SteeredInput _input = new();
     private readonly bool _inlineBefore;
+    private readonly IDisposable _entered;
 
     public GameRun(ContentPaths content, string dataDir, Action<string> warn)
     {
@@ -33,15 +34,17 @@ internal sealed class GameRun : IDisposable
         if (!parsed.IsSuccess) throw new InvalidOperationException(parsed.Error);
         var options = parsed.Options!;
         _font = DesktopFont.Open(new FontLocator().Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")), withTexture: false, warn);
-        Entry = new KoGameEntry();
-        Entry.Start(new GameHostContext(_clock, _audio, new DesktopTextMeasurer(_font), content.ResourceRoots(),
-            HostPaths.DataDir(dataDir), Headless: true, warn) { Options = options });
+        var backends = DesktopBackends.For(options, _clock, _audio, new DesktopTextMeasurer(_font), warn, headless: true);
+        Entry = new KoGame(backends with { Files = backends.Files with { ResourceRoots = content.ResourceRoots() } }, options.GameLaunch());
+        // The explorer reads the game's state between its frames: this flow is the game's until the run ends.
+        _entered = Entry.Run.Enter();
+        Entry.Start();
         Entry.Canvas?.SetScreenSize(options.WindowWidth, options.WindowHeight);
         Entry.Canvas?.IntegerScale = options.Scale == ScaleMode.Integer;
         _stepper = new LogicStepper(Entry, _clock, _input, _audio);
     }
 
-    public KoGameEntry Entry { get; }
+    public KoGame Entry { get; }
 
     public long Frame => _clock.FrameCount;
 
@@ -80,6 +83,7 @@ internal sealed class GameRun : IDisposable
         Entry.Dispose();
         _audio.Dispose();
         _font.Dispose();
+        _entered.Dispose();
         BackgroundJobs.Inline = _inlineBefore;
     }
 }

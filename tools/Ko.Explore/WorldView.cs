@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Text;
-using Ko.Desktop.Game;
+using Ko.Game.App.Composition;
 using Ko.Game.InGame.Objects;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.Scenario.Rules;
@@ -10,9 +10,9 @@ using GameState = Ko.Game.App.State;
 namespace Ko.Explore;
 
 /// <summary>What the explorer reads of the running game: the same facts a state dump holds, read in place.</summary>
-internal sealed class WorldView(KoGameEntry entry)
+internal sealed class WorldView(KoGame entry)
 {
-    public KoGameEntry Entry => entry;
+    public KoGame Entry => entry;
 
     public string Scene => entry.SceneName;
 

@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using Ko.Desktop.Bench;
 using Raylib_cs;
 
 namespace Ko.Bench.Rendering;

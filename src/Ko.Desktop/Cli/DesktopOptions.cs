@@ -1,3 +1,5 @@
+using Ko.Game.App.Composition;
+
 namespace Ko.Desktop.Cli;
 
 /// <summary>What the command line asked for; every field has the default of a plain double-click start.</summary>
@@ -32,7 +34,6 @@ public sealed record DesktopOptions
     public string? ReplayInputFile { get; init; }
     public string? DumpStateFile { get; init; }
     public ScaleMode Scale { get; init; } = ScaleMode.Fit;
-    public bool BenchRender { get; init; }
     public bool ShowHelp { get; init; }
 
     /// <summary>Run the toolkit sample screen instead of the game (host checks by eye and screenshot).</summary>
@@ -76,4 +77,11 @@ public sealed record DesktopOptions
         if (TimeHost is not null) all.Add(new("TIME_SERVER_URL", TimeHost));
         return all;
     }
+
+    /// <summary>What the game is asked to do by this command line: its settings replaced, a start straight into a new game.</summary>
+    public GameLaunch GameLaunch() => new()
+    {
+        SettingOverrides = AllSettingOverrides(),
+        InGameStart = NewGame ? new InGameStartRequest(StartMapId, StartPosition is { } p ? (p.X, p.Y) : null) : null,
+    };
 }

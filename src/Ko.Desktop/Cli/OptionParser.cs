@@ -20,7 +20,6 @@ public static class OptionParser
           --record-input FILE     write the input of each frame as JSON lines
           --replay-input FILE     play back input written by --record-input
           --dump-state FILE       on exit, write a JSON snapshot of the game state
-          --bench-render          measure drawing speed against a bare loop, print the figures and quit
           --new-game              start a new game at once, skipping the title screen
           --start-map ID          with --new-game: the map to start on
           --pos X,Y               with --start-map: the tile to start on
@@ -69,7 +68,6 @@ public static class OptionParser
             {
                 case "--headless": o = o with { Headless = Flag() }; break;
                 case "--fullscreen": o = o with { Fullscreen = Flag() }; break;
-                case "--bench-render": o = o with { BenchRender = Flag() }; break;
                 case "--help" or "-h": o = o with { ShowHelp = Flag() }; break;
                 case "--new-game": o = o with { NewGame = Flag() }; break;
                 case "--sample": o = o with { Sample = Flag() }; break;

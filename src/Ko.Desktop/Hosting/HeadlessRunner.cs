@@ -1,21 +1,21 @@
 using Ko.Engine.Hosting;
 using Ko.Desktop.Cli;
-using Ko.Desktop.State;
 using Ko.Desktop.Text;
 using Ko.Engine.Audio;
 using Ko.Engine.Input;
 using Ko.Engine.Time;
+using Ko.Game.App.Composition;
 
 namespace Ko.Desktop.Hosting;
 
-/// <summary>Runs the entry without a window, frame after frame as fast as the logic allows.</summary>
+/// <summary>Runs the game (or another entry) without a window, frame after frame as fast as the logic allows.</summary>
 public static class HeadlessRunner
 {
-    public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings) =>
-        Run(options, entry, warnings, new FontLocator());
+    public static int Run(DesktopOptions options, Func<GameBackends, IGameEntry> createEntry, Warnings warnings) =>
+        Run(options, createEntry, warnings, new FontLocator());
 
     /// <summary>The same with the font search given, so a machine without Japanese fonts can be tried anywhere.</summary>
-    public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings, FontLocator locator)
+    public static int Run(DesktopOptions options, Func<GameBackends, IGameEntry> createEntry, Warnings warnings, FontLocator locator)
     {
         // Headless runs are replayed and compared frame by frame: slow work finishes inside its frame. The
         // switch is the process's: it goes back as it was, so a run inside a test leaves no trace on the next.
@@ -23,7 +23,7 @@ public static class HeadlessRunner
         BackgroundJobs.Inline = true;
         try
         {
-            return RunInline(options, entry, warnings, locator);
+            return RunInline(options, createEntry, warnings, locator);
         }
         finally
         {
@@ -31,7 +31,7 @@ public static class HeadlessRunner
         }
     }
 
-    private static int RunInline(DesktopOptions options, IGameEntry entry, Warnings warnings, FontLocator locator)
+    private static int RunInline(DesktopOptions options, Func<GameBackends, IGameEntry> createEntry, Warnings warnings, FontLocator locator)
     {
         // Said at once, not after a long run: the picture needs a display to be drawn on.
         var shotRefused = options.ScreenshotFile is not null && !Display.Available;
@@ -43,9 +43,8 @@ public static class HeadlessRunner
         using var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
             withTexture: false, warnings.Warn);
         using var input = InputPlumbing.Create(options, new IdleInputSource());
-        var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            HostPaths.DataDir(options.DataDir), Headless: true, warnings.Warn) { Options = options };
-        entry.Start(context);
+        using var entry = createEntry(DesktopBackends.For(options, clock, audio, new DesktopTextMeasurer(font), warnings.Warn, headless: true));
+        entry.Start();
         entry.Canvas?.SetScreenSize(options.WindowWidth, options.WindowHeight);
         entry.Canvas?.IntegerScale = options.Scale == ScaleMode.Integer;
         var stepper = new LogicStepper(entry, clock, input.Source, audio);

@@ -1,3 +1,4 @@
+using Ko.Engine.Hosting;
 using Ko.Engine.Audio;
 using Ko.Engine.Input;
 using Ko.Engine.Time;

@@ -1,3 +1,4 @@
+using Ko.Engine.Hosting;
 using Ko.Desktop.Cli;
 using Ko.Desktop.Rendering;
 using Ko.Desktop.Text;

@@ -3,11 +3,11 @@ using Ko.Desktop.Audio;
 using Ko.Desktop.Cli;
 using Ko.Desktop.Input;
 using Ko.Desktop.Rendering;
-using Ko.Desktop.State;
 using Ko.Desktop.Text;
 using Ko.Engine.Hosting;
 using Ko.Engine.Time;
 using Ko.Engine.Drawing;
+using Ko.Game.App.Composition;
 using Ko.Game.App.Desktop;
 using Raylib_cs;
 
@@ -20,7 +20,7 @@ namespace Ko.Desktop.Hosting;
 /// </summary>
 public static class WindowHost
 {
-    public static int Run(DesktopOptions options, IGameEntry entry, Warnings warnings)
+    public static int Run(DesktopOptions options, Func<GameBackends, IGameEntry> createEntry, Warnings warnings)
     {
         // An unpaced run counts frames, not seconds: slow work finishes inside its frame, as it does headless,
         // so that the same frames show the same thing however fast they are drawn. The switch is the process's.
@@ -28,7 +28,7 @@ public static class WindowHost
         if (options.Unpaced) BackgroundJobs.Inline = true;
         try
         {
-            return RunWindow(options, entry, warnings);
+            return RunWindow(options, createEntry, warnings);
         }
         finally
         {
@@ -36,7 +36,7 @@ public static class WindowHost
         }
     }
 
-    private static int RunWindow(DesktopOptions options, IGameEntry entry, Warnings warnings)
+    private static int RunWindow(DesktopOptions options, Func<GameBackends, IGameEntry> createEntry, Warnings warnings)
     {
         if (!Display.Available)
         {
@@ -72,9 +72,10 @@ public static class WindowHost
         var bindings = new DesktopInputBindings(prefs);
         var live = new DesktopInputSource(new RaylibRawInput(), bindings);
         using var input = InputPlumbing.Create(options, live);
-        var context = new GameHostContext(clock, audio, new DesktopTextMeasurer(font), HostPaths.ResourceRoots(),
-            dataDir, Headless: false, warnings.Warn) { Options = options, Preferences = prefs, Bindings = bindings, Gamepads = new RaylibGamepadMotors() };
-        entry.Start(context);
+        var backends = DesktopBackends.For(options, clock, audio, new DesktopTextMeasurer(font), warnings.Warn, headless: false)
+            with { Preferences = prefs, Bindings = bindings, Motors = new RaylibGamepadMotors() };
+        using var entry = createEntry(backends);
+        entry.Start();
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
         var accumulator = new FixedTickAccumulator(clock.UnscaledDeltaTime);

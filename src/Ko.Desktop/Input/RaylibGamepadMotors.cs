@@ -1,3 +1,4 @@
+using Ko.Engine.Input;
 using Raylib_cs;
 
 namespace Ko.Desktop.Input;

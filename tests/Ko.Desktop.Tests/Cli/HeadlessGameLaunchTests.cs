@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Ko.Desktop.Game;
 using Ko.Engine.KeyValue;
 
 namespace Ko.Desktop.Tests.Cli;
@@ -25,7 +24,7 @@ public sealed class HeadlessGameLaunchTests : IDisposable
         var dump = Path.Combine(_dir, "state-" + Guid.NewGuid().ToString("N") + ".json");
         string[] args = ["--headless", "--frames", "3", "--data-dir", Path.Combine(_dir, "data"), "--dump-state", dump,
             "--set", "KeyFile=" + Path.Combine(_dir, "keys", "Data.bytes"), .. extra];
-        Assert.Equal(0, Program.Run(args, () => new KoGameEntry()));
+        Assert.Equal(0, Program.Run(args));
         return JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("game");
     }
 

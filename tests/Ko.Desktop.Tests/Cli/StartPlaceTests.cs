@@ -10,7 +10,7 @@ public sealed class StartPlaceTests
 {
     private static (int Code, string Stderr) Run(params string[] args) =>
         StderrCapture.Run(() => Program.Run(["--headless", "--frames", "1", "--new-game", .. args],
-            () => throw new InvalidOperationException("a refused start must not start the game")));
+            _ => throw new InvalidOperationException("a refused start must not start the game")));
 
     [Theory]
     [InlineData(new[] { "--start-map", "9999" }, "--start-map 9999: there is no map 9999; the maps are 7000, 7001")]

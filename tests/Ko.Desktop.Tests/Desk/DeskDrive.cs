@@ -1,8 +1,11 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Ko.Desktop.Input;
 using Ko.Desktop.Tests.Play;
 using Ko.Engine.Input;
 using Ko.Engine.UI;
+using Ko.Game.App.Composition;
+using Ko.Game.App.Desktop;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Home;
 using Ko.Game.OutGame.Options;
@@ -17,6 +20,17 @@ namespace Ko.Desktop.Tests.Desk;
 internal static class DeskDrive
 {
     private static readonly InputFrame Frame = new();
+
+    /// <summary>
+    /// The window's input backends as the window host makes them: the display choices read from the run's data
+    /// folder and the key assignments over them, handed to the game at its start.
+    /// </summary>
+    public static GameBackends WindowInput(GameBackends host, out DesktopInputBindings bindings)
+    {
+        var prefs = DesktopPreferences.Open(host.Files.DataDir, host.Warn);
+        bindings = new DesktopInputBindings(prefs);
+        return host with { Preferences = prefs, Bindings = bindings };
+    }
 
     // The session's own frames keep the pointer where it last clicked; these frames must too, or the key
     // focus would read every frame of keys as the mouse moving away.

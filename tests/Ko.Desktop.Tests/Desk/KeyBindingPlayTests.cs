@@ -27,12 +27,12 @@ public sealed class KeyBindingPlayTests : IDisposable
     [Fact]
     public void A_key_set_for_confirm_is_kept_one_another_action_has_is_refused_and_the_next_start_reads_them()
     {
-        using (var play = PlaySession.InFolder(_dir))
+        DesktopInputBindings? windowBindings = null;
+        using (var play = PlaySession.With(_dir, host => DeskDrive.WindowInput(host, out windowBindings)))
         {
+            var bindings = windowBindings!;
             var raw = new FakeRawInput();
-            var bindings = new DesktopInputBindings(play.Entry.Preferences!);
             var source = new DesktopInputSource(raw, bindings);
-            play.Entry.Bindings = bindings;
             var options = DeskDrive.ToOptions(play, mouse: false);
 
             DeskDrive.FocusWithKeys(play, "KeyConfigBtn");

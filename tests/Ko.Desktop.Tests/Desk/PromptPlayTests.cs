@@ -13,11 +13,11 @@ public sealed class PromptPlayTests
     [Fact]
     public void A_popup_is_prompted_in_the_last_devices_names_and_not_for_the_mouse()
     {
-        using var play = new PlaySession();
+        DesktopInputBindings? windowBindings = null;
+        using var play = PlaySession.With(host => DeskDrive.WindowInput(host, out windowBindings));
+        var bindings = windowBindings!;
         var raw = new FakeRawInput();
-        var bindings = new DesktopInputBindings(play.Entry.Preferences!);
         var source = new DesktopInputSource(raw, bindings);
-        play.Entry.Bindings = bindings;
         var prompt = play.Entry.Prompt!;
         DeskDrive.WaitTitle(play);
         raw.Press(KeyboardKey.Down);

@@ -1,6 +1,6 @@
+using Ko.Game.App.Composition;
 using System.Text.Json;
 using Ko.Desktop.Cli;
-using Ko.Desktop.Game;
 using Ko.Desktop.Hosting;
 using Ko.Engine.Audio;
 using Ko.Engine.Input;
@@ -44,7 +44,7 @@ public sealed class TitleScreenLaunchTests : IDisposable
     public void A_headless_launch_reaches_the_title_with_the_player_database_open()
     {
         var dump = Path.Combine(_dir, "state.json");
-        Assert.Equal(0, Program.Run([.. Arguments(240, "--headless", "--dump-state", dump)], () => new KoGameEntry()));
+        Assert.Equal(0, Program.Run([.. Arguments(240, "--headless", "--dump-state", dump)]));
 
         var game = JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("game");
         Assert.Equal("Boot", game.GetProperty("scene").GetString());
@@ -71,7 +71,7 @@ public sealed class TitleScreenLaunchTests : IDisposable
     public void A_tap_on_the_cache_clear_button_opens_the_confirmation()
     {
         var dump = Path.Combine(_dir, "popup.json");
-        Assert.Equal(0, Program.Run([.. Arguments(240, "--headless", "--replay-input", CacheClearTap(), "--dump-state", dump)], () => new KoGameEntry()));
+        Assert.Equal(0, Program.Run([.. Arguments(240, "--headless", "--replay-input", CacheClearTap(), "--dump-state", dump)]));
 
         var game = JsonDocument.Parse(File.ReadAllText(dump)).RootElement.GetProperty("game");
         Assert.Equal(1, game.GetProperty("popups").GetInt32());
@@ -80,7 +80,7 @@ public sealed class TitleScreenLaunchTests : IDisposable
     [Fact]
     public void The_data_error_panels_button_ends_the_run()
     {
-        Assert.Equal(0, Program.Run([.. Arguments(3, "--headless")], () => new KoGameEntry()));
+        Assert.Equal(0, Program.Run([.. Arguments(3, "--headless")]));
         Assert.True(new KeyValueFileStore(Path.Combine(_dir, "data")).SetString("tmp?tag=h", "bad"));
         var confirm = Path.Combine(_dir, "confirm.jsonl");
         File.WriteAllText(confirm, """
@@ -89,7 +89,7 @@ public sealed class TitleScreenLaunchTests : IDisposable
             """ + "\n");
         var dump = Path.Combine(_dir, "quit.json");
 
-        Assert.Equal(0, Program.Run([.. Arguments(600, "--headless", "--replay-input", confirm, "--dump-state", dump)], () => new KoGameEntry()));
+        Assert.Equal(0, Program.Run([.. Arguments(600, "--headless", "--replay-input", confirm, "--dump-state", dump)]));
 
         var state = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;
         Assert.Equal(30, state.GetProperty("frame").GetInt64());
@@ -156,9 +156,10 @@ public sealed class TitleScreenLaunchTests : IDisposable
         var warnings = new List<string>();
         var clock = new GameClock();
         var parsed = OptionParser.Parse(Arguments(1));
-        using var entry = new KoGameEntry();
-        entry.Start(new GameHostContext(clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, HostPaths.ResourceRoots(),
-            Path.Combine(_dir, "data"), Headless: true, warnings.Add) { Options = parsed.Options! });
+        var options = parsed.Options!;
+        using var entry = new KoGame(DesktopBackends.For(options, clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, warnings.Add, headless: true),
+            options.GameLaunch());
+        entry.Start();
         var idle = new InputFrame();
         var confirm = new InputFrame { ButtonsPressed = InputButtons.Tap };
         BootScenePresenter Presenter() => entry.World!.FindFirst<BootScenePresenter>()!;

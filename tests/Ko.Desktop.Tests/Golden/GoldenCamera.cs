@@ -80,16 +80,15 @@ public sealed class GoldenCamera : IDisposable
         _painter = new FramePainter(_textures!, _font);
         // The start-up takes as many frames as its worker threads need, so a clock that ran with the frames
         // would still move the play time shown from run to run: the device clock stands still instead.
-        KoTimeUtil.Clock = new ManualDeviceClock(DeviceTime);
+        var device = new ManualDeviceClock(DeviceTime);
         var measurer = new DesktopTextMeasurer(_font);
-        return PlaySession.With(context => context with { TextMeasurer = measurer, PlayerIds = new FixedPlayerIds() }, start);
+        return PlaySession.With(context => context with { TextMeasurer = measurer, PlayerIds = new FixedPlayerIds(), DeviceClock = device }, start);
     }
 
-    /// <summary>Ends the session opened last: the entry, its font, and the device clock back to the system's.</summary>
+    /// <summary>Ends the session opened last: the entry and its font.</summary>
     internal void Close(PlaySession play)
     {
         play.Dispose();
-        KoTimeUtil.Clock = TimeProvider.System;
         _font?.Dispose();
         _font = null;
         _painter = null;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Ko.Desktop.Game;
 
 namespace Ko.Desktop.Tests.Play;
 
@@ -29,7 +28,7 @@ public sealed class CommandLinePlayTests : IDisposable
         var code = Program.Run(["--headless", "--data-dir", Path.Combine(_dir, "data"),
             "--set", "KeyFile=" + Path.Combine(packed, "Data.bytes"), "--content-host", Path.Combine(packed, "host"),
             "--new-game", "--start-map", "7000", "--pos", "4,2",
-            "--replay-input", PlaySession.TestFile("Replays/confirm-every-40-frames.jsonl"), "--dump-state", dump], () => new KoGameEntry());
+            "--replay-input", PlaySession.TestFile("Replays/confirm-every-40-frames.jsonl"), "--dump-state", dump]);
 
         Assert.Equal(0, code);
         var state = JsonDocument.Parse(File.ReadAllText(dump)).RootElement;

@@ -1,4 +1,4 @@
-using Ko.Desktop.Game;
+using Ko.Game.App.Composition;
 using Ko.Engine.Drawing;
 
 namespace Ko.Desktop.Tests.Play;
@@ -10,12 +10,12 @@ namespace Ko.Desktop.Tests.Play;
 /// </summary>
 internal sealed class DrawnFrameWatch
 {
-    private readonly KoGameEntry _entry;
+    private readonly KoGame _entry;
     private readonly DrawnFrame _frame = new();
     private readonly FrameExpectations _expected = new();
     private readonly DrawInvariants _invariants = new();
 
-    public DrawnFrameWatch(KoGameEntry entry) => _entry = entry;
+    public DrawnFrameWatch(KoGame entry) => _entry = entry;
 
     /// <summary>Said with a fault: where the play stands.</summary>
     public Func<string>? Describe { get; set; }

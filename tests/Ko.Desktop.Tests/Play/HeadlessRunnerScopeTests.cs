@@ -1,6 +1,6 @@
+using Ko.Engine.Sample;
 using Ko.Desktop.Cli;
 using Ko.Desktop.Hosting;
-using Ko.Desktop.Sample;
 using Ko.Desktop.Text;
 using Ko.Engine.Hosting;
 
@@ -17,9 +17,8 @@ public sealed class HeadlessRunnerScopeTests
         try
         {
             BackgroundJobs.Inline = false;
-            using var entry = new ToolkitSampleEntry();
             var noFonts = new FontLocator(exists: _ => false, fontconfig: () => null);
-            Assert.Equal(0, HeadlessRunner.Run(new DesktopOptions { Headless = true, Frames = 3 }, entry, new Warnings(new StringWriter()), noFonts));
+            Assert.Equal(0, HeadlessRunner.Run(new DesktopOptions { Headless = true, Frames = 3 }, backends => new ToolkitSampleEntry(backends.TextMeasurer), new Warnings(new StringWriter()), noFonts));
             Assert.False(BackgroundJobs.Inline);
         }
         finally

@@ -1,10 +1,10 @@
+using Ko.Game.App.Composition;
+using Ko.Engine.Hosting;
 using System.Diagnostics;
 using System.Text;
 using System.Text.Json;
 using Ko.Desktop.Cli;
-using Ko.Desktop.Game;
 using Ko.Desktop.Hosting;
-using Ko.Desktop.State;
 using Ko.Engine.Audio;
 using Ko.Engine.Input;
 using Ko.Engine.KeyValue;
@@ -21,7 +21,7 @@ using Ko.Game.InGame.UI.Popup;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>
-/// The real game entry on a headless host, stepped in this process with scripted input: held direction keys,
+/// The real game on a headless host, started through its composition as the host starts it, stepped in this process with scripted input: held direction keys,
 /// the confirm key and taps on the canvas, fed as the desktop would feed them. Waits give worker threads
 /// (the content downloads) real time as well as frames.
 /// </summary>
@@ -31,21 +31,22 @@ internal sealed class PlaySession : IDisposable
     private readonly InputFrame _frame = new();
     private readonly string _dir;
     private readonly bool _ownsDir;
+    private readonly IDisposable _entered;
 
     public PlaySession(params string[] extra) : this(null, extra)
     {
     }
 
-    /// <summary>A run whose host context is changed first: other platform backends (gamepads, the built-in folder).</summary>
-    public static PlaySession With(Func<GameHostContext, GameHostContext> host, params string[] extra) => new(null, extra, host);
+    /// <summary>A run on other platform backends than the headless host's (gamepads, the built-in folder, sound).</summary>
+    public static PlaySession With(Func<GameBackends, GameBackends> host, params string[] extra) => new(null, extra, host);
 
-    /// <summary>As <see cref="With(Func{GameHostContext, GameHostContext}, string[])"/>, on a data folder kept after the run.</summary>
-    public static PlaySession With(string dir, Func<GameHostContext, GameHostContext> host, params string[] extra) => new(dir, extra, host);
+    /// <summary>As <see cref="With(Func{GameBackends, GameBackends}, string[])"/>, on a data folder kept after the run.</summary>
+    public static PlaySession With(string dir, Func<GameBackends, GameBackends> host, params string[] extra) => new(dir, extra, host);
 
     /// <summary>A run on the data folder under <paramref name="dir"/> (kept after the run), as a second launch on the same machine would.</summary>
     public static PlaySession InFolder(string dir) => new(dir, []);
 
-    private PlaySession(string? dir, string[] extra, Func<GameHostContext, GameHostContext>? host = null)
+    private PlaySession(string? dir, string[] extra, Func<GameBackends, GameBackends>? host = null)
     {
         _ownsDir = dir is null;
         _dir = dir ?? Path.Combine(Path.GetTempPath(), "ko-play-" + Guid.NewGuid().ToString("N"));
@@ -55,10 +56,13 @@ internal sealed class PlaySession : IDisposable
         var parsed = OptionParser.Parse(["--headless", "--data-dir", Path.Combine(_dir, "data"),
             "--set", "KeyFile=" + Path.Combine(packed, "Data.bytes"), "--content-host", Path.Combine(packed, "host"), .. extra]);
         Assert.True(parsed.IsSuccess, parsed.Error);
-        Entry = new KoGameEntry();
-        var context = new GameHostContext(_clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, HostPaths.ResourceRoots(),
-            Path.Combine(_dir, "data"), Headless: true, Warnings.Add) { Options = parsed.Options! };
-        Entry.Start(host?.Invoke(context) ?? context);
+        // The game as the headless host starts it, through its one composition, with only backends replaced.
+        var options = parsed.Options!;
+        var backends = DesktopBackends.For(options, _clock, new SilentAudioBackend(), HeadlessTextMeasurer.Instance, Warnings.Add, headless: true);
+        Entry = new KoGame(host?.Invoke(backends) ?? backends, options.GameLaunch());
+        // What the test reads of the game between its ticks is this game's, until the session ends.
+        _entered = Entry.Run.Enter();
+        Entry.Start();
         Entry.Canvas!.SetScreenSize(DesktopOptions.DefaultWindowWidth, DesktopOptions.DefaultWindowHeight);
         // Every frame of a session is looked at as the window would show it.
         Drawn = new DrawnFrameWatch(Entry) { Describe = () => Describe?.Invoke() ?? Where() };
@@ -111,7 +115,7 @@ internal sealed class PlaySession : IDisposable
         throw new DirectoryNotFoundException("the repository root was not found");
     }
 
-    public KoGameEntry Entry { get; }
+    public KoGame Entry { get; }
     public List<string> Warnings { get; } = new();
 
     /// <summary>The run's data folder (player database, key-value file, downloads).</summary>
@@ -388,6 +392,7 @@ internal sealed class PlaySession : IDisposable
     public void Dispose()
     {
         Entry.Dispose();
+        _entered.Dispose();
         if (!_ownsDir) return;
         try
         {

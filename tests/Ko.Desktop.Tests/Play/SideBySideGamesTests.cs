@@ -7,7 +7,7 @@ using GameState = Ko.Game.App.State;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>
-/// Two headless games in one process, each the real entry on its own data folder in its own game run: taking
+/// Two headless games in one process, each the real game on its own data folder in the game run it makes: taking
 /// turns frame by frame on one thread, and each on its own thread at once. Each reaches play and keeps its own
 /// flags, saves and position. Not in the play collection: nothing here may lean on process-wide state, so it
 /// runs beside the other tests too.
@@ -16,14 +16,14 @@ public sealed class SideBySideGamesTests
 {
     private const int SlotOfA = 3;
 
-    /// <summary>A game and the run every call into it is made in.</summary>
-    private sealed record Game(GameRun Run, PlaySession Play);
-
-    private static Game Launch(string name, params string[] extra)
+    /// <summary>A game and the run it made for itself, which the test enters to read the game's state.</summary>
+    private sealed record Game(PlaySession Play)
     {
-        var run = new GameRun(name);
-        using (run.Enter()) return new Game(run, new PlaySession(["--new-game", .. extra]));
+        public GameRun Run => Play.Entry.Run;
     }
+
+    // Each game makes its own run and enters it around every call into it; the test's own reads enter it too.
+    private static Game Launch(params string[] extra) => new(new PlaySession(["--new-game", .. extra]));
 
     private static T In<T>(Game game, Func<PlaySession, T> call)
     {
@@ -73,8 +73,8 @@ public sealed class SideBySideGamesTests
     [Fact]
     public void Two_games_taking_turns_frame_by_frame_on_one_thread_keep_apart()
     {
-        var a = Launch("a", "--start-map", "7001", "--pos", "8,6");
-        var b = Launch("b");
+        var a = Launch("--start-map", "7001", "--pos", "8,6");
+        var b = Launch();
         try
         {
             for (var frame = 0; frame < 6000 && !(In(a, Started) && In(b, Started)); frame++)
@@ -124,7 +124,7 @@ public sealed class SideBySideGamesTests
         }
         var threadA = new Thread(() => Guarded(() =>
         {
-            a = Launch("a", "--start-map", "7001", "--pos", "8,6");
+            a = Launch("--start-map", "7001", "--pos", "8,6");
             In(a, play =>
             {
                 play.Until(() => Started(play), "game A in play", 3000, 60);
@@ -135,7 +135,7 @@ public sealed class SideBySideGamesTests
         }));
         var threadB = new Thread(() => Guarded(() =>
         {
-            b = Launch("b");
+            b = Launch();
             In(b, play =>
             {
                 play.Until(() => Started(play), "game B in play", 3000, 60);

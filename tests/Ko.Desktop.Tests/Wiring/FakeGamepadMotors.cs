@@ -1,4 +1,4 @@
-using Ko.Desktop.Input;
+using Ko.Engine.Input;
 
 namespace Ko.Desktop.Tests.Wiring;
 

@@ -16,7 +16,7 @@ public sealed class MissingPackagesPlayTests
         var dir = Path.Combine(Path.GetTempPath(), "ko-play-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using (var first = PlaySession.With(dir, host => host with { ResourceRoots = [builtIn.Folder] }))
+            using (var first = PlaySession.With(dir, host => host with { Files = host.Files with { ResourceRoots = [builtIn.Folder] } }))
             {
                 BanquetPlayTests.ReachTheGarden(first);
                 Assert.True(KoAssetBundleManager.IsDownloadComplete);
@@ -24,7 +24,7 @@ public sealed class MissingPackagesPlayTests
             var storage = Path.Combine(dir, "data", Config.AssetStorageDirectory.TrimEnd('/'));
             foreach (var package in Directory.EnumerateFiles(storage, "*__vqx", SearchOption.AllDirectories)) File.Delete(package);
 
-            using var play = PlaySession.With(dir, host => host with { ResourceRoots = [builtIn.Folder] }, "--new-game", "--start-map", "7030", "--pos", "2,2");
+            using var play = PlaySession.With(dir, host => host with { Files = host.Files with { ResourceRoots = [builtIn.Folder] } }, "--new-game", "--start-map", "7030", "--pos", "2,2");
             play.Until(() => play.Entry.Error is { Panel.IsActive: true }, "the resource error", 600, 20);
             Assert.Equal(("エラー", "データの読み込みに失敗しました"), (play.Entry.Error!.Panel.Title, play.Entry.Error.Panel.Description));
             Assert.Contains(play.Warnings, w => w.Contains("Prefabs/Map/7030", StringComparison.Ordinal) && w.Contains("asset packages", StringComparison.Ordinal));

@@ -20,7 +20,7 @@ public sealed class PackageOnlyPlayTests
     {
         using var builtIn = new PackageOnlyResources();
         var audio = new ClipRecordingAudio();
-        using var play = PlaySession.With(host => host with { ResourceRoots = [builtIn.Folder], Audio = audio });
+        using var play = PlaySession.With(host => host with { Files = host.Files with { ResourceRoots = [builtIn.Folder] }, Audio = audio });
         BanquetPlayTests.ReachTheGarden(play);
         Assert.True(KoAssetBundleManager.IsDownloadComplete);
 

@@ -14,33 +14,25 @@ public sealed class PlayClockPlayTests
     public void AnHourMinimisedAddsNoPlayTime()
     {
         var device = new ManualDeviceClock(new DateTimeOffset(2026, 5, 1, 3, 0, 0, TimeSpan.Zero));
-        KoTimeUtil.Clock = device;
-        try
-        {
-            using var play = new PlaySession();
-            NewGamePlayTests.StartNewGameFromTitle(play);
-            var before = GameTimeService.I.GetPlayTime();
-            device.Advance(TimeSpan.FromSeconds(20));
-            play.Step(10);
-            Assert.Equal(before + 20, GameTimeService.I.GetPlayTime());
+        using var play = PlaySession.With(host => host with { DeviceClock = device });
+        NewGamePlayTests.StartNewGameFromTitle(play);
+        var before = GameTimeService.I.GetPlayTime();
+        device.Advance(TimeSpan.FromSeconds(20));
+        play.Step(10);
+        Assert.Equal(before + 20, GameTimeService.I.GetPlayTime());
 
-            var window = new PauseTracker();
-            void Send(AppEvents events)
-            {
-                if (window.Apply(events) is { } paused) play.Entry.OnApplicationPause(paused);
-                play.Step(5);
-            }
-            Send(AppEvents.Minimized);
-            device.Advance(TimeSpan.FromHours(1));
-            Send(AppEvents.Restored);
-            play.Step(30);
-            device.Advance(TimeSpan.FromSeconds(5));
-
-            Assert.Equal(before + 25, GameTimeService.I.GetPlayTime());
-        }
-        finally
+        var window = new PauseTracker();
+        void Send(AppEvents events)
         {
-            KoTimeUtil.Clock = TimeProvider.System;
+            if (window.Apply(events) is { } paused) play.Entry.OnApplicationPause(paused);
+            play.Step(5);
         }
+        Send(AppEvents.Minimized);
+        device.Advance(TimeSpan.FromHours(1));
+        Send(AppEvents.Restored);
+        play.Step(30);
+        device.Advance(TimeSpan.FromSeconds(5));
+
+        Assert.Equal(before + 25, GameTimeService.I.GetPlayTime());
     }
 }

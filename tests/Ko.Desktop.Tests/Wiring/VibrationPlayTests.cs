@@ -18,7 +18,7 @@ public sealed class VibrationPlayTests
     public void The_vibrate_command_rumbles_the_first_connected_pad_while_the_switch_is_on(int[] pads, bool switchOn, int expectedRumbles)
     {
         var motors = new FakeGamepadMotors(pads);
-        using var play = PlaySession.With(host => host with { Gamepads = motors }, "--new-game", "--start-map", "7001", "--pos", "8,6");
+        using var play = PlaySession.With(host => host with { Motors = motors }, "--new-game", "--start-map", "7001", "--pos", "8,6");
         play.Until(() => play.Entry.InGame is { Presenter.IsStarted: true }, "the developer's start", 3000, 30);
         play.TapThroughPanels();
         // The same call the options screen's vibration toggle makes.

@@ -54,12 +54,18 @@ public sealed class ScriptPortsTests
     {
         var w = new PlayWorld();
         w.Frames(2);
+        // Her sheet is the scene's alone; the frames sheet is also the global UI's, which stays for the next scene.
+        const string player = "Sprites/Player/player";
         const string frames = "Sprites/UI/ui_frames";
-        Assert.True(w.World.Sheets.Cache.ReferenceCount(frames) > 0);
+        var cache = w.World.Sheets.Cache;
+        Assert.True(cache.ReferenceCount(player) > 0);
+        var framesHeld = cache.ReferenceCount(frames);
+        Assert.True(framesHeld > 0);
 
         w.World.RegisterScene("Empty", _ => { });
         w.World.LoadScene("Empty");
-        Assert.False(w.World.Sheets.Cache.IsLoaded(frames));
+        Assert.False(cache.IsLoaded(player));
+        Assert.True(cache.ReferenceCount(frames) < framesHeld, $"the frames sheet is still held {cache.ReferenceCount(frames)} times, as before");
     }
 
     private static void Run(ChapterEntity row)

@@ -17,11 +17,22 @@ namespace Ko.Game.Tests.InGame.Play;
 internal static class ShippedContent
 {
     private static readonly Lazy<string> Database = new(Pack);
+    private static readonly Lazy<(string KeyFile, string Host)> Tree = new(PackTree);
+    private static readonly Lazy<string> Scratch = new(MakeScratch);
     private static readonly string[] Extensions = [".tmj", ".tsj", ".json"];
 
     public static string Repository { get; } = ContentPaths.FindRepositoryRoot() ?? throw new DirectoryNotFoundException("repository not found");
 
     public static string Resources => Path.Combine(Repository, "content", "resources");
+
+    /// <summary>The key file of the packed content, as a build ships it beside the executable.</summary>
+    public static string KeyFile => Tree.Value.KeyFile;
+
+    /// <summary>The content-host tree (master documents and asset packages) the game downloads from, as a build packs it.</summary>
+    public static string Host => Tree.Value.Host;
+
+    /// <summary>The build's settings file.</summary>
+    public static string Settings => Path.Combine(Repository, "content", "settings.json");
 
     /// <summary>A fresh master store over the packed database.</summary>
     public static KoDataManagerModel LoadMaster()
@@ -58,5 +69,41 @@ internal static class ShippedContent
                 throw new InvalidOperationException($"{group}: {error}");
         }
         return dataFolder;
+    }
+
+    // The whole tree the desktop build packs: what the game's own start-up reads (the key file) and fetches.
+    private static (string KeyFile, string Host) PackTree()
+    {
+        var root = ScratchFolder("packed");
+        var host = Path.Combine(root, "host");
+        var log = new StringWriter();
+        var code = Ko.Content.Program.Pack(["--out", host, "--key-folder", root,
+            "--master", Path.Combine(Repository, ContentPaths.MasterFolder), "--keys", Path.Combine(Repository, ContentPaths.DevKeysFile),
+            "--packages", Path.Combine(Repository, "content", "packages.json"), "--resources", Resources], log, log);
+        if (code != 0) throw new InvalidOperationException("the shipped content does not pack: " + log);
+        return (Path.Combine(root, "Data.bytes"), host);
+    }
+
+    /// <summary>A new folder for this test run's files (a game's data folder), removed when the run ends.</summary>
+    public static string ScratchFolder(string name) =>
+        Directory.CreateDirectory(Path.Combine(Scratch.Value, name + "-" + Guid.NewGuid().ToString("N"))).FullName;
+
+    private static string MakeScratch()
+    {
+        var root = Directory.CreateDirectory(Path.Combine(Path.GetTempPath(), "ko-game-tests-" + Guid.NewGuid().ToString("N"))).FullName;
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try
+            {
+                Directory.Delete(root, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        };
+        return root;
     }
 }

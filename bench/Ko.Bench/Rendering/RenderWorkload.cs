@@ -12,7 +12,7 @@ using Raylib_cs;
 using Camera2D = Ko.Engine.Sprites.Camera2D;
 using Color = Ko.Engine.Graphics.Color;
 
-namespace Ko.Desktop.Bench;
+namespace Ko.Bench.Rendering;
 
 /// <summary>
 /// One busy screen drawn two ways in an open window: through the game's renderers (a 40 x 23 map in two

@@ -1,8 +1,7 @@
 using System.Text;
 using System.Text.Json;
-using Ko.Desktop.Hosting;
 
-namespace Ko.Desktop.State;
+namespace Ko.Engine.Hosting;
 
 /// <summary>The JSON snapshot written on exit: frame, scene and whatever the entry reports about the game.</summary>
 public static class StateDump

@@ -1,7 +1,6 @@
 using Ko.Engine.Resources;
-using Ko.Game.App.Settings;
 
-namespace Ko.Desktop.Game;
+namespace Ko.Game.App.Settings;
 
 /// <summary>Finds "settings.json" of the content the build ships: beside the executable, or in the content folder found above it.</summary>
 public static class SettingsFileLocator

@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Ko.Game.App.Drawing;
 
-namespace Ko.Desktop.State;
+namespace Ko.Game.App.Composition;
 
 /// <summary>The state dump's "drawn" object: the last frame's figures, so a headless run tells what the window would have shown.</summary>
 public static class DrawnState

@@ -1,4 +1,4 @@
-namespace Ko.Desktop.Input;
+namespace Ko.Engine.Input;
 
 /// <summary>The rumble motors of the connected gamepads.</summary>
 public interface IGamepadMotors

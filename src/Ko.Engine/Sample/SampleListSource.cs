@@ -2,7 +2,7 @@ using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Engine.UI;
 
-namespace Ko.Desktop.Sample;
+namespace Ko.Engine.Sample;
 
 /// <summary>Thirty rows of save-slot-like entries for the sample's recycling list.</summary>
 internal sealed class SampleListSource : IListDataSource

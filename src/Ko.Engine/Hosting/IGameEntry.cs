@@ -1,14 +1,13 @@
 using System.Text.Json;
 using Ko.Engine.Drawing;
-using Ko.Engine.Input;
 using Ko.Engine.UI;
 
-namespace Ko.Desktop.Hosting;
+namespace Ko.Engine.Hosting;
 
 /// <summary>
-/// What the desktop host runs. The host owns the window, the clock, input, sound and drawing; the entry
-/// owns everything the player sees happen. Until the real start-up scenes exist the host runs the toolkit
-/// sample; the game plugs itself in through <see cref="GameEntryRegistry"/>.
+/// What a host runs. The host owns the window (or its absence), the clock's ticking, input, sound and
+/// drawing; the entry owns everything the player sees happen. The entry is made with the platform backends it
+/// needs and is started once, before the first tick.
 /// </summary>
 public interface IGameEntry : IDisposable
 {
@@ -18,10 +17,10 @@ public interface IGameEntry : IDisposable
     /// <summary>The UI to draw over the scene and to receive pointer events; the host keeps its screen size.</summary>
     UiCanvas? Canvas { get; }
 
-    void Start(GameHostContext context);
+    void Start();
 
     /// <summary>One fixed logic tick with that tick's input.</summary>
-    void Tick(InputFrame input);
+    void Tick(Input.InputFrame input);
 
     /// <summary>The window was minimised or lost focus (true), or came back (false).</summary>
     void OnApplicationPause(bool paused);

@@ -1,12 +1,11 @@
 using System.Diagnostics;
 using System.Globalization;
-using Ko.Desktop.Cli;
 using Raylib_cs;
 
-namespace Ko.Desktop.Bench;
+namespace Ko.Bench.Rendering;
 
 /// <summary>
-/// `--bench-render`: opens a window without vsync and measures frames per second of the bare raylib
+/// `--bench-render` (of this benchmark project): opens a window without vsync and measures frames per second of the bare raylib
 /// loop and of the game's renderers on the same screen, in alternating rounds so that both see the
 /// same machine load. Prints both figures and the ratio.
 /// </summary>
@@ -16,7 +15,7 @@ internal static class RenderBench
     private const int Rounds = 32;
     private const double RoundSeconds = 0.25;
 
-    public static int Run(DesktopOptions options)
+    public static int Run(int width = 450, int height = 800)
     {
         if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && OperatingSystem.IsLinux())
         {
@@ -24,7 +23,7 @@ internal static class RenderBench
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, "Ko render benchmark");
+        Raylib.InitWindow(width, height, "Ko render benchmark");
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("ko: could not open a window");

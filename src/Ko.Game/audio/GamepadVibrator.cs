@@ -1,15 +1,14 @@
-using Ko.Desktop.Input;
-using Ko.Game.Audio;
+using Ko.Engine.Input;
 
-namespace Ko.Desktop.Game;
+namespace Ko.Game.Audio;
 
 /// <summary>
-/// A desktop's vibration: the first connected gamepad rumbles for the length asked. Without a pad, or on a
+/// The game's vibration on a machine with gamepads: the first connected one rumbles for the length asked. Without a pad, or on a
 /// headless run without motors at all, nothing happens and nothing is said: a keyboard player loses nothing.
 /// </summary>
 public sealed class GamepadVibrator(IGamepadMotors? motors) : IVibrator
 {
-    // Raylib numbers the pads it sees from 0; four is as many as it tracks on every platform.
+    // The platform numbers the pads it sees from 0; four is as many as it tracks on every platform.
     private const int PadSlots = 4;
 
     public void Vibrate(int milliseconds)

@@ -1,19 +1,19 @@
 using System.Numerics;
 using System.Text.Json;
-using Ko.Desktop.Hosting;
+using Ko.Engine.Hosting;
 using Ko.Engine.Drawing;
 using Ko.Engine.Graphics;
 using Ko.Engine.Input;
 using Ko.Engine.UI;
 using R3;
 
-namespace Ko.Desktop.Sample;
+namespace Ko.Engine.Sample;
 
 /// <summary>
-/// A screen that shows every kind of toolkit element, so the desktop host (font, scaling, input, clipping)
-/// can be checked by eye and by screenshot before the game's own scenes exist.
+/// A screen that shows every kind of toolkit element, so a host (font, scaling, input, clipping) can be
+/// checked by eye and by screenshot apart from the game, and its own tests have a small entry to run.
 /// </summary>
-public sealed class ToolkitSampleEntry : IGameEntry
+public sealed class ToolkitSampleEntry(ITextMeasurer? textMeasurer = null) : IGameEntry
 {
     private readonly UiCanvas _canvas = new("SampleCanvas");
     private readonly CompositeDisposable _subscriptions = new();
@@ -32,9 +32,9 @@ public sealed class ToolkitSampleEntry : IGameEntry
 
     public UiCanvas? Canvas => _canvas;
 
-    public void Start(GameHostContext context)
+    public void Start()
     {
-        _canvas.TextMeasurer = context.TextMeasurer;
+        if (textMeasurer is not null) _canvas.TextMeasurer = textMeasurer;
         var panel = Place(_canvas.Add(new UiImage("Panel") { Color = new Color(0.12f, 0.13f, 0.18f, 0.92f) }), 32, 48, 576, 1040);
 
         Place(panel.Add(new UiText("Title")

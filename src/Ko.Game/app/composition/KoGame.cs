@@ -1,7 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Ko.Desktop.Hosting;
-using Ko.Desktop.State;
 using Ko.Engine.Drawing;
 using Ko.Engine.Hosting;
 using Ko.Engine.Input;
@@ -18,6 +16,7 @@ using Ko.Game.App.Desktop;
 using Ko.Game.App.Drawing;
 using Ko.Game.App.Scene;
 using Ko.Game.App.Settings;
+using Ko.Game.App.Time;
 using Ko.Game.Assets;
 using Ko.Game.Assets.Bundles;
 using Ko.Game.Assets.Presenter;
@@ -44,18 +43,23 @@ using Ko.Game.Services;
 using Ko.Game.Services.Ad.Local;
 using Ko.Game.UITween;
 
-namespace Ko.Desktop.Game;
+namespace Ko.Game.App.Composition;
 
 /// <summary>
-/// The game on the desktop host. At launch it brings up the objects that live for the whole run (the game
+/// The shipped game, put together in one place from the platform's backends (<see cref="GameBackends"/>):
+/// the window, the headless host, the tools and the tests all start it through here. At launch it brings up the objects that live for the whole run (the game
 /// manager, the scene manager, the global UI and the audio manager), reads the build's settings (with the
 /// command line's replacements) and loads the Boot scene: the title screen, whose presenter runs the local
 /// start-up. Every scene draws into the entry's canvas through the global UI's scene layer; the in-game scene
 /// also draws its map sprites through its camera. The outside services (with the local ad stand-in) and the
 /// asset package delivery are set up here too, for the start-up and the title's start tap to use.
+/// The game is one <see cref="GameRun"/>: every call into it runs inside that run, with its world current, so
+/// what lives as long as one game belongs to this game and no other in the process.
 /// </summary>
-public sealed class KoGameEntry : IGameEntry
+public sealed class KoGame : IGameEntry
 {
+    private readonly GameBackends _backends;
+    private readonly GameLaunch _launch;
     private readonly UiCanvas _canvas = new("GlobalCanvas");
     private readonly InputState _keys = new();
     private GameLoop? _loop;
@@ -67,6 +71,20 @@ public sealed class KoGameEntry : IGameEntry
     private InputPromptBar? _prompt;
     private long _ticks;
     private bool _disposed;
+
+    public KoGame(GameBackends backends, GameLaunch? launch = null)
+    {
+        _backends = backends;
+        _launch = launch ?? new GameLaunch();
+        InGameStart = _launch.InGameStart;
+        Bindings = backends.Bindings;
+    }
+
+    /// <summary>The run this game is; a harness that reads the game's state between its calls enters it too.</summary>
+    public GameRun Run { get; } = new("game");
+
+    /// <summary>The backends the game was built from.</summary>
+    public GameBackends Backends => _backends;
 
     public string SceneName => _scenes?.CurrentScene.ToString() ?? nameof(Ko.Game.App.SceneName.Boot);
 
@@ -98,8 +116,9 @@ public sealed class KoGameEntry : IGameEntry
     public LocalFullScreenAdSdk? FullScreenAds { get; private set; }
 
     /// <summary>
-    /// Set by --new-game: the in-game scene, once it exists, starts a new game with this instead of the
-    /// title screen waiting for a tap. Cleared by <see cref="TakeInGameStart"/>.
+    /// A start straight into play (the command line's new game, a saved game to go on with): the title's start is pressed
+    /// as soon as the title answers it, and the in-game scene plays this instead of the menu coming up.
+    /// Cleared by <see cref="TakeInGameStart"/>.
     /// </summary>
     public InGameStartRequest? InGameStart { get; private set; }
 
@@ -109,11 +128,8 @@ public sealed class KoGameEntry : IGameEntry
     /// <summary>The desktop player's display choices: the window's, or read from the data folder for a run without one.</summary>
     public DesktopPreferences? Preferences { get; private set; }
 
-    /// <summary>
-    /// The key and pad assignments of the window's input, which the Options change; a run without a window has
-    /// none (a test may hand in its own before the Options open).
-    /// </summary>
-    public IInputBindings? Bindings { get; set; }
+    /// <summary>The key and pad assignments of the window's input, which the Options change; a run without a window has none.</summary>
+    public IInputBindings? Bindings { get; }
 
     /// <summary>
     /// Ends the application after this frame. The menus' way out and the window's close button both come here
@@ -127,7 +143,7 @@ public sealed class KoGameEntry : IGameEntry
     /// Set when another running game holds the data folder: the run only shows why and ends on the button,
     /// touching nothing of the folder.
     /// </summary>
-    public bool RefusedStart { get; set; }
+    public bool RefusedStart => _launch.RefusedStart;
 
     public InGameStartRequest? TakeInGameStart()
     {
@@ -136,14 +152,15 @@ public sealed class KoGameEntry : IGameEntry
         return request;
     }
 
-    public void Start(GameHostContext context)
+    public void Start()
     {
-        _canvas.TextMeasurer = context.TextMeasurer;
-        var options = context.Options;
-        if (options.NewGame) InGameStart = new InGameStartRequest(options.StartMapId, options.StartPosition);
-
-        var builtIn = context.ResourceRoots.Count > 0 ? context.ResourceRoots[0] : null;
-        _loop = new GameLoop(context.Clock);
+        using var _ = Enter();
+        var backends = _backends;
+        KoTimeUtil.Clock = backends.DeviceClock;
+        _canvas.TextMeasurer = backends.TextMeasurer;
+        var builtIn = backends.Files.BuiltIn;
+        var dataDir = backends.Files.DataDir;
+        _loop = new GameLoop(backends.Clock);
         var registry = ComponentRegistry.CreateWithEngineComponents();
         MapObjectComponents.Register(registry);
         // Layout templates animate their UI through these; element paths start at the global canvas.
@@ -151,19 +168,20 @@ public sealed class KoGameEntry : IGameEntry
         // Sheets and by-path templates come from the packages for what they deliver once in use (see KoResource).
         TextAssetLoader loader = KoResource.ReadDelivered;
         _world = new SceneWorld(_loop.Scheduler, loader, registry);
-        _world.ErrorReported += context.Warn;
+        SceneWorld.Current = _world;
+        _world.ErrorReported += backends.Warn;
         _loop.AddSystem(_world);
         // A sequence or system that throws stops alone; the run goes on and says what failed.
-        _loop.Scheduler.Faulted += (sequence, ex) => context.Warn($"sequence '{sequence.Name}' failed: {ex}");
-        _loop.SystemFaulted += (system, ex) => context.Warn($"{system.GetType().Name} failed: {ex}");
+        _loop.Scheduler.Faulted += (sequence, ex) => backends.Warn($"sequence '{sequence.Name}' failed: {ex}");
+        _loop.SystemFaulted += (system, ex) => backends.Warn($"{system.GetType().Name} failed: {ex}");
 
-        var web = new SystemWebClient { AnswerWithinFrame = context.Headless };
+        var web = backends.Web;
         // Before anything loads (the global UI reads its sheets as it is made): the resource store over the built-in
         // folder and the packages. A new player has no packages until the first way out of the house fetches them;
         // until then everything comes from the built-in resources, as the title's start tap also skips the package
         // step for them.
-        AssetDeliverySetup.Install(_world, context.DataDir, AppContext.BaseDirectory, builtIn, web, id => GlobalUI?.Error.ShowError(id),
-            context.Warn, static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
+        AssetDeliverySetup.Install(_world, dataDir, AppContext.BaseDirectory, builtIn, web, id => GlobalUI?.Error.ShowError(id),
+            backends.Warn, static () => KoGameManager.TryGet(out var gm) && gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false });
         // Templates loaded with a load type read from that load type's source: built in, or the packages.
         KoResource.UseFor(_world);
 
@@ -176,18 +194,17 @@ public sealed class KoGameEntry : IGameEntry
             GlobalUI.Error.ShowFolderInUseError();
             return;
         }
-        Preferences = context.Preferences ?? DesktopPreferences.Open(context.DataDir, context.Warn);
-        Bindings ??= context.Bindings;
+        Preferences = backends.Preferences ?? DesktopPreferences.Open(dataDir, backends.Warn);
         _prompt = new InputPromptBar(GlobalUI.Layers);
         var desktop = new DesktopShell { Preferences = Preferences, Quit = RequestQuit, Bindings = () => Bindings };
         var audio = _world.CreateObject(KoAudioManager.TemplateName).AddComponent<KoAudioManager>();
         _scenes = _world.CreateObject(nameof(KoSceneManager)).AddComponent<KoSceneManager>();
         // The scripts' vibrations reach a gamepad's rumble; the player's options switch still decides.
-        SceneVibration.Attach(_world, new GamepadVibrator(context.Gamepads));
+        SceneVibration.Attach(_world, new GamepadVibrator(backends.Motors));
 
         AdOverlay = new LocalAdOverlay(GlobalUI.Layers, _loop.Scheduler);
         // Nobody closes the stand-in ads of a headless run, so they close themselves when their time is up.
-        FullScreenAds = new LocalFullScreenAdSdk(AdOverlay) { AutoClose = context.Headless };
+        FullScreenAds = new LocalFullScreenAdSdk(AdOverlay) { AutoClose = backends.Headless };
         Outside = new OutsideServices(new OutsideServicesSetup
         {
             MainThread = _loop.MainThread,
@@ -196,26 +213,26 @@ public sealed class KoGameEntry : IGameEntry
             Loading = GlobalUI.Loading,
             Volume = audio,
             RewardWithoutVideo = () => Settings?.RewardWithoutVideo ?? false,
-            Warn = context.Warn,
+            Warn = backends.Warn,
         });
         var errors = GlobalUI.Error;
         // Music and sounds come through the game's resource store, which also reaches into the downloaded packages.
-        audio.Use(context.Audio, new ResourceAudioClipSource(KoResource.Store, context.Audio));
+        audio.Use(backends.Audio, new ResourceAudioClipSource(KoResource.Store, backends.Audio));
         var packages = _world.CreateObject(nameof(AssetBundleDLPresenter)).AddComponent<AssetBundleDLPresenter>();
         // The title and the play screen both download through it, and its progress bar lives under its object.
         _world.DontDestroyOnLoad(packages.GameObject);
         packages.View = new GlobalUIAssetBundleDLView(packages.GameObject, GlobalUI.SceneLayer) { FindHideObjects = DownloadHiddenElements };
         packages.ShowError = errors.ShowError;
 
-        var urls = new SystemUrlOpener();
+        var urls = backends.Urls;
         void OpenUrl(string url)
         {
-            if (!urls.TryOpen(url, out var reason)) context.Warn(reason);
+            if (!urls.TryOpen(url, out var reason)) backends.Warn(reason);
         }
 
-        if (!TryLoadSettings(context, out var settings, out var error))
+        if (!TryLoadSettings(out var settings, out var error))
         {
-            context.Warn(error);
+            backends.Warn(error);
             GlobalUI.Error.ShowResourceError();
         }
         else
@@ -227,12 +244,12 @@ public sealed class KoGameEntry : IGameEntry
             Manager = _world.CreateObject(nameof(KoGameManager)).AddComponent<KoGameManager>();
             var environment = new KoBootEnvironment
             {
-                PersistentDataPath = context.DataDir,
+                PersistentDataPath = dataDir,
                 KeyFileSource = settings.KeyFilePath,
                 Settings = settings,
                 Error = GlobalUI.Error,
                 Web = web,
-                Clock = context.Clock,
+                Clock = backends.Clock,
                 // Time with the window minimised is not play time: the host's pause notices reach this clock.
                 PlayClock = CurrentGameTimeClock.Instance,
                 Outside = Outside,
@@ -240,8 +257,8 @@ public sealed class KoGameEntry : IGameEntry
                 Loading = GlobalUI.Loading,
                 Volume = audio,
                 OpenUrl = OpenUrl,
-                Warn = context.Warn,
-                Ids = context.PlayerIds ?? new RandomPlayerIdSource(),
+                Warn = backends.Warn,
+                Ids = backends.PlayerIds,
             };
             _scenes.ServeReboot(environment);
             Manager.Environment = environment;
@@ -250,11 +267,11 @@ public sealed class KoGameEntry : IGameEntry
         var mail = new KoAPIClient(urls, DeviceInfo.Current, () => Manager?.DataManager?.Player?.PlayerAccountEntity.Value?.Usid);
         void OpenContactMail(string csDataId)
         {
-            if (!mail.OpenContactUsMailer(csDataId)) context.Warn(mail.LastError);
+            if (!mail.OpenContactUsMailer(csDataId)) backends.Warn(mail.LastError);
         }
 
         // The player's text options and the pages read live in the data folder, apart from the player database.
-        TextReading.I.Open(context.DataDir, context.Warn);
+        TextReading.I.Open(dataDir, backends.Warn);
         var globalUi = GlobalUI;
         var bootPackages = new BootAssetPackages(packages);
         RegisterInGamePopups(globalUi);
@@ -268,7 +285,7 @@ public sealed class KoGameEntry : IGameEntry
             Maps = MapFiles.FromResources(() => globalUi.Error),
             CanvasRoot = () => globalUi.SceneLayer,
             Keys = _keys,
-            Report = context.Warn,
+            Report = backends.Warn,
             Quit = () => QuitRequested = true,
             // The first way out of the house asks for the asset packages of the maps beyond it.
             Configure = services => services.LoadAssetBundle = () => InGamePackages(bootPackages),
@@ -322,9 +339,24 @@ public sealed class KoGameEntry : IGameEntry
     private Ko.Game.App.SceneName NextSceneAfterTitle()
     {
         if (TakeInGameStart() is not { } start || _inGame is null) return Ko.Game.App.SceneName.Home;
+        if (start.SavedSlot is { } slot) return PlaySavedGame(slot, start);
         _inGame.NewGame = true;
         _inGame.StartMapId = start.MapId;
-        _inGame.StartTile = start.Position is { } p ? (p.X, p.Y) : null;
+        _inGame.StartTile = start.Tile;
+        return Ko.Game.App.SceneName.InGame;
+    }
+
+    // The slot is saved through the save service as a save in play would write it, then played as the load
+    // list plays a slot; the scene plays what is in play.
+    private Ko.Game.App.SceneName PlaySavedGame(int slot, InGameStartRequest start)
+    {
+        var tile = start.Tile ?? (0, 0);
+        var map = start.MapId ?? SaveDataService.I.GetSaveData(slot)?.MapId ?? 0;
+        if (SaveDataService.I.Save(slot, map, new System.Numerics.Vector3(tile.X + 0.5f, tile.Y + 0.5f, 0f), start.Equipment) is null)
+        {
+            _backends.Warn($"slot {slot} could not be written; the menu comes instead");
+            return Ko.Game.App.SceneName.Home;
+        }
         return Ko.Game.App.SceneName.InGame;
     }
 
@@ -346,8 +378,17 @@ public sealed class KoGameEntry : IGameEntry
         InGamePopupTemplates.Register(ui.Popup.Templates, _inGamePopups);
     }
 
+    // Every call into the game runs in its run, with its world the current one, whatever ran on this thread before.
+    private GameRun.Scope Enter()
+    {
+        var scope = Run.Enter();
+        if (_world is not null) SceneWorld.Current = _world;
+        return scope;
+    }
+
     public void Tick(InputFrame input)
     {
+        using var _ = Enter();
         _ticks++;
         _keys.Apply(input);
         _inGamePopups.Words = Manager?.WordService;
@@ -409,10 +450,15 @@ public sealed class KoGameEntry : IGameEntry
         _world?.FindFirst<BootScenePresenter>()?.View.StartBtn.Button.Click();
     }
 
-    public void OnApplicationPause(bool paused) => Manager?.OnApplicationPause(paused);
+    public void OnApplicationPause(bool paused)
+    {
+        using var _ = Enter();
+        Manager?.OnApplicationPause(paused);
+    }
 
     public void BuildFrame(DrawnFrame frame)
     {
+        using var _ = Enter();
         if (_world is null)
         {
             FrameBuilder.Begin(frame, _canvas);
@@ -425,6 +471,7 @@ public sealed class KoGameEntry : IGameEntry
     /// <summary>What the frame must show now: the player in play, the panels waiting for her, the cut-scene's figures.</summary>
     public void ExpectFrame(FrameExpectations expected)
     {
+        using var _ = Enter();
         if (_world is null)
         {
             expected.Clear();
@@ -436,6 +483,7 @@ public sealed class KoGameEntry : IGameEntry
 
     public void WriteState(Utf8JsonWriter writer)
     {
+        using var _ = Enter();
         var presenter = _world?.FindFirst<BootScenePresenter>();
         writer.WriteNumber("ticks", _ticks);
         writer.WriteString("scene", SceneName);
@@ -510,15 +558,20 @@ public sealed class KoGameEntry : IGameEntry
     {
         if (_disposed) return;
         _disposed = true;
+        using var _ = Enter();
         _world?.DestroyAll();
         KoResource.Store.ReleaseAll();
     }
 
-    private static bool TryLoadSettings(GameHostContext context, out GameSettings settings, out string error)
+    private bool TryLoadSettings(out GameSettings settings, out string error)
     {
         settings = null!;
-        if (!SettingsFileLocator.TryFind(AppContext.BaseDirectory, Directory.GetCurrentDirectory(), out var path, out error)) return false;
-        if (!GameSettings.TryLoad(path, context.Options.AllSettingOverrides(), out var loaded, out error)) return false;
+        if (_backends.Files.SettingsFile is not { } path)
+        {
+            error = _backends.Files.SettingsProblem is { Length: > 0 } problem ? problem : "no settings file for this build";
+            return false;
+        }
+        if (!GameSettings.TryLoad(path, _launch.SettingOverrides, out var loaded, out error)) return false;
         settings = loaded!;
         return true;
     }
