@@ -5,7 +5,8 @@ namespace Ko.Desktop.Tests.Desk;
 
 /// <summary>
 /// Asks a window to close as a window manager's close button does: the WM_DELETE_WINDOW message of the X
-/// protocol. The window is found by its title with xdotool.
+/// protocol. The window is found by its title and its process with xdotool: other tests' games may have
+/// windows of the same title open at the same time.
 /// </summary>
 internal static partial class WindowCloser
 {
@@ -46,11 +47,12 @@ internal static partial class WindowCloser
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
 
-    /// <summary>The id of a window with this exact title, or none.</summary>
-    public static nuint? Find(string title)
+    /// <summary>The id of the window of this process with this exact title, or none.</summary>
+    public static nuint? Find(string title, int processId)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "search", "--name", "^" + title + "$" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "search", "--pid", processId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^" + title + "$" })
+            start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
