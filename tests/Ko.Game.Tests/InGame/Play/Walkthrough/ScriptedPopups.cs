@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.Presenter.Ports;
@@ -21,7 +21,7 @@ internal sealed class ScriptedPopups : IInGamePopups, IInGamePresenterPopups
     public List<string> Opened { get; } = new();
     public GameOverScreen? GameOver { get; private set; }
 
-    public IEnumerator ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome)
+    public IEnumerator<Wait?> ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome)
     {
         Opened.Add("tools:" + string.Join(",", tools.Select(t => $"{t.ToolId}x{t.Count}{(t.CanUse ? "+" : "")}")));
         var index = tools.ToList().FindIndex(t => t.ToolId == NextToolId);
@@ -30,7 +30,7 @@ internal sealed class ScriptedPopups : IInGamePopups, IInGamePresenterPopups
         if (index >= 0) onUse(index);
     }
 
-    public IEnumerator ShowSaveList(Func<int, bool> onSave)
+    public IEnumerator<Wait?> ShowSaveList(Func<int, bool> onSave)
     {
         Opened.Add("save:" + NextSaveSlot);
         yield return null;
@@ -38,7 +38,7 @@ internal sealed class ScriptedPopups : IInGamePopups, IInGamePresenterPopups
         NextSaveSlot = 0;
     }
 
-    public IEnumerator Confirm(string title, string desc, string yes, string? no, Action? onYes, Action? onNo)
+    public IEnumerator<Wait?> Confirm(string title, string desc, string yes, string? no, Action? onYes, Action? onNo)
     {
         Opened.Add("confirm:" + desc);
         yield return null;
@@ -52,7 +52,7 @@ internal sealed class ScriptedPopups : IInGamePopups, IInGamePresenterPopups
         return GameOver;
     }
 
-    public IEnumerator ShowHint(HintEntity hint, bool hasNextHint)
+    public IEnumerator<Wait?> ShowHint(HintEntity hint, bool hasNextHint)
     {
         Opened.Add("hint:" + hint.HintId);
         yield return null;
@@ -66,7 +66,7 @@ internal sealed class ScriptedPopups : IInGamePopups, IInGamePresenterPopups
         public bool IsShown { get; private set; }
         public bool IsInput { get; private set; }
         public Action? OnGoHome { get; set; }
-        public Func<IEnumerator>? OnHint { get; set; }
+        public Func<IEnumerator<Wait?>>? OnHint { get; set; }
         public Action? OnRestart { get; set; }
 
         public void Show(Action onShown)

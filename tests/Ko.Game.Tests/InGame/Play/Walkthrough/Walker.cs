@@ -1,4 +1,5 @@
 using Ko.Engine.Input;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.Presenter.Adapters;
@@ -35,13 +36,13 @@ internal sealed class Walker : IStoryPlayer
         {
             services.Popups = Popups;
             services.GoToScene = scene => ScenesAsked.Add(scene);
-            services.CompleteTransition = _ => Enumerable.Empty<object>().GetEnumerator();
+            services.CompleteTransition = _ => Enumerable.Empty<Wait?>().GetEnumerator();
             services.LoadAssetBundle = () =>
             {
                 AssetDownloads++;
                 // A finished download ends the tutorial, as the package screen does.
                 RuleData.I.Player?.ClearTutorial();
-                return Enumerable.Empty<object>().GetEnumerator();
+                return Enumerable.Empty<Wait?>().GetEnumerator();
             };
         }, saves);
         World.Session.Ui.Services.Popups = Popups;
