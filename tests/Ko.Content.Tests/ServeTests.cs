@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Net;
 using Ko.Content.Serving;
 using Ko.Engine.Sequences;
@@ -41,7 +40,7 @@ public sealed class ServeTests : IAsyncLifetime
         _content.Dispose();
     }
 
-    private void Run(IEnumerator routine)
+    private void Run(IEnumerator<Wait?> routine)
     {
         var sequence = _scheduler.Start(routine);
         var started = DateTime.UtcNow;

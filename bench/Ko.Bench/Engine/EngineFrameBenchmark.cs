@@ -1,4 +1,3 @@
-using System.Collections;
 using BenchmarkDotNet.Attributes;
 using Ko.Engine.Hosting;
 using Ko.Engine.Sequences;
@@ -46,7 +45,7 @@ public class EngineFrameBenchmark
     [Benchmark]
     public void RunFrame() => _loop.RunFrame();
 
-    private IEnumerator EveryFrame()
+    private IEnumerator<Wait?> EveryFrame()
     {
         var n = 0;
         while (true)
@@ -56,7 +55,7 @@ public class EngineFrameBenchmark
         }
     }
 
-    private static IEnumerator EveryFewFrames()
+    private static IEnumerator<Wait?> EveryFewFrames()
     {
         var wait = Wait.Frames(3);
         while (true) yield return wait;

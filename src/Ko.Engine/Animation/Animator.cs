@@ -111,7 +111,7 @@ public sealed class Animator : Component
     /// or one pass, is replaced by another state or stopped, or the object is hidden or destroyed.
     /// Made while another state plays, it ends at once.
     /// </summary>
-    public IWait WaitForAnimation(string? state = null) => new AnimationWait(this, state ?? CurrentStateName);
+    public Wait WaitForAnimation(string? state = null) => Wait.For(new AnimationWait(this, state ?? CurrentStateName));
 
     internal void Advance(float dt)
     {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Sequences;
 
 namespace Ko.Engine.Scene;
@@ -64,7 +63,7 @@ public abstract class Component
     /// component is disabled, its object is deactivated in the hierarchy, or either is destroyed.
     /// On a component that is not active and enabled nothing runs and the returned sequence has already ended.
     /// </summary>
-    public Sequence StartSequence(IEnumerator routine, string? name = null)
+    public Sequence StartSequence(IEnumerator<Wait?> routine, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
         var scheduler = World.Scheduler;
@@ -189,7 +188,7 @@ public abstract class Component
         }
     }
 
-    private static IEnumerator Empty()
+    private static IEnumerator<Wait?> Empty()
     {
         yield break;
     }

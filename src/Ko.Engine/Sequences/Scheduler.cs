@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Time;
 
 namespace Ko.Engine.Sequences;
@@ -31,7 +30,7 @@ public sealed class Scheduler
         }
     }
 
-    public Sequence Start(IEnumerator routine, object? owner = null, string? name = null)
+    public Sequence Start(IEnumerator<Wait?> routine, object? owner = null, string? name = null)
     {
         ArgumentNullException.ThrowIfNull(routine);
         var sequence = new Sequence(this, routine, owner, name);
@@ -39,9 +38,6 @@ public sealed class Scheduler
         sequence.Run(new GameTimeView(_clock));
         return sequence;
     }
-
-    public Sequence Start(IEnumerable routine, object? owner = null, string? name = null) =>
-        Start(routine.GetEnumerator(), owner, name);
 
     /// <summary>Advances every sequence that was running before this frame began by one frame.</summary>
     public void Tick()

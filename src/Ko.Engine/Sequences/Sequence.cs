@@ -1,5 +1,3 @@
-using System.Collections;
-
 namespace Ko.Engine.Sequences;
 
 /// <summary>
@@ -9,13 +7,14 @@ namespace Ko.Engine.Sequences;
 public sealed class Sequence : IWait
 {
     private readonly Scheduler _scheduler;
-    private readonly Stack<IEnumerator> _frames = new();
+    private readonly Stack<IEnumerator<Wait?>> _frames = new();
+    private Wait? _untilEnded;
     private IWait? _wait;
     private bool _waitNextFrame;
     private bool _stepping;
     private bool _stopRequested;
 
-    internal Sequence(Scheduler scheduler, IEnumerator routine, object? owner, string? name)
+    internal Sequence(Scheduler scheduler, IEnumerator<Wait?> routine, object? owner, string? name)
     {
         _scheduler = scheduler;
         Owner = owner;
@@ -34,6 +33,9 @@ public sealed class Sequence : IWait
     public bool IsStopped { get; private set; }
 
     public Exception? Fault { get; private set; }
+
+    /// <summary>The step that waits until this sequence ends, made once however often it is yielded.</summary>
+    internal Wait UntilEnded => _untilEnded ??= Wait.For(this);
 
     /// <summary>
     /// Stops the sequence and its nested steps, running their <c>finally</c> blocks innermost first.
@@ -98,7 +100,7 @@ public sealed class Sequence : IWait
                 if (!moved)
                 {
                     _frames.Pop();
-                    (top as IDisposable)?.Dispose();
+                    top.Dispose();
                     if (_frames.Count == 0)
                     {
                         IsRunning = false;
@@ -109,37 +111,32 @@ public sealed class Sequence : IWait
                     }
                     continue;
                 }
-                switch (top.Current)
+                var step = top.Current;
+                if (step is null)
                 {
-                    case null:
-                        _waitNextFrame = true;
-                        return;
-                    case IEnumerator nested:
-                        _frames.Push(nested);
-                        continue;
-                    case IEnumerable enumerable:
-                        _frames.Push(enumerable.GetEnumerator());
-                        continue;
-                    case IWait wait:
-                        bool over;
-                        try
-                        {
-                            over = wait.Begin(time);
-                        }
-                        catch (Exception ex)
-                        {
-                            _stepping = false;
-                            Faulted(ex);
-                            return;
-                        }
-                        if (over) continue;
-                        _wait = wait;
-                        return;
-                    default:
-                        // Anything else yielded simply gives up the frame.
-                        _waitNextFrame = true;
-                        return;
+                    _waitNextFrame = true;
+                    return;
                 }
+                if (step.Nested is { } nested)
+                {
+                    _frames.Push(nested);
+                    continue;
+                }
+                var wait = step.Awaited!;
+                bool over;
+                try
+                {
+                    over = wait.Begin(time);
+                }
+                catch (Exception ex)
+                {
+                    _stepping = false;
+                    Faulted(ex);
+                    return;
+                }
+                if (over) continue;
+                _wait = wait;
+                return;
             }
         }
         finally
@@ -167,7 +164,7 @@ public sealed class Sequence : IWait
             var frame = _frames.Pop();
             try
             {
-                (frame as IDisposable)?.Dispose();
+                frame.Dispose();
             }
             catch (Exception ex)
             {

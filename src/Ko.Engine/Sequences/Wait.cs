@@ -1,31 +1,63 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Ko.Engine.Sequences;
 
 /// <summary>
-/// The waits a sequence can yield. Yielding <c>null</c> also waits for the next frame;
-/// yielding an <see cref="System.Collections.IEnumerator"/> runs it inline as a nested step
-/// (its first step at once); yielding a <see cref="Sequence"/> waits until it ends.
+/// One step a sequence yields. A step is only ever one of the engine's waits (the factories below,
+/// or any <see cref="IWait"/> through <see cref="For(IWait)"/>), a <see cref="Sequence"/> (wait until it
+/// ends; converts implicitly), or a nested sequence through <see cref="For(IEnumerator{Wait?})"/>, which
+/// runs inline with its first step at once. Yielding <c>null</c> waits for the next frame.
+/// Because a sequence is an <c>IEnumerator&lt;Wait?&gt;</c>, yielding anything else does not compile.
 /// </summary>
-public static class Wait
+public sealed class Wait
 {
-    public static IWait NextFrame { get; } = new FramesWait(1);
+    private Wait(IWait awaited) => Awaited = awaited;
 
-    public static IWait Frames(int count) => count <= 1 ? NextFrame : new FramesWait(count);
+    private Wait(IEnumerator<Wait?> nested) => Nested = nested;
+
+    /// <summary>The wait to begin and then update each frame; null when the step is a nested sequence.</summary>
+    internal IWait? Awaited { get; }
+
+    /// <summary>The nested sequence to run inline; null when the step is a wait.</summary>
+    internal IEnumerator<Wait?>? Nested { get; }
+
+    public static Wait NextFrame { get; } = new(new FramesWait(1));
+
+    public static Wait Frames(int count) => count <= 1 ? NextFrame : new(new FramesWait(count));
 
     /// <summary>Seconds of game time, which runs faster under a time scale above 1.</summary>
-    public static IWait Seconds(double seconds) => new SecondsWait(seconds, scaled: true);
+    public static Wait Seconds(double seconds) => new(new SecondsWait(seconds, scaled: true));
 
     /// <summary>Seconds of real time, unaffected by the time scale.</summary>
-    public static IWait RealSeconds(double seconds) => new SecondsWait(seconds, scaled: false);
+    public static Wait RealSeconds(double seconds) => new(new SecondsWait(seconds, scaled: false));
 
     /// <summary>Goes on as soon as the condition holds (checked when yielded, then each frame).</summary>
-    public static IWait Until(Func<bool> condition) => new ConditionWait(condition, expected: true);
+    public static Wait Until(Func<bool> condition) => new(new ConditionWait(condition, expected: true));
 
-    public static IWait While(Func<bool> condition) => new ConditionWait(condition, expected: false);
+    public static Wait While(Func<bool> condition) => new(new ConditionWait(condition, expected: false));
 
     /// <summary>Waits until every given sequence has ended.</summary>
-    public static IWait All(params Sequence?[] sequences) => new AllWait(sequences);
+    public static Wait All(params Sequence?[] sequences) => new(new AllWait(sequences));
 
-    public static IWait All(IReadOnlyList<Sequence?> sequences) => new AllWait(sequences);
+    public static Wait All(IReadOnlyList<Sequence?> sequences) => new(new AllWait(sequences));
+
+    /// <summary>Waits on a tween, a web request, an animation or any other wait.</summary>
+    public static Wait For(IWait wait)
+    {
+        ArgumentNullException.ThrowIfNull(wait);
+        return new(wait);
+    }
+
+    /// <summary>Runs a nested sequence inline: its first step at once, the outer one going on when it ends.</summary>
+    public static Wait For(IEnumerator<Wait?> nested)
+    {
+        ArgumentNullException.ThrowIfNull(nested);
+        return new(nested);
+    }
+
+    /// <summary>Waits until the sequence ends; a missing sequence only waits for the next frame, like <c>null</c>.</summary>
+    [return: NotNullIfNotNull(nameof(sequence))]
+    public static implicit operator Wait?(Sequence? sequence) => sequence?.UntilEnded;
 
     private sealed class FramesWait(int count) : IWait
     {

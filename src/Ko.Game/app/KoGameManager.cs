@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Files;
 using Ko.Engine.KeyValue;
 using Ko.Engine.Scene;
@@ -100,7 +99,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
     /// stops it with <see cref="IsInitialize"/> unset and the error panel up; nothing is written to that
     /// database afterwards.
     /// </summary>
-    public IEnumerator Init()
+    public IEnumerator<Wait?> Init()
     {
         if (IsInitialize) yield break;
         var env = Env;
@@ -149,7 +148,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
     /// once, and sets none of its completion marks, so the caller does not go on and a later call starts
     /// again from the top.
     /// </summary>
-    public IEnumerator LoadMasterDataAsync(Action? onFailed)
+    public IEnumerator<Wait?> LoadMasterDataAsync(Action? onFailed)
     {
         if (!IsInitialize || _isComlpeteMasterDL) yield break;
         var env = Env;
@@ -167,13 +166,13 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
 
         VersionService = new VersionService(data.Model, new PlayerVersionRecord(store), env.Settings.AppVersion, env.ManifestExists);
 
-        yield return SyncServerTime(FailedAt(BootStep.ServerTime));
+        yield return Wait.For(SyncServerTime(FailedAt(BootStep.ServerTime)));
         if (failed) yield break;
 
         env.PlayClock.Init();
 
         var downloads = env.Downloads ?? new DataManagerMasterDownload(data);
-        yield return downloads.DownloadVersionMaster(FailedAt(BootStep.VersionMaster));
+        yield return Wait.For(downloads.DownloadVersionMaster(FailedAt(BootStep.VersionMaster)));
         if (failed) yield break;
         // A version document without its row leaves nothing to decide the next steps on (a first start has
         // no older table to fall back to): the step counts as failed.
@@ -195,11 +194,11 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         var downloaded = false;
         if (VersionService.ShouldUpdateGameMaster() || VersionService.EveryTimeMasterUpdate)
         {
-            yield return downloads.DownloadGameMaster(FailedAt(BootStep.GameMaster));
+            yield return Wait.For(downloads.DownloadGameMaster(FailedAt(BootStep.GameMaster)));
             if (failed) yield break;
             downloaded = true;
         }
-        yield return downloads.EnsureGameMaster(downloaded, FailedAt(BootStep.GameMaster));
+        yield return Wait.For(downloads.EnsureGameMaster(downloaded, FailedAt(BootStep.GameMaster)));
         if (failed) yield break;
 
         if (_hasMasterCashe) yield break;
@@ -249,10 +248,10 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
     }
 
     /// <summary>One server-time request; an answer stores its maintenance mark, a failure calls <paramref name="onFailed"/>.</summary>
-    public IEnumerator SyncServerTime(Action? onFailed)
+    public IEnumerator<Wait?> SyncServerTime(Action? onFailed)
     {
         var source = Env.ServerTime ?? new KoTimeServerTime();
-        yield return source.GetServerTime(maintenance => _isMaintenance = maintenance, () => onFailed?.Invoke());
+        yield return Wait.For(source.GetServerTime(maintenance => _isMaintenance = maintenance, () => onFailed?.Invoke()));
     }
 
     /// <summary>Starts the network start-up over by reloading the Boot scene; every service is made anew.</summary>
@@ -281,7 +280,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         StartSequence(Resume(), "resume");
     }
 
-    private IEnumerator Resume()
+    private IEnumerator<Wait?> Resume()
     {
         // While the server said maintenance there is nothing to resynchronise with.
         if (_isMaintenance) yield break;
@@ -289,7 +288,7 @@ public sealed class KoGameManager : KoSingletonComponent<KoGameManager>
         var loading = env.Loading;
         var showedLoading = loading is { IsShown: false };
         if (showedLoading) loading!.Show();
-        yield return SyncServerTime(null);
+        yield return Wait.For(SyncServerTime(null));
         env.PlayClock.OnResume();
         if (showedLoading) loading!.Hide();
     }

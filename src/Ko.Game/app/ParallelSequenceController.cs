@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Sequences;
 
 namespace Ko.Game.App;
@@ -18,7 +17,7 @@ public sealed class ParallelSequenceController
     public Sequence? RunningGroup => _runningGroup;
 
     /// <summary>A sequence that starts all of them at once and ends when all have ended.</summary>
-    public IEnumerator StartParallelSequence(IEnumerable<IEnumerator> sequences)
+    public IEnumerator<Wait?> StartParallelSequence(IEnumerable<IEnumerator<Wait?>> sequences)
     {
         var group = _scheduler.Start(RunGroup(sequences.ToList(), null), this, "parallel group");
         if (group.IsRunning) _runningGroup = group;
@@ -26,7 +25,7 @@ public sealed class ParallelSequenceController
     }
 
     /// <summary>Starts all of them at once without waiting; <paramref name="onComplete"/> runs when all have ended.</summary>
-    public Sequence StartParallelSequence(IEnumerable<IEnumerator> sequences, Action? onComplete) =>
+    public Sequence StartParallelSequence(IEnumerable<IEnumerator<Wait?>> sequences, Action? onComplete) =>
         _scheduler.Start(RunGroup(sequences.ToList(), onComplete), this, "parallel group");
 
     public void StopAll()
@@ -35,7 +34,7 @@ public sealed class ParallelSequenceController
         _runningGroup = null;
     }
 
-    private IEnumerator RunGroup(List<IEnumerator> routines, Action? onComplete)
+    private IEnumerator<Wait?> RunGroup(List<IEnumerator<Wait?>> routines, Action? onComplete)
     {
         var started = new List<Sequence>(routines.Count);
         foreach (var routine in routines) started.Add(_scheduler.Start(routine, this));

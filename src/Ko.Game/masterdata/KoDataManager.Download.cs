@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.MasterData.Download;
@@ -20,10 +20,10 @@ public sealed partial class KoDataManager
     public Action<string>? ErrorHook { get; set; }
 
     /// <summary>Clears the ready marks, then downloads the version document.</summary>
-    public IEnumerator DownloadVersionMaster(Action? onFailed)
+    public IEnumerator<Wait?> DownloadVersionMaster(Action? onFailed)
     {
         Model.InitReady();
-        yield return DownloadMaster(DownloadTypes.Version, onFailed);
+        yield return Wait.For(DownloadMaster(DownloadTypes.Version, onFailed));
     }
 
     private static readonly DownloadTypes[] GameGroupOrder = [DownloadTypes.OutGame, DownloadTypes.InGame, DownloadTypes.Scenario];
@@ -33,12 +33,12 @@ public sealed partial class KoDataManager
     /// <paramref name="onFailed"/> once: the groups after it would only be refused by the same host, and a
     /// start-up told three times that it failed would show its error three times.
     /// </summary>
-    public IEnumerator DownloadGameMaster(Action? onFailed)
+    public IEnumerator<Wait?> DownloadGameMaster(Action? onFailed)
     {
         foreach (var group in GameGroupOrder)
         {
             var failed = false;
-            yield return DownloadMaster(group, () => failed = true);
+            yield return Wait.For(DownloadMaster(group, () => failed = true));
             if (!failed) continue;
             onFailed?.Invoke();
             yield break;
@@ -50,7 +50,7 @@ public sealed partial class KoDataManager
     /// an empty body, an unreadable document — calls <paramref name="onFailed"/> once and leaves the group's
     /// tables and ready mark as they were.
     /// </summary>
-    public IEnumerator DownloadMaster(DownloadTypes type, Action? onFailed)
+    public IEnumerator<Wait?> DownloadMaster(DownloadTypes type, Action? onFailed)
     {
         if (WebClient == null || Parser == null)
         {
@@ -60,13 +60,13 @@ public sealed partial class KoDataManager
         var request = WebClient.Get(Model.GetDownloadURL(type), DownloadTimeout);
         try
         {
-            yield return request;
+            yield return Wait.For(request);
             if (!request.IsSuccess)
             {
                 Fail(onFailed, $"{type} Master Download Failed [{request.Error}]");
                 yield break;
             }
-            yield return OnSuccessMasterDownload(type, request, onFailed);
+            yield return Wait.For(OnSuccessMasterDownload(type, request, onFailed));
         }
         finally
         {
@@ -74,7 +74,7 @@ public sealed partial class KoDataManager
         }
     }
 
-    public IEnumerator OnSuccessMasterDownload(DownloadTypes type, WebRequest request, Action? onFailed)
+    public IEnumerator<Wait?> OnSuccessMasterDownload(DownloadTypes type, WebRequest request, Action? onFailed)
     {
         if (request.StatusCode != 200)
         {
@@ -93,14 +93,14 @@ public sealed partial class KoDataManager
             Fail(onFailed, $"{type} Master Download Failed [{error}]");
             yield break;
         }
-        yield return Parser.StartParseData(type, json, OnParseEnd, reason => Fail(onFailed, reason));
+        yield return Wait.For(Parser.StartParseData(type, json, OnParseEnd, reason => Fail(onFailed, reason)));
     }
 
     /// <summary>
     /// Copies the shipped key file into the writable folder, replacing an older copy. False when it could not
     /// be read or written; the old copy is then kept.
     /// </summary>
-    public IEnumerator CopyDataFile(string sourceUrl, Action<bool>? done = null)
+    public IEnumerator<Wait?> CopyDataFile(string sourceUrl, Action<bool>? done = null)
     {
         if (WebClient == null)
         {
@@ -108,7 +108,7 @@ public sealed partial class KoDataManager
             yield break;
         }
         using var request = WebClient.Get(sourceUrl, DownloadTimeout);
-        yield return request;
+        yield return Wait.For(request);
         var ok = request.IsSuccess && request.Body.Length > 0
             && Ko.Engine.Files.LocalFiles.TryWriteAllBytes(Path.Combine(PersistentDataPath, KoKeyFile.FileName), request.Body, out _);
         if (!ok) ErrorHook?.Invoke("the key file could not be copied");

@@ -3,8 +3,7 @@ using Ko.Engine.KeyValue;
 
 namespace Ko.Desktop.Tests.Cli;
 
-/// <summary>Whole games in this process share its singletons: they run with the play tests, one at a time.</summary>
-[Collection(Ko.Desktop.Tests.Play.PlayCollection.Name)]
+/// <summary>Whole games started through the command line in this process, each in its own run.</summary>
 public sealed class HeadlessGameLaunchTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ko-launch-" + Guid.NewGuid().ToString("N"));

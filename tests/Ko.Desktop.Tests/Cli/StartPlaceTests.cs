@@ -5,7 +5,7 @@ namespace Ko.Desktop.Tests.Cli;
 /// <summary>A start on the command line that the game could not play is refused before anything starts.</summary>
 // Accepted starts run a game in this process (its singletons are the process's), and the play collection
 // runs alone, so the console capture is safe there too.
-[Collection(Ko.Desktop.Tests.Play.PlayCollection.Name)]
+[Collection(ConsoleCollection.Name)]
 public sealed class StartPlaceTests
 {
     private static (int Code, string Stderr) Run(params string[] args) =>

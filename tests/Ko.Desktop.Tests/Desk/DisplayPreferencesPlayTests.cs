@@ -6,7 +6,6 @@ using Ko.Game.OutGame.Options;
 namespace Ko.Desktop.Tests.Desk;
 
 /// <summary>The display choices of the Options, made with the keys alone or the mouse alone, and what the next start finds.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class DisplayPreferencesPlayTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ko-desk-" + Guid.NewGuid().ToString("N"));

@@ -8,7 +8,6 @@ using Raylib_cs;
 namespace Ko.Desktop.Tests.Desk;
 
 /// <summary>Setting the keys in the Options with the keys alone, a key another action has refused, and what the next start does with them.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class KeyBindingPlayTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ko-keys-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,6 @@ using Raylib_cs;
 namespace Ko.Desktop.Tests.Desk;
 
 /// <summary>The prompt strip names the keys or the pad buttons of the device used last, and only while something waits for them.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class PromptPlayTests
 {
     [Fact]

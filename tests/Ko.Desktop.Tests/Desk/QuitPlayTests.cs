@@ -5,7 +5,6 @@ using Ko.Game.OutGame.Popup;
 namespace Ko.Desktop.Tests.Desk;
 
 /// <summary>The way out of the title and of the menu: a question first, Esc as a second way to the same button, and no as the safe answer.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class QuitPlayTests
 {
     [Fact]

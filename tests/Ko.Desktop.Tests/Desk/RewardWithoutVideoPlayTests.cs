@@ -6,7 +6,6 @@ using Ko.Game.InGame.UI.Popup;
 namespace Ko.Desktop.Tests.Desk;
 
 /// <summary>The desktop build gives what a rewarded video would pay for at once: the restart after a death is the reward a player meets first.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class RewardWithoutVideoPlayTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Ko.Game.OutGame.Popup;
 namespace Ko.Desktop.Tests.Desk;
 
 /// <summary>The special contents: a locked entry says what opens it, an unlocked one opens what it names, by mouse or by keys.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class SpecialContentsPlayTests
 {
     [Fact]

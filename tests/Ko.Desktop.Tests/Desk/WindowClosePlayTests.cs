@@ -6,7 +6,6 @@ using Ko.Game.App.Desktop;
 namespace Ko.Desktop.Tests.Desk;
 
 /// <summary>Closing the window with the window manager's close ends the run as the game's own way out does: cleanly, everything readable.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class WindowClosePlayTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ko-close-" + Guid.NewGuid().ToString("N"));
@@ -45,13 +44,13 @@ public sealed class WindowClosePlayTests : IDisposable
             while (window is null && watch.Elapsed.TotalSeconds < 30 && !process.HasExited)
             {
                 Thread.Sleep(200);
-                window = WindowCloser.Find("Ko");
+                window = WindowCloser.Find("Ko", process.Id);
             }
             Assert.True(window is not null, "the window never opened: " + (process.HasExited ? stderr.Result : string.Empty));
             // Long enough for the start-up to have opened and written the player database.
             Thread.Sleep(3000);
 
-            WindowCloser.Close(window!.Value);
+            Assert.True(WindowCloser.Close(window!.Value), "the window was gone before the close: " + (process.HasExited ? stderr.Result : string.Empty));
 
             Assert.True(process.WaitForExit(20_000), "the run did not end on the close");
         }

@@ -5,7 +5,8 @@ namespace Ko.Desktop.Tests.Desk;
 
 /// <summary>
 /// Asks a window to close as a window manager's close button does: the WM_DELETE_WINDOW message of the X
-/// protocol. The window is found by its title with xdotool.
+/// protocol. The window is found by its title and its process with xdotool: other tests' games may have
+/// windows of the same title open at the same time.
 /// </summary>
 internal static partial class WindowCloser
 {
@@ -46,11 +47,30 @@ internal static partial class WindowCloser
     [LibraryImport("libX11.so.6")]
     private static partial int XCloseDisplay(nint display);
 
-    /// <summary>The id of a window with this exact title, or none.</summary>
-    public static nuint? Find(string title)
+    [LibraryImport("libX11.so.6")]
+    private static partial int XSync(nint display, int discard);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial nint XSetErrorHandler(nint handler);
+
+    private delegate int XErrorHandler(nint display, nint error);
+
+    // Xlib's own handler ends the whole process on an error (a window gone before the close reaches it), and
+    // that process is the test host: errors are counted instead and the caller is told.
+    private static readonly XErrorHandler CountError = static (_, _) =>
+    {
+        Interlocked.Increment(ref _errors);
+        return 0;
+    };
+
+    private static int _errors;
+
+    /// <summary>The id of the window of this process with this exact title, or none.</summary>
+    public static nuint? Find(string title, int processId)
     {
         var start = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var a in new[] { "search", "--name", "^" + title + "$" }) start.ArgumentList.Add(a);
+        foreach (var a in new[] { "search", "--pid", processId.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^" + title + "$" })
+            start.ArgumentList.Add(a);
         using var process = Process.Start(start)!;
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
@@ -58,8 +78,11 @@ internal static partial class WindowCloser
         return first is not null && nuint.TryParse(first, out var id) ? id : null;
     }
 
-    public static void Close(nuint window)
+    /// <summary>Sends the close; false when the X server refused it (the window was gone).</summary>
+    public static bool Close(nuint window)
     {
+        XSetErrorHandler(Marshal.GetFunctionPointerForDelegate(CountError));
+        var before = Volatile.Read(ref _errors);
         var display = XOpenDisplay(0);
         Assert.True(display != 0, "cannot open the display");
         try
@@ -76,7 +99,8 @@ internal static partial class WindowCloser
                 },
             };
             XSendEvent(display, window, 0, 0, ref e);
-            XFlush(display);
+            XSync(display, 0);
+            return Volatile.Read(ref _errors) == before;
         }
         finally
         {

@@ -6,7 +6,6 @@ using Ko.Game.OutGame.Home;
 namespace Ko.Desktop.Tests.Game;
 
 /// <summary>The out-game screens worked with the keys alone, as a player without a mouse would.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class KeyNavigationTests
 {
     [Fact]

@@ -18,7 +18,7 @@ namespace Ko.Desktop.Tests.Golden;
 /// their moments with <see cref="IStoryPlayer.Moment"/>, the routes here take theirs with <see cref="Take"/>: one
 /// line a moment. After an art change the pictures are rewritten on purpose with scripts/rewrite-goldens.sh.
 /// </summary>
-[Collection(PlayCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class GoldenScreenTests : IClassFixture<GoldenCamera>
 {
     // After the curtain has lifted and the text has been typed, a few frames for the last fades to finish.

@@ -4,7 +4,6 @@ using Ko.Story;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>On from the kitchen: back through the corridor to the banquet hall, its two screens and the green doll.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class BanquetPlayTests
 {
     /// <summary>From a new game's start to the banquet hall's door, by the guest room, the corridor and the kitchen.</summary>

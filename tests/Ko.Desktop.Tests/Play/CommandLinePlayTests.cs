@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>The program itself, run headless from its command line with a replayed input file.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class CommandLinePlayTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ko-play-cli-" + Guid.NewGuid().ToString("N"));

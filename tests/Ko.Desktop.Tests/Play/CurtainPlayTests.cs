@@ -10,7 +10,6 @@ using GameState = Ko.Game.App.State;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>A message that waits for the player is on screen even when it opens while the screen is black.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class CurtainPlayTests
 {
     // Something opaque drawn over the whole screen after the panel's own text would hide the panel.

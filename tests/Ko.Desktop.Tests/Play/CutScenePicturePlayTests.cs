@@ -4,7 +4,6 @@ using Ko.Game.OutGame.Home;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>What the window draws of an ending's cut-scene: its cast, its closing picture, and nothing once home.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class CutScenePicturePlayTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using GameState = Ko.Game.App.State;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>A death in the first room from the title, and the restart bought with the stand-in rewarded video.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class DeathPlayTests
 {
     private static string Where(PlaySession play) =>

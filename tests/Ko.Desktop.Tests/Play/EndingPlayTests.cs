@@ -10,7 +10,6 @@ namespace Ko.Desktop.Tests.Play;
 /// The endings reached from a developer's start on the command line (a new game placed on a later map), the
 /// clear's cut-scene, and the way back to the menu.
 /// </summary>
-[Collection(PlayCollection.Name)]
 public sealed class EndingPlayTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Ko.Story;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>On from the garden: the rope from the shed box, tied at the well, the climb down to a map from the downloaded packages.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class GardenPlayTests
 {
     /// <summary>From the garden's back door: the rope, the well, the purple doll at its bottom.</summary>

@@ -7,7 +7,6 @@ using Ko.Engine.Hosting;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>What a headless run changes of the process is put back when it ends, so runs in one process stay apart.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class HeadlessRunnerScopeTests
 {
     [Fact]

@@ -8,7 +8,6 @@ using Ko.Game.OutGame.Popup;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>The menus and popups worked with the keys alone, as a keyboard or gamepad player works them.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class KeyboardPlayTests
 {
     internal static void Arrow(PlaySession play, DirectionKeys direction)

@@ -10,7 +10,6 @@ namespace Ko.Desktop.Tests.Play;
 /// The headless game against a real content host on the loopback interface: its frames wait for each answer,
 /// so a run plays the same as against the packed files, and a host that goes away shows the network error.
 /// </summary>
-[Collection(PlayCollection.Name)]
 public sealed class LoopbackHostPlayTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Ko.Story;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>The real game from its title: the start tap, the menu's new game, the first room and the door out of it.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class NewGamePlayTests
 {
     internal static void StartNewGameFromTitle(PlaySession play)

@@ -14,7 +14,6 @@ namespace Ko.Desktop.Tests.Play;
 /// The pause menu, the text options and the message log in the real game: worked by keys alone and by the
 /// mouse alone, kept across a restart, and a damaged options file put aside for the defaults.
 /// </summary>
-[Collection(PlayCollection.Name)]
 public sealed class PauseMenuPlayTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ko-play-pause-" + Guid.NewGuid().ToString("N"));

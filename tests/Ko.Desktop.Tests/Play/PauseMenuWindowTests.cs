@@ -3,7 +3,6 @@ using System.Text.Json;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>The pause menu drawn in a real window, opened by a replayed Esc over the opening's first words.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class PauseMenuWindowTests
 {
     [WindowFact]

@@ -4,7 +4,6 @@ using Ko.Story;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>A quick reader's taps: one that comes while a message closes and the next one opens still counts.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class QuickTapPlayTests
 {
     private const string Lantern = "ランタン……まだ火が残ってる。これで廊下も見える。";

@@ -9,7 +9,6 @@ using GameState = Ko.Game.App.State;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>A save at the first room's cat, and a second launch that loads it from the menu's load list.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class SaveLoadPlayTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ko-play-save-" + Guid.NewGuid().ToString("N"));

@@ -10,7 +10,6 @@ namespace Ko.Desktop.Tests.Play;
 /// nothing of the first game stays on the canvas, so the new map is not hidden. The session holds every
 /// frame of both games against what must be seen.
 /// </summary>
-[Collection(PlayCollection.Name)]
 public sealed class SecondGamePlayTests
 {
     [Fact]

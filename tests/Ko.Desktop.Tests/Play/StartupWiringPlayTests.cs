@@ -8,7 +8,6 @@ using Ko.Game.Services.Analytics;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>How the shipped entry wires the start-up: what the title and the version checks read.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class StartupWiringPlayTests
 {
     [Fact]

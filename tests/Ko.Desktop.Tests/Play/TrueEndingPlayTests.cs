@@ -6,7 +6,6 @@ using Ko.Story;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>The whole story from the title to the true ending: the four dolls on the altar, Hana carried out by the forest path.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class TrueEndingPlayTests
 {
     [Fact]

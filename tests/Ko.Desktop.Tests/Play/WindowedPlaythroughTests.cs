@@ -11,7 +11,7 @@ namespace Ko.Desktop.Tests.Play;
 /// The whole story played with every frame painted by the window's own painter, textures and font into a
 /// window's render target, after the frame has been held against the drawn-frame invariants.
 /// </summary>
-[Collection(PlayCollection.Name)]
+[Collection(WindowCollection.Name)]
 public sealed class WindowedPlaythroughTests
 {
     [WindowFact]

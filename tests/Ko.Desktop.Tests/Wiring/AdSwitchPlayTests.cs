@@ -6,7 +6,6 @@ using Ko.Game.OutGame.Popup;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>The shipped data switches rewarded videos off ("ironsource_video_ad_enabled" 0): a hint costs no video.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class AdSwitchPlayTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Ko.Game.App;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>The menu's footer banner, still up in the game, goes as she walks through a door.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class DoorBannerPlayTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using R3;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>A countdown bound to maps, in the shipped scene, as the player walks through a door out of them.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class DoorCountdownPlayTests
 {
     [Fact]

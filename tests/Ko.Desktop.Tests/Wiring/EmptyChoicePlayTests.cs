@@ -5,7 +5,6 @@ using Ko.Game.MasterData.Records;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>A choice whose answers have no captions to show, asked in the shipped scene.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class EmptyChoicePlayTests
 {
     [Fact]

@@ -6,7 +6,6 @@ using Ko.Story;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>Taps on a shown text panel, on the strip where the footer sits while the game plays.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class HiddenFooterPlayTests
 {
     [Fact]

@@ -11,7 +11,6 @@ using Ko.Story;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>What a map change and a game over do to the scene around her, watched in the shipped program.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class MapChangePlayTests
 {
     [Fact]

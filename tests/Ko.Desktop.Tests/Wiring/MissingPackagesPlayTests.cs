@@ -6,7 +6,6 @@ using Ko.Game.OutGame.Boot;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>A player past the download whose stored packages are gone, on a build without their content built in.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class MissingPackagesPlayTests
 {
     [Fact]

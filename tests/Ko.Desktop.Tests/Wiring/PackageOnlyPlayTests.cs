@@ -12,7 +12,6 @@ namespace Ko.Desktop.Tests.Wiring;
 /// The story past the download with the built-in resources stripped of what the packages deliver: the maps beyond
 /// the house, the looks and the ending must all come out of the downloaded packages.
 /// </summary>
-[Collection(PlayCollection.Name)]
 public sealed class PackageOnlyPlayTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using Ko.Game.InGame.Scenario.Rules;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>The play-time clock of the shipped entry, told of minimising the way the host tells it.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class PlayClockPlayTests
 {
     [Fact]

@@ -3,7 +3,6 @@ using Ko.Desktop.Tests.Play;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>The pauses of the shipped scene's message panel after the marks the story's lines are written with.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class StoryPunctuationPlayTests
 {
     [Fact]

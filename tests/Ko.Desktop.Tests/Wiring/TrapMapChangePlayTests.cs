@@ -6,7 +6,6 @@ using Ko.Game.InGame.Scenario.Rules;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>A trap whose script moves her to another map at once, before anything in it waits.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class TrapMapChangePlayTests
 {
     // The well's edge in the garden: with the rope tied (flag 13 at 2) its script climbs down to the well's bottom.

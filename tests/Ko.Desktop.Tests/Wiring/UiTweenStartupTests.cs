@@ -6,7 +6,6 @@ using Ko.Engine.UI;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>The UI tween components are there for templates in the shipped program from its start.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class UiTweenStartupTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using Ko.Game.InGame.Scenario;
 namespace Ko.Desktop.Tests.Wiring;
 
 /// <summary>The story's vibrations in the shipped program: a connected gamepad rumbles, as the options switch allows.</summary>
-[Collection(PlayCollection.Name)]
 public sealed class VibrationPlayTests
 {
     // Caught by the proprietress: she turns pale, a heartbeat, a long vibration, then the game is over.

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Animation;
 using Ko.Engine.Graphics;
@@ -99,7 +98,7 @@ public class AnimatorTests
         anim.Play(ending == Ending.LoopPassed ? "Loop" : "Once");
         var waitedFor = ending == Ending.OtherStatePlaying ? "Loop" : null;
         var resumedAt = -1L;
-        IEnumerator Body()
+        IEnumerator<Wait?> Body()
         {
             yield return anim.WaitForAnimation(waitedFor);
             resumedAt = _t.Clock.FrameCount;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Hosting;
 using Ko.Engine.Sequences;
 using Ko.Engine.Time;
@@ -51,7 +50,7 @@ public class HeadlessHostTests
         loop.AddSystem(removed, 5);
         loop.RemoveSystem(removed);
 
-        IEnumerator Body()
+        IEnumerator<Wait?> Body()
         {
             while (true)
             {
@@ -98,7 +97,7 @@ public class HeadlessHostTests
         host.Step();
         Assert.False(real.IsRunning);
 
-        static IEnumerator Once(IWait wait)
+        static IEnumerator<Wait?> Once(Wait wait)
         {
             yield return wait;
         }

@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 
 namespace Ko.Engine.Tests.Scene;
 
@@ -23,7 +23,7 @@ internal sealed class HookRecorder : Component
     protected override void OnDisable() => Log.Add($"{Tag}.OnDisable");
     protected override void OnDestroy() => Log.Add($"{Tag}.OnDestroy");
 
-    public IEnumerator Forever(string name)
+    public IEnumerator<Wait?> Forever(string name)
     {
         try
         {

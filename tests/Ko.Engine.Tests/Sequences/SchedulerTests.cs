@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Sequences;
 using Ko.Engine.Time;
 
@@ -21,16 +20,16 @@ public class SchedulerTests
     public void First_step_runs_inside_start_and_nested_steps_run_inline()
     {
         var log = new List<string>();
-        IEnumerator Inner()
+        IEnumerator<Wait?> Inner()
         {
             log.Add("inner");
             yield return null;
             log.Add("inner after frame");
         }
-        IEnumerator Outer()
+        IEnumerator<Wait?> Outer()
         {
             log.Add("outer");
-            yield return Inner();
+            yield return Wait.For(Inner());
             log.Add("outer after inner");
         }
 
@@ -40,18 +39,80 @@ public class SchedulerTests
         Assert.Equal(new[] { "outer", "inner", "inner after frame", "outer after inner" }, log);
     }
 
+    // Each kind of step a sequence can yield, and the frame the sequence goes on in. A sequence started
+    // inside the step ticks after the waiter, so the waiter sees it end one frame later.
+    public static TheoryData<string, Func<Scheduler, Wait?>, long> Steps => new()
+    {
+        { "null", _ => null, 1 },
+        { "next frame", _ => Wait.NextFrame, 1 },
+        { "three frames", _ => Wait.Frames(3), 3 },
+        { "no seconds", _ => Wait.Seconds(0), 0 },
+        { "half a second", _ => Wait.Seconds(0.5), 30 },
+        { "a condition already true", _ => Wait.Until(() => true), 0 },
+        { "a condition never false", _ => Wait.While(() => false), 0 },
+        { "any other wait", _ => Wait.For(new Countdown(2)), 2 },
+        { "a sequence", s => s.Start(Frames(4)), 5 },
+        { "an ended sequence", s => s.Start(Frames(0)), 0 },
+        { "no sequence", _ => (Sequence?)null, 1 },
+        { "a nested sequence", _ => Wait.For(Frames(2)), 2 },
+        { "an empty nested sequence", _ => Wait.For(Frames(0)), 0 },
+        { "a nested wait over at once", _ => Wait.For(Once(Wait.Seconds(0))), 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Each_kind_of_step_goes_on_in_its_frame(string kind, Func<Scheduler, Wait?> step, long goesOnAt)
+    {
+        var wentOnAt = -1L;
+        IEnumerator<Wait?> Body()
+        {
+            yield return step(_scheduler);
+            wentOnAt = _clock.FrameCount;
+        }
+
+        _scheduler.Start(Body(), name: kind);
+        for (var i = 0; i < 40 && wentOnAt < 0; i++) Frame();
+        Assert.Equal(goesOnAt, wentOnAt);
+    }
+
+    [Fact]
+    public void A_nested_sequence_runs_inline_up_to_its_first_wait_and_a_fault_inside_it_ends_the_outer_one()
+    {
+        var log = new List<string>();
+        IEnumerator<Wait?> Throws()
+        {
+            yield return null;
+            throw new InvalidOperationException("boom");
+        }
+        IEnumerator<Wait?> Levels(int depth)
+        {
+            log.Add("enter " + depth);
+            if (depth < 3) yield return Wait.For(Levels(depth + 1));
+            else yield return Wait.For(Throws());
+            log.Add("leave " + depth);
+        }
+        _scheduler.Faulted += (_, _) => log.Add("fault");
+
+        var s = _scheduler.Start(Levels(1));
+        Assert.Equal(new[] { "enter 1", "enter 2", "enter 3" }, log);
+        Frame();
+        Assert.Equal(new[] { "enter 1", "enter 2", "enter 3", "fault" }, log);
+        Assert.IsType<InvalidOperationException>(s.Fault);
+        Assert.False(s.IsRunning);
+    }
+
     [Fact]
     public void Stopping_runs_finally_blocks_innermost_first_and_stops_waiters_waiting()
     {
         var log = new List<string>();
-        IEnumerator Inner()
+        IEnumerator<Wait?> Inner()
         {
             try { yield return Wait.Seconds(10); }
             finally { log.Add("inner finally"); }
         }
-        IEnumerator Outer()
+        IEnumerator<Wait?> Outer()
         {
-            try { yield return Inner(); }
+            try { yield return Wait.For(Inner()); }
             finally { log.Add("outer finally"); }
         }
 
@@ -68,7 +129,7 @@ public class SchedulerTests
     {
         var log = new List<string>();
         Sequence? self = null;
-        IEnumerator Body()
+        IEnumerator<Wait?> Body()
         {
             try
             {
@@ -93,8 +154,8 @@ public class SchedulerTests
         _clock.TimeScale = 2;
         var scaledDoneAt = -1L;
         var realDoneAt = -1L;
-        IEnumerator Scaled() { yield return Wait.Seconds(1); scaledDoneAt = _clock.FrameCount; }
-        IEnumerator Real() { yield return Wait.RealSeconds(1); realDoneAt = _clock.FrameCount; }
+        IEnumerator<Wait?> Scaled() { yield return Wait.Seconds(1); scaledDoneAt = _clock.FrameCount; }
+        IEnumerator<Wait?> Real() { yield return Wait.RealSeconds(1); realDoneAt = _clock.FrameCount; }
         _scheduler.Start(Scaled());
         _scheduler.Start(Real());
 
@@ -109,8 +170,8 @@ public class SchedulerTests
         Exception? reported = null;
         _scheduler.Faulted += (_, ex) => reported = ex;
         var survivorSteps = 0;
-        IEnumerator Faulty() { yield return null; throw new InvalidOperationException("boom"); }
-        IEnumerator Survivor() { while (true) { survivorSteps++; yield return null; } }
+        IEnumerator<Wait?> Faulty() { yield return null; throw new InvalidOperationException("boom"); }
+        IEnumerator<Wait?> Survivor() { while (true) { survivorSteps++; yield return null; } }
 
         var faulty = _scheduler.Start(Faulty());
         _scheduler.Start(Survivor());
@@ -128,7 +189,7 @@ public class SchedulerTests
         var a = _scheduler.Start(Frames(2), owner);
         var b = _scheduler.Start(Frames(5), owner);
         var allDone = false;
-        IEnumerator Waiter() { yield return Wait.All(a, b); allDone = true; }
+        IEnumerator<Wait?> Waiter() { yield return Wait.All(a, b); allDone = true; }
         _scheduler.Start(Waiter());
 
         Frame();
@@ -145,8 +206,8 @@ public class SchedulerTests
     public void A_sequence_started_during_a_frame_does_not_advance_again_in_that_frame()
     {
         var steps = 0;
-        IEnumerator Counter() { while (true) { steps++; yield return null; } }
-        IEnumerator Starter() { yield return null; _scheduler.Start(Counter()); }
+        IEnumerator<Wait?> Counter() { while (true) { steps++; yield return null; } }
+        IEnumerator<Wait?> Starter() { yield return null; _scheduler.Start(Counter()); }
         _scheduler.Start(Starter());
 
         Frame();
@@ -155,8 +216,22 @@ public class SchedulerTests
         Assert.Equal(2, steps);
     }
 
-    private static IEnumerator Frames(int n)
+    private static IEnumerator<Wait?> Frames(int n)
     {
         for (var i = 0; i < n; i++) yield return null;
+    }
+
+    private static IEnumerator<Wait?> Once(Wait wait)
+    {
+        yield return wait;
+    }
+
+    /// <summary>A wait made outside the engine: over after the given number of updates.</summary>
+    private sealed class Countdown(int updates) : IWait
+    {
+        private int _left = updates;
+
+        public bool Begin(GameTimeView time) => _left <= 0;
+        public bool Update(GameTimeView time) => --_left <= 0;
     }
 }

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Engine.Hosting;
+using Ko.Engine.Sequences;
 using Ko.Engine.Tweens;
 
 namespace Ko.Engine.Tests.Tweens;
@@ -127,16 +127,16 @@ public class TweenTests
     {
         var log = new List<string>();
         var first = Linear(1, 0.5);
-        IEnumerator Body()
+        IEnumerator<Wait?> Body()
         {
-            yield return first;
+            yield return Wait.For(first);
             log.Add("after first");
             var second = Linear(2, 10);
             _host.Loop.Scheduler.Start(KillLater(second));
-            yield return second;
+            yield return Wait.For(second);
             log.Add("after second");
         }
-        IEnumerator KillLater(Tween tween)
+        IEnumerator<Wait?> KillLater(Tween tween)
         {
             yield return Ko.Engine.Sequences.Wait.Frames(3);
             tween.Kill();

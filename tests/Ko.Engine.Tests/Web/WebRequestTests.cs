@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Sequences;
 using Ko.Engine.Tests.Files;
 using Ko.Engine.Time;
@@ -33,10 +32,10 @@ public class WebRequestTests
         WebRequest? request = null;
         var mainThread = Environment.CurrentManagedThreadId;
         var resumedOn = -1;
-        IEnumerator Fetch()
+        IEnumerator<Wait?> Fetch()
         {
             request = _client.Get(url, timeout);
-            yield return request;
+            yield return Wait.For(request);
             resumedOn = Environment.CurrentManagedThreadId;
         }
         RunUntilEnded(_scheduler.Start(Fetch()));
@@ -201,9 +200,9 @@ public class WebRequestTests
         Assert.False(sequence.IsRunning);
         Assert.Equal("boom", request.Error);
 
-        static IEnumerator Yield(WebRequest r)
+        static IEnumerator<Wait?> Yield(WebRequest r)
         {
-            yield return r;
+            yield return Wait.For(r);
         }
     }
 }

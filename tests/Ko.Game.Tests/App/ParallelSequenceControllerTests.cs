@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Sequences;
 using Ko.Engine.Time;
 using Ko.Game.App;
@@ -17,7 +16,7 @@ public class ParallelSequenceControllerTests
         _controller = new ParallelSequenceController(_scheduler);
     }
 
-    private static IEnumerator Lasting(double seconds, List<double> ends, GameClock clock)
+    private static IEnumerator<Wait?> Lasting(double seconds, List<double> ends, GameClock clock)
     {
         yield return Wait.Seconds(seconds);
         ends.Add(clock.Time);
@@ -36,9 +35,9 @@ public class ParallelSequenceControllerTests
     public void A_group_of_one_three_and_two_seconds_ends_after_three_seconds()
     {
         var ends = new List<double>();
-        IEnumerator Caller()
+        IEnumerator<Wait?> Caller()
         {
-            yield return _controller.StartParallelSequence(new[] { 1.0, 3.0, 2.0 }.Select(s => Lasting(s, ends, _clock)));
+            yield return Wait.For(_controller.StartParallelSequence(new[] { 1.0, 3.0, 2.0 }.Select(s => Lasting(s, ends, _clock))));
             ends.Add(-1);
         }
 
@@ -65,7 +64,7 @@ public class ParallelSequenceControllerTests
         Frames(31);
 
         Assert.Equal(1, completed);
-        _controller.StartParallelSequence(Array.Empty<IEnumerator>(), () => completed++);
+        _controller.StartParallelSequence(Array.Empty<IEnumerator<Wait?>>(), () => completed++);
         Assert.Equal(2, completed);
     }
 

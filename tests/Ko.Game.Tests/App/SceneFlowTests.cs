@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.App.Scene;
 using Ko.Game.Tests.OutGame;
@@ -128,10 +128,10 @@ public sealed class SceneFlowTests
     {
         protected override void Start() => StartSequence(Run());
 
-        private IEnumerator Run()
+        private IEnumerator<Wait?> Run()
         {
             log.Add("presenter");
-            yield return GS.I.Complete(false);
+            yield return Wait.For(GS.I.Complete(false));
             log.Add("complete");
         }
     }

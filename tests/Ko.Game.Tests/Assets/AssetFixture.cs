@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Hosting;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
@@ -62,7 +61,7 @@ internal sealed class AssetFixture : IDisposable
     public string Stored(string packagePath) => Path.Combine(Config.StorageRootPath, packagePath);
 
     /// <summary>Runs a sequence on the loop until it ends or the frames run out; returns it.</summary>
-    public Sequence Run(IEnumerator routine, int maxFrames = 600)
+    public Sequence Run(IEnumerator<Wait?> routine, int maxFrames = 600)
     {
         var sequence = Host.Loop.Scheduler.Start(routine);
         for (var i = 0; i < maxFrames && sequence.IsRunning; i++) Host.Step();

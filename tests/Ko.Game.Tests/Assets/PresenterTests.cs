@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.Assets;
 using Ko.Game.Assets.Presenter;
@@ -64,7 +64,7 @@ public sealed class PresenterTests : IDisposable
     {
         public List<string> Log { get; } = new();
 
-        public IEnumerator ShowOneButtonPopup(string title, string description, string yes)
+        public IEnumerator<Wait?> ShowOneButtonPopup(string title, string description, string yes)
         {
             Log.Add($"popup {title} | {description} | {yes}");
             yield return null;

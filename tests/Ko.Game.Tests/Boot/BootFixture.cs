@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Hosting;
 using Ko.Engine.KeyValue;
 using Ko.Engine.Scene;
@@ -102,7 +101,7 @@ internal sealed class BootFixture : IDisposable
     }
 
     /// <summary>Runs a sequence to its end (or 600 frames) and returns it.</summary>
-    public Sequence Run(IEnumerator routine)
+    public Sequence Run(IEnumerator<Wait?> routine)
     {
         var sequence = Host.Loop.Scheduler.Start(routine);
         if (sequence.IsRunning) Host.StepUntil(() => !sequence.IsRunning, 600);
@@ -139,7 +138,7 @@ internal sealed class FakeDownloads(List<string> log) : IMasterDownload
     public int ServerGameVersion { get; set; } = 1;
     public string? MinVersion { get; set; } = "1.0.0";
 
-    public IEnumerator DownloadVersionMaster(Action onFailed)
+    public IEnumerator<Wait?> DownloadVersionMaster(Action onFailed)
     {
         log.Add("version");
         yield return null;
@@ -151,7 +150,7 @@ internal sealed class FakeDownloads(List<string> log) : IMasterDownload
         Model().VersionEntity = VersionWithoutRow ? null : new VersionEntity { Id = 1, GameVersion = ServerGameVersion, MinVersionAndroid = MinVersion };
     }
 
-    public IEnumerator DownloadGameMaster(Action onFailed)
+    public IEnumerator<Wait?> DownloadGameMaster(Action onFailed)
     {
         log.Add("game");
         yield return null;
@@ -169,7 +168,7 @@ internal sealed class FakeServerTime(List<string> log) : IServerTimeSource
     public bool Fail { get; set; }
     public bool Maintenance { get; set; }
 
-    public IEnumerator GetServerTime(Action<bool> onComplete, Action onFailed)
+    public IEnumerator<Wait?> GetServerTime(Action<bool> onComplete, Action onFailed)
     {
         log.Add("time");
         yield return null;

@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Hosting;
+using Ko.Engine.Sequences;
 using Ko.Engine.Web;
 using Ko.Game.App;
 using Ko.Game.App.Boot;
@@ -69,7 +69,7 @@ public sealed class MasterDownloadStepTests
         Assert.Equal((1, fetches), (failures, web.Urls.Count));
     }
 
-    private static void Run(IEnumerator routine)
+    private static void Run(IEnumerator<Wait?> routine)
     {
         var host = new HeadlessHost();
         var sequence = host.Loop.Scheduler.Start(routine);

@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Globalization;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.App.Scene;
 using Ko.Game.MasterData.Download;
@@ -246,7 +246,7 @@ public sealed class TitleScreenTests : IDisposable
     {
         public List<string> Calls { get; } = new();
 
-        public IEnumerator DownloadAssetBundle()
+        public IEnumerator<Wait?> DownloadAssetBundle()
         {
             Calls.Add("download");
             log.Add("download");

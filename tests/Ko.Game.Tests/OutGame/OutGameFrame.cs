@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Audio;
 using Ko.Engine.Hosting;
 using Ko.Engine.Resources;
@@ -43,10 +42,10 @@ internal sealed class OutGameFrame
     public KoSceneManager Scenes { get; }
     public RecordingPlayerData PlayerData { get; }
 
-    public Sequence Start(IEnumerator routine) => Host.Loop.Scheduler.Start(routine);
+    public Sequence Start(IEnumerator<Wait?> routine) => Host.Loop.Scheduler.Start(routine);
 
     /// <summary>Runs a sequence to its end and returns the frames it took.</summary>
-    public int Run(IEnumerator routine, int maxFrames = 600)
+    public int Run(IEnumerator<Wait?> routine, int maxFrames = 600)
     {
         var sequence = Start(routine);
         var frames = sequence.IsRunning ? Host.StepUntil(() => !sequence.IsRunning, maxFrames) : 0;

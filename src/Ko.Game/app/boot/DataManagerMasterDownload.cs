@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.MasterData;
 
 namespace Ko.Game.App.Boot;
@@ -10,15 +10,15 @@ public sealed class DataManagerMasterDownload : IMasterDownload
 
     public DataManagerMasterDownload(KoDataManager manager) => _manager = manager;
 
-    public IEnumerator DownloadVersionMaster(Action onFailed) => _manager.DownloadVersionMaster(onFailed);
+    public IEnumerator<Wait?> DownloadVersionMaster(Action onFailed) => _manager.DownloadVersionMaster(onFailed);
 
-    public IEnumerator EnsureGameMaster(bool justDownloaded, Action onFailed)
+    public IEnumerator<Wait?> EnsureGameMaster(bool justDownloaded, Action onFailed)
     {
         if (_manager.MissingGameTables().Count == 0) yield break;
         if (!justDownloaded)
         {
             var failed = false;
-            yield return DownloadGameMaster(() => failed = true);
+            yield return Wait.For(DownloadGameMaster(() => failed = true));
             if (failed)
             {
                 onFailed();
@@ -32,5 +32,5 @@ public sealed class DataManagerMasterDownload : IMasterDownload
         onFailed();
     }
 
-    public IEnumerator DownloadGameMaster(Action onFailed) => _manager.DownloadGameMaster(onFailed);
+    public IEnumerator<Wait?> DownloadGameMaster(Action onFailed) => _manager.DownloadGameMaster(onFailed);
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App.Time;
 
 namespace Ko.Game.App.Boot;
@@ -6,11 +6,11 @@ namespace Ko.Game.App.Boot;
 /// <summary>One server-time request: the maintenance mark on an answer, <c>onFailed</c> otherwise.</summary>
 public interface IServerTimeSource
 {
-    IEnumerator GetServerTime(Action<bool> onComplete, Action onFailed);
+    IEnumerator<Wait?> GetServerTime(Action<bool> onComplete, Action onFailed);
 }
 
 /// <summary>The game clock's own request (<see cref="KoTimeUtil.GetServerTime"/>).</summary>
 public sealed class KoTimeServerTime : IServerTimeSource
 {
-    public IEnumerator GetServerTime(Action<bool> onComplete, Action onFailed) => KoTimeUtil.GetServerTime(onComplete, onFailed);
+    public IEnumerator<Wait?> GetServerTime(Action<bool> onComplete, Action onFailed) => KoTimeUtil.GetServerTime(onComplete, onFailed);
 }

@@ -361,9 +361,9 @@ public sealed class KoGame : IGameEntry
     }
 
     // The guided download when the stored packages are out of date, otherwise mounting what is stored.
-    private static System.Collections.IEnumerator InGamePackages(IBootAssetPackages packages)
+    private static IEnumerator<Ko.Engine.Sequences.Wait?> InGamePackages(IBootAssetPackages packages)
     {
-        if (Service.Version?.CheckAssetBundleUpdate() == true) yield return packages.DownloadAssetBundle();
+        if (Service.Version?.CheckAssetBundleUpdate() == true) yield return Ko.Engine.Sequences.Wait.For(packages.DownloadAssetBundle());
         else packages.LoadAssetBundle();
     }
 

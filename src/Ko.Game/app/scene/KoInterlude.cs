@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Graphics;
+using Ko.Engine.Sequences;
 using Ko.Engine.Tweens;
 using Ko.Engine.UI;
 
@@ -36,7 +36,7 @@ public sealed class KoInterlude
     /// <summary>True while a fade tween plays.</summary>
     public bool IsPlaying => _tween is { IsKilled: false, IsComplete: false };
 
-    public IEnumerator Show(bool force)
+    public IEnumerator<Wait?> Show(bool force)
     {
         if (force)
         {
@@ -46,10 +46,10 @@ public sealed class KoInterlude
         if (IsPlaying) yield break;
         _interlude.Active = true;
         var fade = Fade(1f);
-        yield return fade;
+        yield return Wait.For(fade);
     }
 
-    public IEnumerator Hide(bool force)
+    public IEnumerator<Wait?> Hide(bool force)
     {
         if (force)
         {
@@ -59,7 +59,7 @@ public sealed class KoInterlude
         if (IsPlaying) yield break;
         var fade = Fade(0f);
         fade.OnComplete(() => _interlude.Active = false);
-        yield return fade;
+        yield return Wait.For(fade);
     }
 
     public void ForceTween(bool isShow)

@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Game.App.Boot;
 using Ko.Game.OutGame.Popup;
 
@@ -43,19 +43,19 @@ public sealed class KoSceneManager : KoSingletonComponent<KoSceneManager>
     /// finishes even though the caller's scene (and the caller's sequence with it) goes away. A scene that is
     /// not registered changes nothing: the curtain stays up or down as it was.
     /// </summary>
-    public IEnumerator Go(SceneName sceneName, bool isForce = false, bool fade = true)
+    public IEnumerator<Wait?> Go(SceneName sceneName, bool isForce = false, bool fade = true)
     {
         if (!CanLoad(sceneName)) yield break;
         yield return StartSequence(Change(sceneName, isForce, fade), "go " + sceneName);
     }
 
     /// <summary>Raises the curtain and waits until it is up. Every scene's presenter calls it once its content is in place.</summary>
-    public IEnumerator Complete(bool force = false)
+    public IEnumerator<Wait?> Complete(bool force = false)
     {
-        if (Interlude is { } interlude) yield return interlude.Hide(force);
+        if (Interlude is { } interlude) yield return Wait.For(interlude.Hide(force));
     }
 
-    private IEnumerator Change(SceneName sceneName, bool isForce, bool fade)
+    private IEnumerator<Wait?> Change(SceneName sceneName, bool isForce, bool fade)
     {
         // The same scene again still reloads, one frame later unless forced.
         if (!isForce && sceneName == CurrentScene) yield return null;

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Globalization;
 using System.Text;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 
 namespace Ko.Game.App.Time;
 
@@ -92,7 +92,7 @@ public static class KoTimeUtil
     /// mark; any failure calls onFailed and keeps the old difference. Without a time host the device clock
     /// stands and the answer is "not in maintenance".
     /// </summary>
-    public static IEnumerator GetServerTime(Action<bool>? onComplete, Action? onFailed)
+    public static IEnumerator<Wait?> GetServerTime(Action<bool>? onComplete, Action? onFailed)
     {
         var server = Server;
         if (server == null)
@@ -101,7 +101,7 @@ public static class KoTimeUtil
             yield break;
         }
         using var request = server.Web.Get(server.Url, RequestTimeout);
-        yield return request;
+        yield return Wait.For(request);
         if (!request.IsSuccess || request.StatusCode != 200 || request.Body.Length == 0)
         {
             onFailed?.Invoke();

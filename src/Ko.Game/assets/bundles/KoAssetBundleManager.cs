@@ -1,6 +1,6 @@
-using System.Collections;
 using Ko.Engine.Files;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.Assets.Version;
 
@@ -63,7 +63,7 @@ public static class KoAssetBundleManager
 
     public static string PreparedVersion => State.Version;
 
-    public static IEnumerator PreparAssetBundleDownload()
+    public static IEnumerator<Wait?> PreparAssetBundleDownload()
     {
         IsPreparSuccess = false;
         IsUpToDate = false;
@@ -72,7 +72,7 @@ public static class KoAssetBundleManager
         var loader = Loader;
         // After a failed download in this run the process was never closed: start it over from clean counters.
         if (!loader.Initialized || loader.OccuredError) loader.Initialize(State.Version, BaseUrl());
-        yield return loader.LoadManifest();
+        yield return Wait.For(loader.LoadManifest());
         DownloadSize = ToMegabytes(loader.DownloadSize);
         IsPreparSuccess = loader.DownloadAssetBundleCount > 0;
         // A failed manifest never gets here (the player is left at its error panel), so no packages to fetch
@@ -105,9 +105,9 @@ public static class KoAssetBundleManager
     /// <summary>Mounts the packages already stored on the device.</summary>
     public static void LoadAssetBundle() => KoAssetBundleResource.InitRemote(null);
 
-    public static IEnumerator LoadLocalAssetBundle()
+    public static IEnumerator<Wait?> LoadLocalAssetBundle()
     {
-        yield return KoAssetBundleResource.InitLocal();
+        yield return Wait.For(KoAssetBundleResource.InitLocal());
     }
 
     /// <summary>Bytes as megabytes rounded down to one decimal (1,153,024 bytes are 1.0).</summary>

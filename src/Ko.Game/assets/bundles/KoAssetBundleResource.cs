@@ -1,6 +1,6 @@
-using System.Collections;
 using Ko.Engine.Files;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 
 namespace Ko.Game.Assets.Bundles;
 
@@ -31,13 +31,13 @@ public static class KoAssetBundleResource
         }, plainFile);
     }
 
-    public static IEnumerator InitLocal()
+    public static IEnumerator<Wait?> InitLocal()
     {
         Local = new KoLocalAssetBundleCache(static () =>
         {
             if (Remote is { IsMount: true } remote) remote.UnMount(false);
         });
-        yield return Local.MountAsync();
+        yield return Wait.For(Local.MountAsync());
     }
 
     public static void UnloadAll()

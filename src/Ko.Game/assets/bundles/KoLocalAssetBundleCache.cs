@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Files;
+using Ko.Engine.Sequences;
 
 namespace Ko.Game.Assets.Bundles;
 
@@ -16,7 +16,7 @@ public sealed class KoLocalAssetBundleCache : KoAssetBundleCache
         OnBeforeMout = onBeforeMount;
     }
 
-    public IEnumerator MountAsync()
+    public IEnumerator<Wait?> MountAsync()
     {
         if (IsMount) yield break;
         OnBeforeMout?.Invoke();

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text;
 using Ko.Engine.Files;
 using Ko.Engine.Scene;
@@ -71,12 +70,12 @@ public sealed class VersionBasedAssetBundleDownloader : KoSingletonComponent<Ver
         RemoteUrl = Join(Join(baseUrl, resourceVersion), Config.PlatformDirName);
     }
 
-    public IEnumerator LoadManifest()
+    public IEnumerator<Wait?> LoadManifest()
     {
         LocalAssetHashDict = ReadStoredChecksums();
 
         byte[]? map = null;
-        yield return DownloadBytes(Join(RemoteUrl, Config.ManifestFileName), bytes => map = bytes, error => OnError(error, GlobalErrorCode.AssetBundle_ManifestDL), null);
+        yield return Wait.For(DownloadBytes(Join(RemoteUrl, Config.ManifestFileName), bytes => map = bytes, error => OnError(error, GlobalErrorCode.AssetBundle_ManifestDL), null));
         if (map != null && !IsReadableManifestPackage(map, out var mapError))
         {
             map = null;
@@ -88,7 +87,7 @@ public sealed class VersionBasedAssetBundleDownloader : KoSingletonComponent<Ver
         DownloadedManifest = map;
 
         byte[]? checksums = null;
-        yield return DownloadBytes(Join(RemoteUrl, Config.MD5ManifestFileName), bytes => checksums = bytes, error => OnError(error, GlobalErrorCode.AssetBundle_MD5ManifestDL), null);
+        yield return Wait.For(DownloadBytes(Join(RemoteUrl, Config.MD5ManifestFileName), bytes => checksums = bytes, error => OnError(error, GlobalErrorCode.AssetBundle_MD5ManifestDL), null));
         if (checksums == null) yield return Wait.Until(static () => false);
         RemoteMD5Manifest = ParseRemoteChecksums(checksums!, out var refused);
         if (refused) yield return Wait.Until(static () => false);
@@ -110,7 +109,7 @@ public sealed class VersionBasedAssetBundleDownloader : KoSingletonComponent<Ver
             StartUnitProcess(DownloadList[ProcessStartedCount]);
     }
 
-    public IEnumerator DownloadBytes(string url, Action<byte[]>? OnSuccess, Action<string>? Failed, Action<float>? UpdateProgress)
+    public IEnumerator<Wait?> DownloadBytes(string url, Action<byte[]>? OnSuccess, Action<string>? Failed, Action<float>? UpdateProgress)
     {
         if (Web == null)
         {

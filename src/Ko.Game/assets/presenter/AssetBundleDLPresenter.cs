@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
@@ -33,9 +32,9 @@ public sealed class AssetBundleDLPresenter : Component
     /// <summary>The player service whose tutorial state ends with the download; by default the run's.</summary>
     public Func<PlayerService?> Player { get; set; } = static () => KoGameManager.TryGet(out var manager) ? manager.PlayerService : null;
 
-    public IEnumerator DownloadAssetBundle()
+    public IEnumerator<Wait?> DownloadAssetBundle()
     {
-        yield return KoAssetBundleManager.PreparAssetBundleDownload();
+        yield return Wait.For(KoAssetBundleManager.PreparAssetBundleDownload());
         // The packages on the device are the released ones although the version recorded for them is older (an
         // earlier run stopped between storing the last package and recording its version): record it and go on,
         // or every later start would stop here.
@@ -55,7 +54,7 @@ public sealed class AssetBundleDLPresenter : Component
         var megabytes = KoAssetBundleManager.DownloadSize;
         var size = megabytes.ToString("0.0", CultureInfo.InvariantCulture);
         // However the popup closes, the download follows: there is no way to decline it.
-        if (view != null) yield return view.ShowOneButtonPopup(Word(ConfirmTitle), FormatWord(Word(ConfirmDesc), size), Word(ConfirmYes));
+        if (view != null) yield return Wait.For(view.ShowOneButtonPopup(Word(ConfirmTitle), FormatWord(Word(ConfirmDesc), size), Word(ConfirmYes)));
 
         view?.ShowLoading();
         view?.ShowProgressBar(megabytes);
@@ -66,7 +65,7 @@ public sealed class AssetBundleDLPresenter : Component
 
         view?.HideLoading();
         view?.DestroyProgressBar();
-        if (view != null) yield return view.ShowOneButtonPopup(Word(CompleteTitle), Word(CompleteDesc), Word(CompleteYes));
+        if (view != null) yield return Wait.For(view.ShowOneButtonPopup(Word(CompleteTitle), Word(CompleteDesc), Word(CompleteYes)));
         view?.SetHideObjectsVisible(true);
         if (Player() is { IsTutorial: true } player) player.ClearTutorial();
     }

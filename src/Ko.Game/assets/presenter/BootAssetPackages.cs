@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.Assets.Bundles;
 using Ko.Game.OutGame.Boot;
 
@@ -11,7 +11,7 @@ public sealed class BootAssetPackages : IBootAssetPackages
 
     public BootAssetPackages(AssetBundleDLPresenter presenter) => _presenter = presenter;
 
-    public IEnumerator DownloadAssetBundle() => _presenter.DownloadAssetBundle();
+    public IEnumerator<Wait?> DownloadAssetBundle() => _presenter.DownloadAssetBundle();
 
     public void LoadAssetBundle() => KoAssetBundleManager.LoadAssetBundle();
 }

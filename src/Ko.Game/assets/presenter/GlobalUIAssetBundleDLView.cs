@@ -1,6 +1,6 @@
-using System.Collections;
 using Ko.Engine.Resources;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Engine.UI;
 using Ko.Game.OutGame.Boot;
 using Ko.Game.OutGame.Popup;
@@ -39,7 +39,7 @@ public sealed class GlobalUIAssetBundleDLView : IAssetBundleDLView
 
     public LoadProgressBar? Bar { get; private set; }
 
-    public IEnumerator ShowOneButtonPopup(string title, string description, string yes)
+    public IEnumerator<Wait?> ShowOneButtonPopup(string title, string description, string yes)
     {
         if (!KoPopupManager.TryGet(out var popups)) yield break;
         var popup = popups.Create<CommonPopup>(PopupKind.Common);
@@ -47,7 +47,7 @@ public sealed class GlobalUIAssetBundleDLView : IAssetBundleDLView
         popup.Init(title, description, yes);
         popup.HideCloseBtn();
         popup.Show();
-        yield return popup.Wait();
+        yield return Wait.For(popup.Wait());
     }
 
     public void ShowLoading()

@@ -1,4 +1,5 @@
-using System.Collections;
+using Ko.Engine.Sequences;
+
 
 namespace Ko.Game.Assets.Presenter;
 
@@ -9,7 +10,7 @@ namespace Ko.Game.Assets.Presenter;
 public interface IAssetBundleDLView
 {
     /// <summary>A Common popup with only the yes button (close hidden); the sequence ends when it has closed.</summary>
-    IEnumerator ShowOneButtonPopup(string title, string description, string yes);
+    IEnumerator<Wait?> ShowOneButtonPopup(string title, string description, string yes);
 
     /// <summary>The loading indicator without dimming.</summary>
     void ShowLoading();

@@ -1,6 +1,6 @@
-using System.Collections;
 using Ko.Engine.Animation;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
 using Ko.Game.App;
 
@@ -67,7 +67,7 @@ public class ItemObject : MapObject
         base.PlayOnce(stateName, dir);
     }
 
-    public override IEnumerator Play(string stateName, Direction dir)
+    public override IEnumerator<Wait?> Play(string stateName, Direction dir)
     {
         SelectFrogAnim(stateName);
         return base.Play(stateName, dir);

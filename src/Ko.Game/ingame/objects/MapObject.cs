@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Animation;
 using Ko.Engine.Graphics;
@@ -165,7 +164,7 @@ public class MapObject : Component
         _viewSr.Sprite = sprite;
     }
 
-    public virtual IEnumerator ChangeColor(Color col, float dur)
+    public virtual IEnumerator<Wait?> ChangeColor(Color col, float dur)
     {
         var sr = _viewSr;
         if (sr == null) yield break;
@@ -175,13 +174,13 @@ public class MapObject : Component
             sr.Color = col;
             yield break;
         }
-        yield return tweens.To(() => sr.Color, c => sr.Color = c, col, dur);
+        yield return Wait.For(tweens.To(() => sr.Color, c => sr.Color = c, col, dur));
     }
 
     /// <summary>A scripted move by one tile over a duration; no blocking test.</summary>
-    public virtual IEnumerator Move(Direction dir, float dur, string stateName) => ScriptedMove(dir, dur, stateName);
+    public virtual IEnumerator<Wait?> Move(Direction dir, float dur, string stateName) => ScriptedMove(dir, dur, stateName);
 
-    protected IEnumerator ScriptedMove(Direction dir, float dur, string stateName)
+    protected IEnumerator<Wait?> ScriptedMove(Direction dir, float dur, string stateName)
     {
         if (dir == Direction.None) yield break;
         var target = GameObject.LocalPosition + TileGrid.Step(dir);
@@ -193,16 +192,16 @@ public class MapObject : Component
             yield break;
         }
         var go = GameObject;
-        yield return tweens.To(() => go.LocalPosition, p => go.LocalPosition = p, target, dur);
+        yield return Wait.For(tweens.To(() => go.LocalPosition, p => go.LocalPosition = p, target, dur));
     }
 
     /// <summary>Starts a state and does not wait; "None" and unknown names change nothing.</summary>
     public virtual void PlayOnce(string stateName, Direction dir) => StartState(stateName, dir);
 
     /// <summary>Starts a state and waits until the object's current animation completes.</summary>
-    public virtual IEnumerator Play(string stateName, Direction dir) => PlayAndWait(stateName, dir);
+    public virtual IEnumerator<Wait?> Play(string stateName, Direction dir) => PlayAndWait(stateName, dir);
 
-    protected IEnumerator PlayAndWait(string stateName, Direction dir)
+    protected IEnumerator<Wait?> PlayAndWait(string stateName, Direction dir)
     {
         if (!StartState(stateName, dir)) yield break;
         while (!_isCompete) yield return null;
@@ -253,7 +252,7 @@ public class MapObject : Component
         return true;
     }
 
-    private IEnumerator PlayState(string name)
+    private IEnumerator<Wait?> PlayState(string name)
     {
         var anim = _anim!;
         try

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Physics;
 using Ko.Engine.Sequences;
@@ -74,7 +73,7 @@ public abstract class MoveObject : MapObject
         if (collider != null) collider.Enabled = was;
     }
 
-    public override IEnumerator Move(Direction dir, float dur, string stateName)
+    public override IEnumerator<Wait?> Move(Direction dir, float dur, string stateName)
     {
         if (IsMoving) return Empty();
         Orientation = dir;
@@ -84,7 +83,7 @@ public abstract class MoveObject : MapObject
     public override void PlayOnce(string stateName, Direction dir) =>
         StartState(stateName, dir == Direction.Auto ? _orientation : dir);
 
-    public override IEnumerator Play(string stateName, Direction dir) =>
+    public override IEnumerator<Wait?> Play(string stateName, Direction dir) =>
         PlayAndWait(stateName, dir == Direction.Auto ? _orientation : dir);
 
     /// <summary>One grid step; false when refused (the object still turns) or when it cannot start.</summary>
@@ -139,7 +138,7 @@ public abstract class MoveObject : MapObject
         else _glider = StartSequence(GlideDriver(), "glide");
     }
 
-    private IEnumerator GlideDriver()
+    private IEnumerator<Wait?> GlideDriver()
     {
         try
         {
@@ -221,7 +220,7 @@ public abstract class MoveObject : MapObject
 
     protected Vector3 ToWorld(Vector3 local) => GameObject.Parent == null ? local : GameObject.Parent.TransformPoint(local);
 
-    private static IEnumerator Empty()
+    private static IEnumerator<Wait?> Empty()
     {
         yield break;
     }

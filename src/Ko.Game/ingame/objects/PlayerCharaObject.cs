@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Physics;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Scenario.Rules;
@@ -237,7 +237,7 @@ public class PlayerCharaObject : MoveObject, ITriggerHandler2D
         base.PlayOnce(stateName, dir);
     }
 
-    public override IEnumerator Play(string stateName, Direction dir)
+    public override IEnumerator<Wait?> Play(string stateName, Direction dir)
     {
         SelectVariant(VariantFor(stateName));
         return base.Play(stateName, dir);

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.App.Scene;
 using Ko.Game.Audio;
@@ -30,8 +30,8 @@ public sealed class InGamePresenterServices
     };
 
     /// <summary>Raises the scene-change curtain.</summary>
-    public Func<bool, IEnumerator> CompleteTransition { get; set; } = static force =>
-        KoSceneManager.TryGet(out var scenes) ? scenes.Complete(force) : Enumerable.Empty<object>().GetEnumerator();
+    public Func<bool, IEnumerator<Wait?>> CompleteTransition { get; set; } = static force =>
+        KoSceneManager.TryGet(out var scenes) ? scenes.Complete(force) : Enumerable.Empty<Wait?>().GetEnumerator();
 
     public Action StopBgs { get; set; } = static () =>
     {
@@ -39,5 +39,5 @@ public sealed class InGamePresenterServices
     };
 
     /// <summary>Brings the asset packages up to date before a map that needs them; none in builds that ship every map.</summary>
-    public Func<IEnumerator>? LoadAssetBundle { get; set; }
+    public Func<IEnumerator<Wait?>>? LoadAssetBundle { get; set; }
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.InGame.Presenter.Ports;
 using Ko.Game.InGame.UI;
 using Ko.Game.InGame.UI.Popup;
@@ -17,7 +17,7 @@ namespace Ko.Game.InGame.Presenter;
 /// </summary>
 public sealed class KoPopupPresenterPopups : IInGamePresenterPopups
 {
-    public IEnumerator Confirm(string title, string desc, string yes, string? no, Action? onYes, Action? onNo)
+    public IEnumerator<Wait?> Confirm(string title, string desc, string yes, string? no, Action? onYes, Action? onNo)
     {
         if (!KoPopupManager.TryGet(out var manager)) yield break;
         var popup = manager.Create<CommonPopup>(PopupKind.Common);
@@ -28,7 +28,7 @@ public sealed class KoPopupPresenterPopups : IInGamePresenterPopups
         if (onYes != null) popup.YesEvent += onYes;
         if (onNo != null) popup.NoEvent += onNo;
         popup.Show();
-        yield return popup.Wait();
+        yield return Wait.For(popup.Wait());
     }
 
     public IGameOverPopup? CreateGameOver(bool lastChase, PlayerGameSaveDataEntity save, long sessionPlaySeconds)
@@ -38,9 +38,9 @@ public sealed class KoPopupPresenterPopups : IInGamePresenterPopups
         return popup == null ? null : new GameOverPort(popup);
     }
 
-    public IEnumerator ShowHint(HintEntity hint, bool hasNextHint)
+    public IEnumerator<Wait?> ShowHint(HintEntity hint, bool hasNextHint)
     {
-        if (!KoPopupManager.TryGet(out var manager)) return Enumerable.Empty<object>().GetEnumerator();
+        if (!KoPopupManager.TryGet(out var manager)) return Enumerable.Empty<Wait?>().GetEnumerator();
         return new InGamePopups(manager).ShowHint(hint, hasNextHint, null);
     }
 
@@ -52,7 +52,7 @@ public sealed class KoPopupPresenterPopups : IInGamePresenterPopups
             set => popup.OnGoHome = value;
         }
 
-        public Func<IEnumerator>? OnHint
+        public Func<IEnumerator<Wait?>>? OnHint
         {
             get => popup.OnShowHint;
             set => popup.OnShowHint = value;

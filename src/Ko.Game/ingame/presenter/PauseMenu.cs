@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Engine.UI;
@@ -90,7 +89,7 @@ public sealed class PauseMenu : Component
         if (MenuButton != null) MenuButton.Active = CanOpen;
     }
 
-    private IEnumerator Paused(IEnumerator inner)
+    private IEnumerator<Wait?> Paused(IEnumerator<Wait?> inner)
     {
         var status = Controller!.Status!;
         var clock = Presenter!.Services!.Clock;
@@ -99,7 +98,7 @@ public sealed class PauseMenu : Component
         // Before play has begun nothing moves anyway, and a hold given back then would start play early.
         PauseHold? hold = status.Current == State.None ? null : status.Hold();
         clock.PausePlayTime();
-        yield return inner;
+        yield return Wait.For(inner);
         if (_quit && Quit != null)
         {
             Quit();
@@ -115,7 +114,7 @@ public sealed class PauseMenu : Component
         if (hold is { } taken) status.Release(taken);
     }
 
-    private IEnumerator ShowMenu()
+    private IEnumerator<Wait?> ShowMenu()
     {
         if (!KoPopupManager.TryGet(out var popups) || popups.Create<PauseMenuPopup>(PopupKind.PauseMenu) is not { } menu) yield break;
         _menu = menu;
@@ -123,7 +122,7 @@ public sealed class PauseMenu : Component
         menu.SetNotice(Reading.Notice);
         Sequence? sub = null;
         bool Busy() => sub is { IsRunning: true };
-        void Open(IEnumerator flow)
+        void Open(IEnumerator<Wait?> flow)
         {
             if (!Busy()) sub = StartSequence(flow, "pause menu choice");
         }
@@ -146,31 +145,31 @@ public sealed class PauseMenu : Component
         using (subscriptions)
         {
             menu.Show();
-            yield return menu.Wait();
+            yield return Wait.For(menu.Wait());
         }
         _menu = null;
     }
 
     // A page as large as the menu takes its place while it is up, so the menu does not show through its frame.
-    private static IEnumerator Covering(PauseMenuPopup menu, IEnumerator flow)
+    private static IEnumerator<Wait?> Covering(PauseMenuPopup menu, IEnumerator<Wait?> flow)
     {
         if (menu.Root is { } root) root.Active = false;
-        yield return flow;
+        yield return Wait.For(flow);
         if (menu.Root is { } shown && !menu.GameObject.IsGone) shown.Active = true;
     }
 
-    private IEnumerator Confirm(string desc, string yes, Action onYes)
+    private IEnumerator<Wait?> Confirm(string desc, string yes, Action onYes)
     {
         var popups = Presenter!.Services!.Popups;
-        yield return popups.Confirm(string.Empty, desc, yes, "やめる", onYes, null);
+        yield return Wait.For(popups.Confirm(string.Empty, desc, yes, "やめる", onYes, null));
     }
 
-    private IEnumerator ShowOptions()
+    private IEnumerator<Wait?> ShowOptions()
     {
         if (!KoPopupManager.TryGet(out var popups) || popups.Create<TextOptionsPopup>(PopupKind.TextOptions) is not { } options) yield break;
         options.Init(Reading, Volumes());
         options.Show();
-        yield return options.Wait();
+        yield return Wait.For(options.Wait());
         // The notice has been read where it matters; it is not repeated.
         Reading.Notice = null;
     }
@@ -182,13 +181,13 @@ public sealed class PauseMenu : Component
         return new VolumeControls(() => player.BgmVolume, player.SetBgmVolume, () => player.SeVolume, player.SetSeVolume);
     }
 
-    private IEnumerator ShowLog()
+    private IEnumerator<Wait?> ShowLog()
     {
         if (!KoPopupManager.TryGet(out var popups) || popups.Create<MessageLogPopup>(PopupKind.MessageLog) is not { } log) yield break;
         _log = log;
         log.Init(Reading.Log.Entries);
         log.Show();
-        yield return log.Wait();
+        yield return Wait.For(log.Wait());
         _log = null;
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Game.App;
@@ -30,14 +29,14 @@ public sealed class TileMapGameScenePresenter : Component
 
     protected override void Start() => StartSequence(Init(), "in-game init");
 
-    public IEnumerator Init()
+    public IEnumerator<Wait?> Init()
     {
         var services = Services ?? throw new InvalidOperationException("the in-game presenter has no services");
         var controller = Controller ?? throw new InvalidOperationException("the in-game presenter has no controller");
         var data = services.Saves.CurrentPlayingData;
         var isNew = data.SaveCount <= 0;
         Bind();
-        yield return controller.Init(data);
+        yield return Wait.For(controller.Init(data));
         controller.StartSequence(controller.GameStart(isNew), "game start");
         IsStarted = true;
         if (isNew)
@@ -119,12 +118,12 @@ public sealed class TileMapGameScenePresenter : Component
         services.GoToScene(scene);
     }
 
-    public IEnumerator LoadAssetBundle()
+    public IEnumerator<Wait?> LoadAssetBundle()
     {
-        if (Services?.LoadAssetBundle is { } load) yield return load();
+        if (Services?.LoadAssetBundle is { } load) yield return Wait.For(load());
     }
 
-    public IEnumerator ShowHint()
+    public IEnumerator<Wait?> ShowHint()
     {
         var services = Services!;
         var hints = services.Hints;
@@ -134,20 +133,20 @@ public sealed class TileMapGameScenePresenter : Component
             if (!hints.IsCurrentCompleted())
             {
                 var agreed = false;
-                yield return ShowConfirmShowHintPopup(() => agreed = true);
+                yield return Wait.For(ShowConfirmShowHintPopup(() => agreed = true));
                 if (!agreed) yield break;
                 watchAd = true;
             }
             var hint = hints.GetCurrentHintEntity();
             if (hint == null)
             {
-                yield return ShowHintErrorPopup();
+                yield return Wait.For(ShowHintErrorPopup());
                 yield break;
             }
             if (watchAd)
             {
                 var watched = false;
-                yield return ShowRewardVideoAd(() => watched = true, null);
+                yield return Wait.For(ShowRewardVideoAd(() => watched = true, null));
                 if (!watched) yield break;
             }
             var hasNext = hints.HasNextHint();
@@ -160,21 +159,21 @@ public sealed class TileMapGameScenePresenter : Component
         }
     }
 
-    public IEnumerator ShowConfirmShowHintPopup(Action yesEvent)
+    public IEnumerator<Wait?> ShowConfirmShowHintPopup(Action yesEvent)
     {
         var s = Services!;
-        yield return s.Popups.Confirm(string.Empty, s.Word("popup_confirm_show_hint_desc"),
-            s.Word("popup_confirm_show_hint_yes"), s.Word("popup_confirm_show_hint_no"), yesEvent, null);
+        yield return Wait.For(s.Popups.Confirm(string.Empty, s.Word("popup_confirm_show_hint_desc"),
+            s.Word("popup_confirm_show_hint_yes"), s.Word("popup_confirm_show_hint_no"), yesEvent, null));
     }
 
-    public IEnumerator ShowHintErrorPopup()
+    public IEnumerator<Wait?> ShowHintErrorPopup()
     {
         var s = Services!;
-        yield return s.Popups.Confirm(string.Empty, s.Word("popup_show_hint_error_desc"), s.Word("popup_show_hint_error_yes"), null, null, null);
+        yield return Wait.For(s.Popups.Confirm(string.Empty, s.Word("popup_show_hint_error_desc"), s.Word("popup_show_hint_error_yes"), null, null, null));
     }
 
     /// <summary>Waits for the video's outcome with no time limit; a failure shows the video error before <paramref name="onFailed"/>.</summary>
-    public IEnumerator ShowRewardVideoAd(Action? onSuccess, Action? onFailed)
+    public IEnumerator<Wait?> ShowRewardVideoAd(Action? onSuccess, Action? onFailed)
     {
         var s = Services!;
         var succeeded = false;
@@ -184,12 +183,12 @@ public sealed class TileMapGameScenePresenter : Component
         if (failed)
         {
             var answered = false;
-            yield return s.Popups.Confirm(string.Empty, s.Word("popup_reward_video_ad_error_desc"),
+            yield return Wait.For(s.Popups.Confirm(string.Empty, s.Word("popup_reward_video_ad_error_desc"),
                 s.Word("popup_reward_video_ad_error_yes"), null, () =>
                 {
                     answered = true;
                     onFailed?.Invoke();
-                }, null);
+                }, null));
             // Closed some other way, or no popup could be made: the caller still gets its buttons back.
             if (!answered) onFailed?.Invoke();
             yield break;

@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Commands;
 using Ko.Game.MasterData.Records;
@@ -43,21 +43,21 @@ public sealed class CommandManager : KoSingleton<CommandManager>
     }
 
     /// <summary>Runs the script to its end. Its rows are fetched once, on the first step.</summary>
-    public IEnumerator Exce(int cmdId)
+    public IEnumerator<Wait?> Exce(int cmdId)
     {
         ScriptWatchers.Tell(cmdId);
         var rows = _chapters.GetCommands(cmdId);
         foreach (var row in rows)
         {
             if (!_cmdDict.TryGetValue(row.Command, out var command)) continue;
-            yield return command.Exce(row);
+            yield return Wait.For(command.Exce(row));
         }
     }
 
     /// <summary>Runs the event's script; no event (nothing matched its flags) ends at once.</summary>
-    public IEnumerator Exce(EventEntity? eventData)
+    public IEnumerator<Wait?> Exce(EventEntity? eventData)
     {
-        if (eventData == null) return Enumerable.Empty<object>().GetEnumerator();
+        if (eventData == null) return Enumerable.Empty<Wait?>().GetEnumerator();
         return Exce(eventData.CommandId);
     }
 }

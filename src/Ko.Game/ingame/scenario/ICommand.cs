@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 
@@ -9,5 +9,5 @@ public interface ICommand
 {
     CommandType CommandType { get; }
 
-    IEnumerator Exce(ChapterEntity entity);
+    IEnumerator<Wait?> Exce(ChapterEntity entity);
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.InGame.Scenario;
 using Ko.Game.MasterData.Records;
 using R3;
@@ -36,7 +36,7 @@ public sealed class SelectPanelVM : VM<SelectPanelView, SelectPanelModel>
         _view.OnSelect.Subscribe(OnSelect).AddTo(_cd);
     }
 
-    public IEnumerator Show(int selectId)
+    public IEnumerator<Wait?> Show(int selectId)
     {
         var data = _selects.GetSelectData(selectId);
         _prop.IsSelect = false;
@@ -47,7 +47,7 @@ public sealed class SelectPanelVM : VM<SelectPanelView, SelectPanelModel>
         HasChoice = _view.HasShownAnswer;
         if (!HasChoice) yield break;
         _view.Preselect(_selects.FirstSafeAnswer(data.Answers)?.SortOrder ?? -1);
-        yield return base.Show(false);
+        yield return Wait.For(base.Show(false));
     }
 
     public void OnSelect(int index)

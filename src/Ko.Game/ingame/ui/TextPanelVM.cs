@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Sequences;
 using Ko.Game.InGame.UI.Reading;
 using R3;
@@ -59,20 +58,20 @@ public sealed class TextPanelVM : VM<TextPanelView, TextPanelModel>
         Disposable.Create(() => _view.Typer.Completed -= OnTyped).AddTo(_cd);
     }
 
-    public override IEnumerator Show(bool force)
+    public override IEnumerator<Wait?> Show(bool force)
     {
         _prop.Clear();
-        yield return base.Show(force);
+        yield return Wait.For(base.Show(force));
     }
 
-    public override IEnumerator Hide(bool force)
+    public override IEnumerator<Wait?> Hide(bool force)
     {
-        yield return base.Hide(force);
+        yield return Wait.For(base.Hide(force));
         _prop.Clear();
     }
 
     /// <summary>Types the text and pages it until every page has been read.</summary>
-    public IEnumerator Insert(int textId)
+    public IEnumerator<Wait?> Insert(int textId)
     {
         _prop.SetTextEntity(textId);
         yield return Wait.Until(() => _prop.IsCompleteAllPage);
@@ -127,23 +126,23 @@ public sealed class TextPanelVM : VM<TextPanelView, TextPanelModel>
     }
 
     // The page already read is shown whole (its stops dropped) and, after a beat, the next one comes.
-    private IEnumerator SkipPage(int token)
+    private IEnumerator<Wait?> SkipPage(int token)
     {
         yield return null;
         if (token != _pageToken) yield break;
         if (_view.Typer.IsSkippable()) _view.Typer.Skip();
-        yield return HeldSeconds(SkipReadBeat);
+        yield return Wait.For(HeldSeconds(SkipReadBeat));
         if (token == _pageToken && _prop.IsInput.CurrentValue && !_prop.IsCompleteAllPage) _prop.Next();
     }
 
-    private IEnumerator AutoNext(int token, float delay)
+    private IEnumerator<Wait?> AutoNext(int token, float delay)
     {
-        yield return HeldSeconds(delay);
+        yield return Wait.For(HeldSeconds(delay));
         if (token == _pageToken && _prop.IsInput.CurrentValue && !_prop.IsCompleteAllPage && !_view.Typer.IsInputWait) _prop.Next();
     }
 
     // Game seconds that do not pass while the panel is held.
-    private IEnumerator HeldSeconds(float seconds)
+    private IEnumerator<Wait?> HeldSeconds(float seconds)
     {
         var clock = _view.Scheduler.Clock;
         var elapsed = 0.0;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Sequences;
 using Ko.Engine.UI;
 
@@ -88,7 +87,7 @@ public sealed class Typewriter
         typing?.Stop();
     }
 
-    private IEnumerator Type()
+    private IEnumerator<Wait?> Type()
     {
         _display.Text = string.Empty;
         var chars = _page.Chars;
@@ -96,7 +95,7 @@ public sealed class Typewriter
         for (var n = 0; n < chars.Count; n++)
         {
             var c = chars[n];
-            foreach (var stop in c.Events) yield return RunEvent(stop);
+            foreach (var stop in c.Events) yield return Wait.For(RunEvent(stop));
             _display.Text = _page.Display(n + 1);
             CharacterShown?.Invoke(c.Text);
             lastDelay = DelayOf(c);
@@ -105,7 +104,7 @@ public sealed class Typewriter
         if (_page.HasTrailingStep || chars.Count == 0)
         {
             // One more step after the last character: its stops, then that character's delay once more.
-            foreach (var stop in _page.TrailingEvents) yield return RunEvent(stop);
+            foreach (var stop in _page.TrailingEvents) yield return Wait.For(RunEvent(stop));
             _display.Text = _page.Display(chars.Count);
             if (lastDelay > 0) yield return Wait.Seconds(lastDelay);
         }
@@ -120,7 +119,7 @@ public sealed class Typewriter
         return (Punctuation.Contains(c.Text) ? _delay * PunctuationFactor : _delay) * SpeedScale;
     }
 
-    private IEnumerator RunEvent(TypewriterEvent stop)
+    private IEnumerator<Wait?> RunEvent(TypewriterEvent stop)
     {
         if (stop.Kind == TypewriterEventKind.Wait)
         {

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Game.App;
@@ -36,7 +35,7 @@ public sealed class UIController : KoSingletonComponent<UIController>, IPanelPre
     public IFooterUI? Footer => Services.Footer;
 
     /// <summary>The hint flow the hint button runs (confirmation, video, hint popup); may be unset.</summary>
-    public Func<IEnumerator>? OnShowHint { get; set; }
+    public Func<IEnumerator<Wait?>>? OnShowHint { get; set; }
 
     public TextPanelVM? Msg => _msg;
     public TextPanelVM? Flavor => _flavor;
@@ -104,53 +103,53 @@ public sealed class UIController : KoSingletonComponent<UIController>, IPanelPre
     public void SetHintButtonEnabled(bool enabled) => Services.Footer?.SetHintBtn(enabled);
 
     /// <summary>The black curtain: to black, or back from black, after a delay.</summary>
-    public IEnumerator Fade(bool toBlack, float dur, float delay)
+    public IEnumerator<Wait?> Fade(bool toBlack, float dur, float delay)
     {
         if (Services.ScreenEffect == null) yield break;
-        yield return Services.ScreenEffect.Fade(toBlack, dur, delay);
+        yield return Wait.For(Services.ScreenEffect.Fade(toBlack, dur, delay));
     }
 
     /// <summary>Tells the screen layer which map is shown (its flare belongs to one room).</summary>
     public void SetMapEffect(int mapId) => Services.ScreenEffect?.SetMapEffect(mapId);
 
-    public IEnumerator ShowPanel(PanelType type, int textId, int selectId)
+    public IEnumerator<Wait?> ShowPanel(PanelType type, int textId, int selectId)
     {
         switch (type)
         {
             case PanelType.Msg:
-                yield return ShowMsg(textId);
+                yield return Wait.For(ShowMsg(textId));
                 break;
             case PanelType.Flavor:
-                yield return ShowFlavor(textId);
+                yield return Wait.For(ShowFlavor(textId));
                 break;
             case PanelType.Select:
-                yield return ShowMsg(textId);
-                yield return ShowSelect(selectId);
+                yield return Wait.For(ShowMsg(textId));
+                yield return Wait.For(ShowSelect(selectId));
                 break;
             case PanelType.SavePoint:
-                yield return ShowSave(textId);
+                yield return Wait.For(ShowSave(textId));
                 break;
         }
     }
 
-    public IEnumerator ShowMsg(int textId)
+    public IEnumerator<Wait?> ShowMsg(int textId)
     {
         if (textId == 0 || _msg == null) yield break;
-        yield return ShowText(_msg, textId);
+        yield return Wait.For(ShowText(_msg, textId));
     }
 
     /// <summary>Shown even for text 0: the flavour panel then pages one empty page.</summary>
-    public IEnumerator ShowFlavor(int textId)
+    public IEnumerator<Wait?> ShowFlavor(int textId)
     {
         if (_flavor == null) yield break;
-        yield return ShowText(_flavor, textId);
+        yield return Wait.For(ShowText(_flavor, textId));
     }
 
-    private static IEnumerator ShowText(TextPanelVM panel, int textId)
+    private static IEnumerator<Wait?> ShowText(TextPanelVM panel, int textId)
     {
-        yield return panel.Show(false);
-        yield return panel.Insert(textId);
-        yield return panel.Hide(false);
+        yield return Wait.For(panel.Show(false));
+        yield return Wait.For(panel.Insert(textId));
+        yield return Wait.For(panel.Hide(false));
     }
 
     /// <summary>
@@ -158,24 +157,24 @@ public sealed class UIController : KoSingletonComponent<UIController>, IPanelPre
     /// choice the master data lacks ends at once and runs nothing, rather than wait for a tap that
     /// cannot come.
     /// </summary>
-    public IEnumerator ShowSelect(int selectId)
+    public IEnumerator<Wait?> ShowSelect(int selectId)
     {
         var select = _select;
         if (select == null) yield break;
-        yield return select.Show(selectId);
+        yield return Wait.For(select.Show(selectId));
         if (!select.HasChoice) yield break;
         yield return Wait.Until(() => select.IsSelect);
-        yield return select.Hide(false);
+        yield return Wait.For(select.Hide(false));
         // Read only after the fade: a different button tapped meanwhile is the answer taken.
         var answer = select.GetSelectAnswer();
         if (answer == null) yield break;
-        if (answer.ResultTextId != 0) yield return ShowMsg(answer.ResultTextId);
-        yield return (Services.Commands ?? CommandManager.I).Exce(answer.CommandId);
+        if (answer.ResultTextId != 0) yield return Wait.For(ShowMsg(answer.ResultTextId));
+        yield return Wait.For((Services.Commands ?? CommandManager.I).Exce(answer.CommandId));
     }
 
-    public IEnumerator ShowSave(int textId)
+    public IEnumerator<Wait?> ShowSave(int textId)
     {
-        if (textId != 0) yield return ShowMsg(textId);
+        if (textId != 0) yield return Wait.For(ShowMsg(textId));
         // The save target is taken as the list opens, whatever happens while it is open.
         var mapId = Services.Stage?.CurrentMapId ?? 0;
         var player = Services.Player;
@@ -184,17 +183,17 @@ public sealed class UIController : KoSingletonComponent<UIController>, IPanelPre
         var saveData = Services.SaveData;
         if (Services.Popups == null) yield break;
         // A save that was not written says so and leaves the list open to try again (the game in play is kept).
-        yield return Services.Popups.ShowSaveList(saveId => saveData?.Save(saveId, mapId, position, equipment) ?? false);
+        yield return Wait.For(Services.Popups.ShowSaveList(saveId => saveData?.Save(saveId, mapId, position, equipment) ?? false));
     }
 
-    public IEnumerator ShowHint()
+    public IEnumerator<Wait?> ShowHint()
     {
         _status?.Pause();
-        if (OnShowHint != null) yield return OnShowHint();
+        if (OnShowHint != null) yield return Wait.For(OnShowHint());
         _status?.UnPause();
     }
 
-    public IEnumerator ShowToolList()
+    public IEnumerator<Wait?> ShowToolList()
     {
         _status?.Pause();
         var player = Services.Player;
@@ -204,12 +203,12 @@ public sealed class UIController : KoSingletonComponent<UIController>, IPanelPre
         var chosen = -1;
         if (Services.Popups != null)
         {
-            yield return Services.Popups.ShowToolList(list, Services.SaveData?.ThumbId ?? 0,
-                index => chosen = index, () => _status?.ChangeState(State.Retire));
+            yield return Wait.For(Services.Popups.ShowToolList(list, Services.SaveData?.ThumbId ?? 0,
+                index => chosen = index, () => _status?.ChangeState(State.Retire)));
         }
         if (chosen >= 0 && chosen < list.Count && list[chosen].Event is { } toolEvent)
         {
-            yield return (Services.Commands ?? CommandManager.I).Exce(toolEvent.CommandId);
+            yield return Wait.For((Services.Commands ?? CommandManager.I).Exce(toolEvent.CommandId));
         }
         _status?.UnPause();
     }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using R3;
 
 namespace Ko.Game.InGame.UI;
@@ -34,7 +34,7 @@ public abstract class VM<TView, TModel> where TView : View where TModel : Model
 
     protected virtual void OnChangeVisible(bool visible) => _view.SetVisible(visible);
 
-    public virtual IEnumerator Show(bool force)
+    public virtual IEnumerator<Wait?> Show(bool force)
     {
         if (_prop.Visible.Value) yield break;
         if (force)
@@ -47,7 +47,7 @@ public abstract class VM<TView, TModel> where TView : View where TModel : Model
         _prop.IsTween = true;
         try
         {
-            yield return _view.Show();
+            yield return Wait.For(_view.Show());
         }
         finally
         {
@@ -55,7 +55,7 @@ public abstract class VM<TView, TModel> where TView : View where TModel : Model
         }
     }
 
-    public virtual IEnumerator Hide(bool force)
+    public virtual IEnumerator<Wait?> Hide(bool force)
     {
         if (!_prop.Visible.Value) yield break;
         if (force)
@@ -67,7 +67,7 @@ public abstract class VM<TView, TModel> where TView : View where TModel : Model
         _prop.IsTween = true;
         try
         {
-            yield return _view.Hide();
+            yield return Wait.For(_view.Hide());
         }
         finally
         {

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Engine.Tweens;
 using Ko.Engine.UI;
 
@@ -40,20 +40,20 @@ public abstract class View
         _cg.Alpha = visible ? 1f : 0f;
     }
 
-    public IEnumerator Show() => Fade(0f, 1f);
+    public IEnumerator<Wait?> Show() => Fade(0f, 1f);
 
-    public IEnumerator Hide() => Fade(1f, 0f);
+    public IEnumerator<Wait?> Hide() => Fade(1f, 0f);
 
     /// <summary>Ends what the view itself subscribed to or started.</summary>
     public virtual void Dispose()
     {
     }
 
-    private IEnumerator Fade(float from, float to)
+    private IEnumerator<Wait?> Fade(float from, float to)
     {
         if (to > from) _transform.SetAsLastSibling();
         _transform.Active = true;
         _cg.Alpha = from;
-        yield return _tweens.To(() => _cg.Alpha, value => _cg.Alpha = value, to, _dur);
+        yield return Wait.For(_tweens.To(() => _cg.Alpha, value => _cg.Alpha = value, to, _dur));
     }
 }

@@ -1,5 +1,4 @@
 using Ko.Engine.Hosting;
-using System.Collections;
 using System.Text.Json;
 using Ko.Engine.Sequences;
 using Ko.Game.App;
@@ -61,7 +60,7 @@ public sealed class KoParseManager
     /// the quick reading takes is stored while it is read, its tables written on this thread as the worker reads
     /// them; any other gets the strict reading on the worker and is stored after it, as the text form is.
     /// </summary>
-    public IEnumerator StartParseData(DownloadTypes type, ReadOnlyMemory<byte> json, Action<DownloadTypes>? completion, Action<string>? onFailed = null)
+    public IEnumerator<Wait?> StartParseData(DownloadTypes type, ReadOnlyMemory<byte> json, Action<DownloadTypes>? completion, Action<string>? onFailed = null)
     {
         if (!json.IsEmpty)
         {
@@ -81,8 +80,8 @@ public sealed class KoParseManager
                 yield break;
             }
         }
-        yield return StartParseData(type, () => (MasterDocumentParser.TryParseStrictlyOrEmpty(json, out var tables, out var skipped, out var error), tables, skipped, error),
-            completion, onFailed);
+        yield return Wait.For(StartParseData(type, () => (MasterDocumentParser.TryParseStrictlyOrEmpty(json, out var tables, out var skipped, out var error), tables, skipped, error),
+            completion, onFailed));
     }
 
     /// <summary>The quick reading on a worker with each table stored as it comes; whether it stored, and if not, whether the reading was whole.</summary>
@@ -96,11 +95,11 @@ public sealed class KoParseManager
     /// Parses the document and replaces its tables in one transaction, then calls <paramref name="completion"/>.
     /// On any fault nothing is stored, <paramref name="onFailed"/> gets the reason and completion is not called.
     /// </summary>
-    public IEnumerator StartParseData(DownloadTypes type, string text, Action<DownloadTypes>? completion, Action<string>? onFailed = null) =>
+    public IEnumerator<Wait?> StartParseData(DownloadTypes type, string text, Action<DownloadTypes>? completion, Action<string>? onFailed = null) =>
         StartParseData(type, () => (MasterDocumentParser.TryParse(text, out var tables, out var skipped, out var error), tables, skipped, error),
             completion, onFailed);
 
-    private IEnumerator StartParseData(DownloadTypes type, Func<(bool, List<ParsedTable>, List<string>, string)> parse, Action<DownloadTypes>? completion,
+    private IEnumerator<Wait?> StartParseData(DownloadTypes type, Func<(bool, List<ParsedTable>, List<string>, string)> parse, Action<DownloadTypes>? completion,
         Action<string>? onFailed)
     {
         var job = BackgroundJobs.Run(parse);

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Globalization;
 using Ko.Engine.Resources;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
 using Ko.Game.App;
 using Ko.Game.App.Scene;
@@ -62,16 +62,16 @@ public sealed class BootScenePresenter : Component
         if (_logoSheet is not null) World.Sheets.Release(BootSceneView.LogoSheet);
     }
 
-    public IEnumerator Init()
+    public IEnumerator<Wait?> Init()
     {
-        if (KoGameManager.TryGet(out var gm) && gm.Environment is not null) yield return gm.Init();
+        if (KoGameManager.TryGet(out var gm) && gm.Environment is not null) yield return Wait.For(gm.Init());
         var audio = GA.I;
         if (!audio.IsBGMPlaying()) audio.FadeInBGM(GlobalConst.ResourcesData.BGMCmn, 1f, true, 1f, LoadType.BuildIn);
         Show();
         SetEvent();
-        if (KoSceneManager.TryGet(out var scenes)) yield return scenes.Complete(false);
+        if (KoSceneManager.TryGet(out var scenes)) yield return Wait.For(scenes.Complete(false));
         var view = View;
-        yield return _logoAnim!.PlaySequence("Show");
+        yield return Wait.For(_logoAnim!.PlaySequence("Show"));
         view.AnimSkipBtn.Active = false;
         IsInitDone = true;
     }
@@ -114,7 +114,7 @@ public sealed class BootScenePresenter : Component
         StartSequence(BootAppAsync(), "boot app");
     }
 
-    public IEnumerator BootAppAsync()
+    public IEnumerator<Wait?> BootAppAsync()
     {
         var ui = KoGlobalUI.I;
         ui.Loading.Show(false);
@@ -123,18 +123,18 @@ public sealed class BootScenePresenter : Component
             ui.Loading.Hide();
             yield break;
         }
-        yield return gm.LoadMasterDataAsync(() =>
+        yield return Wait.For(gm.LoadMasterDataAsync(() =>
         {
             ui.Loading.Hide();
             ui.Error.ShowError(GlobalErrorCode.Boot_MasterDL);
-        });
+        }));
         // A start-up that stopped has put its panel up; the panel's button reloads this scene.
         if (!gm.IsCompleteMasterDL) yield break;
         ui.Loading.Hide();
 
         if (gm.UseAssetBundle && gm.PlayerService is { IsTutorial: false })
         {
-            if (gm.VersionService?.CheckAssetBundleUpdate() == true) yield return Options.Packages.DownloadAssetBundle();
+            if (gm.VersionService?.CheckAssetBundleUpdate() == true) yield return Wait.For(Options.Packages.DownloadAssetBundle());
             else Options.Packages.LoadAssetBundle();
         }
 
@@ -146,7 +146,7 @@ public sealed class BootScenePresenter : Component
             View.StartBtn.ResetOnce();
             yield break;
         }
-        yield return scenes.Go(next, false, true);
+        yield return Wait.For(scenes.Go(next, false, true));
     }
 
     public void ConfirmCacheClear()

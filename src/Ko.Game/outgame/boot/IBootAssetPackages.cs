@@ -1,4 +1,5 @@
-using System.Collections;
+using Ko.Engine.Sequences;
+
 
 namespace Ko.Game.OutGame.Boot;
 
@@ -9,7 +10,7 @@ namespace Ko.Game.OutGame.Boot;
 public interface IBootAssetPackages
 {
     /// <summary>Downloads the packages; failures are shown by the download itself and the start goes on.</summary>
-    IEnumerator DownloadAssetBundle();
+    IEnumerator<Wait?> DownloadAssetBundle();
 
     /// <summary>Mounts the packages already stored, without waiting.</summary>
     void LoadAssetBundle();
@@ -18,7 +19,7 @@ public interface IBootAssetPackages
 
     private sealed class NoPackages : IBootAssetPackages
     {
-        public IEnumerator DownloadAssetBundle()
+        public IEnumerator<Wait?> DownloadAssetBundle()
         {
             yield break;
         }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Resources;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
@@ -35,7 +34,7 @@ public sealed class CinemaController : KoSingletonComponent<CinemaController>
     public Func<CinemaType, IReadOnlyList<CinemaEntity>> Steps { get; set; } = type => CinemaService.I.GetCinemaList(type);
 
     /// <summary>Runs one command script to its end.</summary>
-    public Func<int, IEnumerator> RunScript { get; set; } = id => CommandManager.I.Exce(id);
+    public Func<int, IEnumerator<Wait?>> RunScript { get; set; } = id => CommandManager.I.Exce(id);
 
     public CinemaTimeline? Director { get; private set; }
 
@@ -72,7 +71,7 @@ public sealed class CinemaController : KoSingletonComponent<CinemaController>
     }
 
     /// <summary>Plays the cut-scene until it has ended. One that cannot be loaded ends at once.</summary>
-    public IEnumerator Play(CinemaType type)
+    public IEnumerator<Wait?> Play(CinemaType type)
     {
         if (!Load(type))
         {
@@ -112,11 +111,11 @@ public sealed class CinemaController : KoSingletonComponent<CinemaController>
         }
     }
 
-    private IEnumerator ExceStep(CinemaEntity step)
+    private IEnumerator<Wait?> ExceStep(CinemaEntity step)
     {
         _isPlaying = false;
         Pause();
-        yield return RunScript(step.CommandId);
+        yield return Wait.For(RunScript(step.CommandId));
         if (_currentStepCnt < _steps.Count - 1) _currentStepCnt++;
         else _currentStepCnt = -1;
         _isPlaying = true;

@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.App.Scene;
 
@@ -24,21 +24,21 @@ public sealed class CinemaScenePresenter : Component
 
     protected override void Start() => StartSequence(Init(), "cinema init");
 
-    public IEnumerator Init()
+    public IEnumerator<Wait?> Init()
     {
         if (!Options.HasPlayingRecord())
         {
-            yield return ExitScene(SceneName.Home);
+            yield return Wait.For(ExitScene(SceneName.Home));
             yield break;
         }
         var ed = Options.PlayingEnding();
         Options.PrepareUi?.Invoke(this);
         if (KoSceneManager.TryGet(out var scenes)) StartSequence(scenes.Complete(false), "curtain up");
-        yield return PlayED(ed);
-        yield return ExitScene(SceneName.Home);
+        yield return Wait.For(PlayED(ed));
+        yield return Wait.For(ExitScene(SceneName.Home));
     }
 
-    public IEnumerator PlayED(ED ed)
+    public IEnumerator<Wait?> PlayED(ED ed)
     {
         var type = ed switch
         {
@@ -48,11 +48,11 @@ public sealed class CinemaScenePresenter : Component
             _ => CinemaType.None,
         };
         if (type == CinemaType.None || Cinema is null) yield break;
-        yield return Cinema.Play(type);
+        yield return Wait.For(Cinema.Play(type));
     }
 
-    public IEnumerator ExitScene(SceneName scene)
+    public IEnumerator<Wait?> ExitScene(SceneName scene)
     {
-        if (KoSceneManager.TryGet(out var scenes)) yield return scenes.Go(scene, false, true);
+        if (KoSceneManager.TryGet(out var scenes)) yield return Wait.For(scenes.Go(scene, false, true));
     }
 }

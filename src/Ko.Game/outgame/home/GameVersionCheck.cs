@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 
 namespace Ko.Game.OutGame.Home;
@@ -10,10 +10,10 @@ public sealed class GameVersionCheck : IHomeVersionCheck
 
     public bool EveryTimeMasterUpdate => Manager?.VersionService?.EveryTimeMasterUpdate ?? false;
 
-    public IEnumerator DownloadVersionMaster(Action onFailed)
+    public IEnumerator<Wait?> DownloadVersionMaster(Action onFailed)
     {
         if (Manager?.DataManager is not { } data) yield break;
-        yield return data.DownloadVersionMaster(onFailed);
+        yield return Wait.For(data.DownloadVersionMaster(onFailed));
     }
 
     public bool IsForceUpdateAppVersion() => Manager?.VersionService?.IsForceUpdateAppVersion() ?? false;

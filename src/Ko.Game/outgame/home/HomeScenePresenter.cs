@@ -1,6 +1,6 @@
-using System.Collections;
 using Ko.Engine.Resources;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
 using Ko.Game.App;
 using Ko.Game.App.Scene;
@@ -55,24 +55,24 @@ public sealed class HomeScenePresenter : Component
     }
 
     /// <summary>Enters the menu, or the panel that stands in its way, and then raises the scene's curtain whichever it was.</summary>
-    public IEnumerator Init()
+    public IEnumerator<Wait?> Init()
     {
-        yield return Enter();
-        if (KoSceneManager.TryGet(out var scenes)) yield return scenes.Complete(false);
+        yield return Wait.For(Enter());
+        if (KoSceneManager.TryGet(out var scenes)) yield return Wait.For(scenes.Complete(false));
     }
 
-    private IEnumerator Enter()
+    private IEnumerator<Wait?> Enter()
     {
         var audio = GA.I;
         if (!audio.IsBGMPlaying(GlobalConst.ResourcesData.BGMCmn)) audio.FadeInBGM(GlobalConst.ResourcesData.BGMCmn, 1f, true, 1f, LoadType.BuildIn);
         Options.SubscribePush?.Invoke();
         Options.ShowFooterBanner?.Invoke();
         var failed = false;
-        yield return Options.Versions.DownloadVersionMaster(() =>
+        yield return Wait.For(Options.Versions.DownloadVersionMaster(() =>
         {
             failed = true;
             Error()?.ShowError(GlobalErrorCode.Home_MasterDL);
-        });
+        }));
         if (failed) yield break;
         var versions = Options.Versions;
         if (versions.IsForceUpdateAppVersion())
@@ -148,12 +148,12 @@ public sealed class HomeScenePresenter : Component
 
     public void ShowTitleMenu() => View.TitleMenu.Active = true;
 
-    public IEnumerator ShowSaveList()
+    public IEnumerator<Wait?> ShowSaveList()
     {
         var chosen = -1;
         View.TitleMenu.Active = false;
         yield return null;
-        yield return Options.SaveList.ShowLoadList(id => chosen = id);
+        yield return Wait.For(Options.SaveList.ShowLoadList(id => chosen = id));
         if (chosen == -1) ShowTitleMenu();
         else GoInGame(chosen);
     }
@@ -171,7 +171,7 @@ public sealed class HomeScenePresenter : Component
         popup.Show();
     }
 
-    public IEnumerator ShowSpPopup()
+    public IEnumerator<Wait?> ShowSpPopup()
     {
         View.TitleMenu.Active = false;
         if (KoPopupManager.TryGet(out var popups) && popups.Create<SpPopup>(PopupKind.Sp) is { } popup)
@@ -182,7 +182,7 @@ public sealed class HomeScenePresenter : Component
             popup.Param = Options.Param;
             popup.Init();
             popup.Show();
-            yield return popup.Wait();
+            yield return Wait.For(popup.Wait());
         }
         Options.Player.ReadSp();
         View.SpBadge.Active = false;

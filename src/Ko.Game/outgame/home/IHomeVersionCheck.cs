@@ -1,4 +1,5 @@
-using System.Collections;
+using Ko.Engine.Sequences;
+
 
 namespace Ko.Game.OutGame.Home;
 
@@ -6,7 +7,7 @@ namespace Ko.Game.OutGame.Home;
 public interface IHomeVersionCheck
 {
     /// <summary>Downloads the version master again; <paramref name="onFailed"/> runs when it fails.</summary>
-    IEnumerator DownloadVersionMaster(Action onFailed);
+    IEnumerator<Wait?> DownloadVersionMaster(Action onFailed);
 
     bool IsForceUpdateAppVersion();
 

@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.UI;
@@ -21,11 +21,11 @@ public sealed class InGameSaveListLauncher(ISaveSlotList? slots = null, IBuiltIn
     private readonly ISaveSlotList _slots = slots ?? new SaveDataServiceSlots();
     private IBuiltInSprites? _sprites = sprites;
 
-    public IEnumerator ShowLoadList(Action<int> onLoad)
+    public IEnumerator<Wait?> ShowLoadList(Action<int> onLoad)
     {
         if (!KoPopupManager.TryGet(out var popups)) yield break;
         EnsureTemplates(popups);
-        yield return new InGamePopups(popups).ShowLoadList(onLoad);
+        yield return Wait.For(new InGamePopups(popups).ShowLoadList(onLoad));
     }
 
     // Ours are made again at each opening, so the words and parameters are those of the game as it is now

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Engine.UI;
 using Ko.Game.OutGame.Popup;
 
@@ -39,10 +39,10 @@ public sealed class SpContent : BaseAnimator
         Play(ShowState);
     }
 
-    public IEnumerator Unlock()
+    public IEnumerator<Wait?> Unlock()
     {
         Locked.Active = false;
         Text.Active = true;
-        yield return PlaySequence(UnlockState);
+        yield return Wait.For(PlaySequence(UnlockState));
     }
 }

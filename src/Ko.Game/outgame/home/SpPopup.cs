@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Globalization;
+using Ko.Engine.Sequences;
 using Ko.Engine.Tweens;
 using Ko.Engine.UI;
 using Ko.Game.OutGame.Gallery;
@@ -135,9 +135,9 @@ public sealed class SpPopup : BasePopup
         for (var i = 0; i < Math.Min(cnt, Items.Count); i++) Items[i].Show();
     }
 
-    protected override IEnumerator ShowSequence(Action? showCB)
+    protected override IEnumerator<Wait?> ShowSequence(Action? showCB)
     {
-        yield return base.ShowSequence(showCB);
+        yield return Ko.Engine.Sequences.Wait.For(base.ShowSequence(showCB));
         if (Player is not { } player || !(player.IsGameClear && player.PrevUnlockSpCount < player.UnlockSpCount)) yield break;
         InputBlock.Active = true;
         var content = Scroll.Content;
@@ -151,9 +151,9 @@ public sealed class SpPopup : BasePopup
                 // Far enough down that the entry's lower edge is in view (0 is the top here).
                 var entryBottom = item.Panel.AnchoredPosition.Y + item.Panel.SizeDelta.Y;
                 var target = Math.Clamp(entryBottom / height, 0f, 1f);
-                yield return tweens.To(() => Scroll.VerticalNormalizedPosition, v => Scroll.VerticalNormalizedPosition = v, target, ScrollSeconds);
+                yield return Ko.Engine.Sequences.Wait.For(tweens.To(() => Scroll.VerticalNormalizedPosition, v => Scroll.VerticalNormalizedPosition = v, target, ScrollSeconds));
             }
-            yield return item.Unlock();
+            yield return Ko.Engine.Sequences.Wait.For(item.Unlock());
         }
         InputBlock.Active = false;
     }

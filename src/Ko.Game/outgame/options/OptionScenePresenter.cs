@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.App.Desktop;
 using Ko.Game.App.Scene;
@@ -64,10 +64,10 @@ public sealed class OptionScenePresenter : Component
         }
     }
 
-    public IEnumerator Init()
+    public IEnumerator<Wait?> Init()
     {
         Bind();
-        if (KoSceneManager.TryGet(out var scenes)) yield return scenes.Complete(false);
+        if (KoSceneManager.TryGet(out var scenes)) yield return Wait.For(scenes.Complete(false));
     }
 
     public void Bind()
@@ -129,13 +129,13 @@ public sealed class OptionScenePresenter : Component
     }
 
     /// <summary>Stores the volumes now heard, writes the player record and changes scene.</summary>
-    public IEnumerator ExitScene(SceneName scene)
+    public IEnumerator<Wait?> ExitScene(SceneName scene)
     {
         var audio = GA.I;
         Options.Player.SetBgmVolume(audio.BgmVolume);
         Options.Player.SetSeVolume(audio.SeVolume);
         Options.Player.SavePlayerEntity();
-        if (KoSceneManager.TryGet(out var scenes)) yield return scenes.Go(scene, false, true);
+        if (KoSceneManager.TryGet(out var scenes)) yield return Wait.For(scenes.Go(scene, false, true));
     }
 
     public static float Audible(float value) => value < MuteBelow ? 0f : value;

@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 
 namespace Ko.Game.OutGame.Popup;
 
@@ -27,21 +27,21 @@ public class BaseAnimator : Component
     public void Play(string stateName, Action? callback = null) => StartSequence(PlaySequence(stateName, callback), stateName);
 
     /// <summary>Plays the state from its start, waits until it ends (or is replaced), then runs <paramref name="callback"/>.</summary>
-    public IEnumerator PlaySequence(string stateName, Action? callback = null)
+    public IEnumerator<Wait?> PlaySequence(string stateName, Action? callback = null)
     {
         Animator?.Play(stateName, 0f);
         yield return null;
-        if (Animator is { } animator) yield return new WaitForAnimation(animator);
+        if (Animator is { } animator) yield return Wait.For(new WaitForAnimation(animator));
         callback?.Invoke();
     }
 
     /// <summary>Jumps the state to its last frame.</summary>
     public void SkipAnimation(string stateName) => Animator?.Play(stateName, 1f);
 
-    private IEnumerator AfterCurrentState()
+    private IEnumerator<Wait?> AfterCurrentState()
     {
         yield return null;
-        yield return new WaitForAnimation(Animator!);
+        yield return Wait.For(new WaitForAnimation(Animator!));
         AfterEvent?.Invoke();
     }
 }

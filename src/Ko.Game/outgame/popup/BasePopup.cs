@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Engine.UI;
@@ -97,11 +96,11 @@ public class BasePopup : BaseAnimator
         StartSequence(HideSequence(hideCB), "hide");
     }
 
-    protected virtual IEnumerator ShowSequence(Action? showCB) => PlaySequence(ShowStateName, showCB);
+    protected virtual IEnumerator<Wait?> ShowSequence(Action? showCB) => PlaySequence(ShowStateName, showCB);
 
-    protected virtual IEnumerator HideSequence(Action? hideCB)
+    protected virtual IEnumerator<Wait?> HideSequence(Action? hideCB)
     {
-        yield return PlaySequence(HideStateName, hideCB);
+        yield return Ko.Engine.Sequences.Wait.For(PlaySequence(HideStateName, hideCB));
         _onHide.OnNext(Unit.Default);
         IsComlpete = true;
         GameObject.Destroy();
@@ -115,7 +114,7 @@ public class BasePopup : BaseAnimator
     public void SetNoBtn(bool interactable) => NoBtn?.SetEnabled(interactable);
 
     /// <summary>Waits until the popup has closed.</summary>
-    public IEnumerator Wait()
+    public IEnumerator<Wait?> Wait()
     {
         yield return Ko.Engine.Sequences.Wait.Until(() => IsComlpete);
     }

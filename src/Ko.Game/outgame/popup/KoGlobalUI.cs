@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
 using Ko.Engine.Tweens;
 using Ko.Engine.UI;
@@ -87,8 +87,8 @@ public sealed class KoGlobalUI : KoSingletonComponent<KoGlobalUI>
         if (KoSceneManager.TryGet(out var scenes)) StartSequence(BootAgain(scenes), "return to boot");
     }
 
-    private static IEnumerator BootAgain(KoSceneManager scenes)
+    private static IEnumerator<Wait?> BootAgain(KoSceneManager scenes)
     {
-        yield return scenes.Go(SceneName.Boot, isForce: true, fade: true);
+        yield return Wait.For(scenes.Go(SceneName.Boot, isForce: true, fade: true));
     }
 }

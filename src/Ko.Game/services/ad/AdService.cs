@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Sequences;
 
 namespace Ko.Game.Services.Ad;
@@ -231,7 +230,7 @@ public sealed class AdService : IAdService
     }
 
     // Real seconds: the double-speed mode must not shorten the wait for the network's reward.
-    private IEnumerator ResultTimer(RewardVideoRun run)
+    private IEnumerator<Wait?> ResultTimer(RewardVideoRun run)
     {
         yield return Wait.RealSeconds(_context.Param(AdParameters.RewardResultTimeout));
         _timeoutDisposable = null;

@@ -1,6 +1,6 @@
-using System.Collections;
 using Ko.Engine.Animation;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
@@ -12,9 +12,9 @@ public sealed class AnimationTests : RuleTestBase
 {
     private readonly ObjectWorld _w = new();
 
-    private static IEnumerator Await(IEnumerator inner, Action done)
+    private static IEnumerator<Wait?> Await(IEnumerator<Wait?> inner, Action done)
     {
-        yield return inner;
+        yield return Wait.For(inner);
         done();
     }
 
@@ -49,7 +49,7 @@ public sealed class AnimationTests : RuleTestBase
         Assert.False(wait.IsRunning);
     }
 
-    private static IEnumerator WaitOn(Ko.Engine.Sequences.IWait wait)
+    private static IEnumerator<Wait?> WaitOn(Wait wait)
     {
         yield return wait;
     }

@@ -1,4 +1,5 @@
 using Ko.Engine.Graphics;
+using Ko.Engine.Sequences;
 using Ko.Engine.Tweens;
 using Ko.Game.App;
 using Ko.Game.InGame.Objects;
@@ -85,9 +86,9 @@ public sealed class ContactAndScriptTests : RuleTestBase
         Assert.True(ended);
     }
 
-    private static System.Collections.IEnumerator Wrap(System.Collections.IEnumerator inner, Action done)
+    private static IEnumerator<Wait?> Wrap(IEnumerator<Wait?> inner, Action done)
     {
-        yield return inner;
+        yield return Wait.For(inner);
         done();
     }
 }

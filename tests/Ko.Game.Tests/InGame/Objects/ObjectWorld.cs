@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Animation;
 using Ko.Engine.Physics;
@@ -156,7 +155,7 @@ internal sealed class ObjectWorld
     public static AnimationClip Clip(string name, float length, bool loop) =>
         new(name, Array.Empty<Sprite>(), 10f, loop, length);
 
-    public Sequence Run(IEnumerator routine) => Scheduler.Start(routine);
+    public Sequence Run(IEnumerator<Wait?> routine) => Scheduler.Start(routine);
 
     public static Vector3 Tile(int x, int y) => ObjectTiles.CenterOf(x, y);
 }

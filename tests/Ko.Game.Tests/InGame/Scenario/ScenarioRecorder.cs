@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ko.Engine.Graphics;
@@ -23,7 +22,7 @@ public sealed class ScenarioRecorder : IFlagService, IStageController, IEffectLa
     public int HoldFrames { get; set; } = 2;
 
     /// <summary>What a map change runs inside itself (the destination map's event script).</summary>
-    public Func<int, IEnumerator>? OnChangeMap { get; set; }
+    public Func<int, IEnumerator<Wait?>>? OnChangeMap { get; set; }
 
     public ScenarioRecorder()
     {
@@ -46,7 +45,7 @@ public sealed class ScenarioRecorder : IFlagService, IStageController, IEffectLa
 
     private void Add(string line) => Log.Add(line);
 
-    private IEnumerator Hold(string line)
+    private IEnumerator<Wait?> Hold(string line)
     {
         Add(line);
         yield return Wait.Frames(HoldFrames);
@@ -60,32 +59,32 @@ public sealed class ScenarioRecorder : IFlagService, IStageController, IEffectLa
 
     public int CurrentMapId { get; set; } = 7;
     public void SetVisible(MapObjectType type, int id, bool visible) => Add($"Visible {type} {id} {visible}");
-    public IEnumerator Play(MapObjectType type, int id, string state, Direction direction, bool immediate) =>
+    public IEnumerator<Wait?> Play(MapObjectType type, int id, string state, Direction direction, bool immediate) =>
         immediate ? Once($"Anim {type} {id} {state} {direction} immediate") : Hold($"Anim {type} {id} {state} {direction}");
-    public IEnumerator ChangeColor(MapObjectType type, int id, Color color, float duration) =>
+    public IEnumerator<Wait?> ChangeColor(MapObjectType type, int id, Color color, float duration) =>
         Hold($"Color {type} {id} {F(color.R)} {F(color.G)} {F(color.B)} {F(color.A)} {F(duration)}");
     public void SetSprite(MapObjectType type, int id, string sprite, string texture) => Add($"Sprite {type} {id} sprite={sprite} texture={texture}");
-    public IEnumerator Move(MapObjectType type, int id, Direction direction, float duration, string animation) =>
+    public IEnumerator<Wait?> Move(MapObjectType type, int id, Direction direction, float duration, string animation) =>
         Hold($"Move {type} {id} {direction} {F(duration)} {animation}");
     public void AddEnemy(int enemyId, int spawnId, int objectId) => Add($"Enemy {enemyId} {spawnId} {objectId}");
     public void AddNPC(int npcId, int spawnId, int objectId) => Add($"NPC {npcId} {spawnId} {objectId}");
-    public IEnumerator MoveCamera(float x, float y, float duration, bool toPlayer) => Hold($"CameraMove {F(x)} {F(y)} {F(duration)} {toPlayer}");
+    public IEnumerator<Wait?> MoveCamera(float x, float y, float duration, bool toPlayer) => Hold($"CameraMove {F(x)} {F(y)} {F(duration)} {toPlayer}");
     public IEffectLayer Effect => this;
     public IEffectLayer? UiEffect => UiLayer;
     public IEffectLayer? CinemaEffect => CinemaLayer;
     public void CreateEffect(string name) => Add($"stage effect on {name}");
     public void RemoveEffect(string name) => Add($"stage effect off {name}");
 
-    public IEnumerator ChangeMap(int mapId, int exitId, float x, float y)
+    public IEnumerator<Wait?> ChangeMap(int mapId, int exitId, float x, float y)
     {
         Add($"MapChange {mapId} {exitId} {F(x)} {F(y)}");
-        if (OnChangeMap != null) yield return OnChangeMap(mapId);
+        if (OnChangeMap != null) yield return Wait.For(OnChangeMap(mapId));
         yield return null;
         Add("end MapChange");
     }
 
-    public IEnumerator GameOver(int deathId) => Hold($"GameOver {deathId}");
-    public IEnumerator GameClear(ED ending) => Hold($"GameClear {ending}");
+    public IEnumerator<Wait?> GameOver(int deathId) => Hold($"GameOver {deathId}");
+    public IEnumerator<Wait?> GameClear(ED ending) => Hold($"GameClear {ending}");
 
     public void AddTool(int toolId, int saveId) => Add($"ToolAdd {toolId} save {saveId}");
     public void RemoveTool(int toolId) => Add($"ToolRemove {toolId}");
@@ -128,23 +127,23 @@ public sealed class ScenarioRecorder : IFlagService, IStageController, IEffectLa
         Add($"CountDown {seconds} {cmdId} [{string.Join(",", mapIds)}] {showClock}");
     public void SendCommandEvent(string eventName) => Add($"Analytics {eventName}");
     public void SetActive(bool active) => Add($"Footer {active}");
-    public IEnumerator ShowPanel(PanelType type, int textId, int selectId) => Hold($"Panel {type} {textId} {selectId}");
-    public IEnumerator Shake(float duration, float strength, int vibrato) => Hold($"CameraShake {F(duration)} {F(strength)} {vibrato}");
+    public IEnumerator<Wait?> ShowPanel(PanelType type, int textId, int selectId) => Hold($"Panel {type} {textId} {selectId}");
+    public IEnumerator<Wait?> Shake(float duration, float strength, int vibrato) => Hold($"CameraShake {F(duration)} {F(strength)} {vibrato}");
 
-    public IEnumerator SetFilter(Color color, float duration)
+    public IEnumerator<Wait?> SetFilter(Color color, float duration)
     {
         // Like the real filter the tween starts with the call, whether or not anyone waits on it.
         Add($"CameraColor {F(color.R)} {F(color.G)} {F(color.B)} {F(color.A)} {F(duration)}");
         return WaitFrames();
     }
 
-    private IEnumerator WaitFrames()
+    private IEnumerator<Wait?> WaitFrames()
     {
         yield return Wait.Frames(HoldFrames);
     }
 
     public void SetMask(string name) => Add($"CameraMask {name}");
-    public IEnumerator Flash(Color color, float rise, float hold, float fall) =>
+    public IEnumerator<Wait?> Flash(Color color, float rise, float hold, float fall) =>
         Hold($"CameraFlash {F(color.R)} {F(color.G)} {F(color.B)} {F(color.A)} {F(rise)} {F(hold)} {F(fall)}");
 
     public void PlayBGM(string name, float rate, LoadType loadType) => Add($"PlayBGM {name} {F(rate)} {loadType}");
@@ -158,7 +157,7 @@ public sealed class ScenarioRecorder : IFlagService, IStageController, IEffectLa
     public void StopBGS() => Add("StopBGS");
     public void PlayVibrate(VibrateLength length) => Add($"Vibrate {length}");
 
-    private IEnumerator Once(string line)
+    private IEnumerator<Wait?> Once(string line)
     {
         Add(line);
         yield break;

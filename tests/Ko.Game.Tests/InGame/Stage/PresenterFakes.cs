@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.Presenter.Ports;
@@ -57,7 +57,7 @@ internal sealed class PresenterFakes : IRewardAds, IPlayTimeClock, IDeadGallery,
     public void GameOver(int deadId) => Log.Add("analytics over " + deadId);
     public void WatchHint(int hintId) => Log.Add("analytics hint " + hintId);
 
-    public IEnumerator Confirm(string title, string desc, string yes, string? no, Action? onYes, Action? onNo)
+    public IEnumerator<Wait?> Confirm(string title, string desc, string yes, string? no, Action? onYes, Action? onNo)
     {
         if (NoPopup)
         {
@@ -79,7 +79,7 @@ internal sealed class PresenterFakes : IRewardAds, IPlayTimeClock, IDeadGallery,
         return GameOverPopup;
     }
 
-    public IEnumerator ShowHint(HintEntity hint, bool hasNextHint)
+    public IEnumerator<Wait?> ShowHint(HintEntity hint, bool hasNextHint)
     {
         Log.Add($"hint {hint.desc} next {hasNextHint}");
         yield return null;
@@ -88,7 +88,7 @@ internal sealed class PresenterFakes : IRewardAds, IPlayTimeClock, IDeadGallery,
     internal sealed class FakeGameOver(List<string> log) : IGameOverPopup
     {
         public Action? OnGoHome { get; set; }
-        public Func<IEnumerator>? OnHint { get; set; }
+        public Func<IEnumerator<Wait?>>? OnHint { get; set; }
         public Action? OnRestart { get; set; }
         public bool Input { get; private set; }
         public bool Hidden { get; private set; }

@@ -1,3 +1,4 @@
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Presenter;
 using Ko.Game.InGame.Stage;
@@ -39,7 +40,7 @@ public sealed class ScenePresenterTests : RuleTestBase
             CompleteTransition = force =>
             {
                 _f.Completions.Add(force);
-                return Enumerable.Empty<object>().GetEnumerator();
+                return Enumerable.Empty<Wait?>().GetEnumerator();
             },
             StopBgs = () => _f.Log.Add("bgs stopped"),
         };

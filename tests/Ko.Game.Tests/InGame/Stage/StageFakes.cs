@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Engine.Resources;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Stage;
 using Ko.Game.InGame.Stage.Controller;
@@ -27,7 +27,7 @@ internal sealed class FakeScripts : IScriptRunner
     public Dictionary<int, int> Frames { get; } = new();
     public Dictionary<int, Action> OnStart { get; } = new();
 
-    public IEnumerator Exce(int commandId)
+    public IEnumerator<Wait?> Exce(int commandId)
     {
         Ran.Add(commandId);
         if (OnStart.TryGetValue(commandId, out var action)) action();
@@ -45,14 +45,14 @@ internal sealed class FakeUi : IInGameUi
     public List<int> MapEffects { get; } = new();
     public List<bool> HintButton { get; } = new();
     public bool AutoClose { get; set; }
-    public Func<IEnumerator>? OnShowHint { get; set; }
+    public Func<IEnumerator<Wait?>>? OnShowHint { get; set; }
     public int OpenPanels => Panels.Count - _closed;
 
     public void Init(TileMapGameModel store) { }
 
     public void ClosePanel() => _closed++;
 
-    public IEnumerator ShowPanel(PanelType type, int textId, int selectId)
+    public IEnumerator<Wait?> ShowPanel(PanelType type, int textId, int selectId)
     {
         Panels.Add((type, textId, selectId));
         var index = Panels.Count;
@@ -64,7 +64,7 @@ internal sealed class FakeUi : IInGameUi
         while (_closed < index) yield return null;
     }
 
-    public IEnumerator Fade(bool toBlack, float dur, float delay)
+    public IEnumerator<Wait?> Fade(bool toBlack, float dur, float delay)
     {
         Fades.Add((toBlack, dur, delay));
         yield break;
@@ -104,18 +104,18 @@ internal sealed class FakeEffect : IStageEffect
     public List<Color> Colors { get; } = new();
     public void SetCameraMask(string? mask) => Masks.Add(mask);
 
-    public IEnumerator ChangeColor(Color color, float dur)
+    public IEnumerator<Wait?> ChangeColor(Color color, float dur)
     {
         Colors.Add(color);
         yield break;
     }
 
-    public IEnumerator Move(Vector3 pos, float dur)
+    public IEnumerator<Wait?> Move(Vector3 pos, float dur)
     {
         yield break;
     }
 
-    public IEnumerator MoveReset(float dur)
+    public IEnumerator<Wait?> MoveReset(float dur)
     {
         yield break;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Hosting;
 using Ko.Engine.Physics;
@@ -94,12 +93,12 @@ internal sealed class StageWorld
 
     public StatusModel Status => Controller.Status!;
 
-    public Sequence Run(IEnumerator routine) => Host.Loop.Scheduler.Start(routine);
+    public Sequence Run(IEnumerator<Wait?> routine) => Host.Loop.Scheduler.Start(routine);
 
     public void Frame(int count = 1) => Host.Step(count);
 
     /// <summary>Runs a sequence to its end; fails after the frame budget.</summary>
-    public void RunToEnd(IEnumerator routine, int maxFrames = 600)
+    public void RunToEnd(IEnumerator<Wait?> routine, int maxFrames = 600)
     {
         var s = Run(routine);
         Host.StepUntil(() => !s.IsRunning, maxFrames);

@@ -1,4 +1,5 @@
 using Ko.Engine.Graphics;
+using Ko.Engine.Sequences;
 using Ko.Engine.UI;
 using Ko.Game.App.Time;
 using Ko.Game.InGame.Events;
@@ -221,7 +222,7 @@ public class InGamePopupTests
         popup.OnRestart = () => log.Add("restart");
         popup.OnGoHome = () => log.Add("home");
         popup.OnShowHint = () => HintFlow();
-        IEnumerator<object?> HintFlow()
+        IEnumerator<Wait?> HintFlow()
         {
             log.Add("hint");
             yield return Ko.Engine.Sequences.Wait.Until(() => hintDone);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Hosting;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
@@ -72,7 +71,7 @@ public sealed class PopupFixture
     public FakeBanner Banner { get; } = new();
     public FakeSprites Sprites { get; } = new() { Found = true };
 
-    public Sequence Start(IEnumerator routine) => Host.Loop.Scheduler.Start(routine);
+    public Sequence Start(IEnumerator<Wait?> routine) => Host.Loop.Scheduler.Start(routine);
 
     public void Step(int frames = 1)
     {

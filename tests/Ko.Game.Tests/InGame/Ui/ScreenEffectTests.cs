@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Engine.Hosting;
@@ -38,7 +37,7 @@ public class ScreenEffectTests
         public FakeSprites Sprites { get; } = new() { Found = true };
         public List<string> Errors { get; } = new();
 
-        public Sequence Start(IEnumerator routine) => Host.Loop.Scheduler.Start(routine);
+        public Sequence Start(IEnumerator<Wait?> routine) => Host.Loop.Scheduler.Start(routine);
     }
 
     [Fact]

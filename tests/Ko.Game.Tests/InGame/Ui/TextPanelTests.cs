@@ -1,3 +1,4 @@
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.UI;
 
@@ -32,11 +33,11 @@ public class TextPanelTests
         Assert.Equal("", f.Msg.Desc.Text);
     }
 
-    private static System.Collections.IEnumerator TwoTexts(UiFixture f, int framesBetween)
+    private static IEnumerator<Wait?> TwoTexts(UiFixture f, int framesBetween)
     {
-        yield return f.Ui.ShowMsg(1);
+        yield return Wait.For(f.Ui.ShowMsg(1));
         for (var i = 0; i < framesBetween; i++) yield return null;
-        yield return f.Ui.ShowMsg(2);
+        yield return Wait.For(f.Ui.ShowMsg(2));
     }
 
     // A tap while the panel closes is meant for the next text of the same script; once the panel has stayed

@@ -1,3 +1,4 @@
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Scenario.Ports;
@@ -71,7 +72,7 @@ public class UIControllerTests
         Assert.Equal(new[] { true, false, true, false }, f.Footer.Visibility);
         Assert.Equal(new[] { "Pause", "UnPause" }, f.Status.Calls);
 
-        System.Collections.IEnumerator HintFlow()
+        IEnumerator<Wait?> HintFlow()
         {
             hints++;
             yield return null;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Input;
 using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
@@ -53,7 +52,7 @@ public sealed class FakePopups : IInGamePopups
     public bool? SaveWritten { get; private set; }
     public Action? WhileOpen { get; set; }
 
-    public IEnumerator ShowSaveList(Func<int, bool> onSave)
+    public IEnumerator<Wait?> ShowSaveList(Func<int, bool> onSave)
     {
         Opened.Add("SaveList");
         WhileOpen?.Invoke();
@@ -61,7 +60,7 @@ public sealed class FakePopups : IInGamePopups
         SaveWritten = onSave(SaveChoice);
     }
 
-    public IEnumerator ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome)
+    public IEnumerator<Wait?> ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome)
     {
         Opened.Add($"ToolList {tools.Count} thumb {thumbId}");
         yield return null;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
 using Ko.Engine.UI;
@@ -93,7 +92,7 @@ public sealed class UiFixture
         return this;
     }
 
-    public Sequence Start(IEnumerator routine) => Script.Host.Loop.Scheduler.Start(routine);
+    public Sequence Start(IEnumerator<Wait?> routine) => Script.Host.Loop.Scheduler.Start(routine);
 
     public void Step(int frames = 1) => Script.Host.Step(frames);
 

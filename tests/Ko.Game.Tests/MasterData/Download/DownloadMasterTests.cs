@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Sequences;
 using Ko.Engine.Time;
 using Ko.Engine.Web;
@@ -40,7 +39,7 @@ public sealed class DownloadMasterTests : IDisposable
 
     public void Dispose() => _db.Dispose();
 
-    private void Run(IEnumerator routine)
+    private void Run(IEnumerator<Wait?> routine)
     {
         var sequence = _scheduler.Start(routine);
         for (var frame = 0; frame < 10_000 && sequence.IsRunning; frame++)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Text;
 using Ko.Engine.Sequences;
 using Ko.Engine.Time;
@@ -185,7 +184,7 @@ public sealed class ServerTimeTests : IDisposable
         Assert.Equal(0, KoTimeUtil.DiffTimeFromServer);
     }
 
-    private static void Run(Scheduler scheduler, GameClock clock, IEnumerator routine)
+    private static void Run(Scheduler scheduler, GameClock clock, IEnumerator<Wait?> routine)
     {
         var sequence = scheduler.Start(routine);
         for (var i = 0; i < 100 && sequence.IsRunning; i++)

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Sequences;
 using Ko.Game.App;
@@ -48,7 +47,7 @@ public sealed class CinemaTests
     }
 
     // Each script takes a second of game time; the timeline must hold still meanwhile.
-    private IEnumerator Script(int id)
+    private IEnumerator<Wait?> Script(int id)
     {
         _runs.Add((id, _cinema!.Director!.Time, _frame.Host.Clock.FrameCount));
         var held = _cinema.Director.Time;

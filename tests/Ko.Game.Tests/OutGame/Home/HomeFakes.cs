@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Sequences;
 using Ko.Game.MasterData.Records;
 using Ko.Game.OutGame.Gallery;
@@ -44,7 +43,7 @@ internal sealed class FakeHomeVersions : IHomeVersionCheck
     public bool NewMaster { get; set; }
     public bool EveryTimeMasterUpdate { get; set; }
 
-    public IEnumerator DownloadVersionMaster(Action onFailed)
+    public IEnumerator<Wait?> DownloadVersionMaster(Action onFailed)
     {
         yield return Wait.Frames(3);
         if (Fails) onFailed();
@@ -60,7 +59,7 @@ internal sealed class FakeSaveList(List<string> log) : ISaveListLauncher
 {
     public int? Choose { get; set; }
 
-    public IEnumerator ShowLoadList(Action<int> onLoad)
+    public IEnumerator<Wait?> ShowLoadList(Action<int> onLoad)
     {
         log.Add("save list");
         yield return Wait.Frames(5);

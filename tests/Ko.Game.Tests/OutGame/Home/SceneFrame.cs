@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Audio;
 using Ko.Engine.Hosting;
 using Ko.Engine.Resources;
@@ -100,7 +99,7 @@ internal sealed class SceneFrame
     /// <summary>Steps until the scene manager has loaded <paramref name="name"/>.</summary>
     public void StepUntilScene(SceneName name, int maxFrames = 600) => StepUntil(() => World.CurrentSceneName == name.ToString(), maxFrames);
 
-    public Sequence Start(IEnumerator routine) => Host.Loop.Scheduler.Start(routine);
+    public Sequence Start(IEnumerator<Wait?> routine) => Host.Loop.Scheduler.Start(routine);
 
     private string? Load(string path)
     {

@@ -1,4 +1,5 @@
-using System.Collections;
+using Ko.Engine.Sequences;
+
 
 namespace Ko.Game.InGame.Presenter.Ports;
 
@@ -7,7 +8,7 @@ public interface IGameOverPopup
 {
     Action? OnGoHome { get; set; }
     /// <summary>The hint flow its hint button runs.</summary>
-    Func<IEnumerator>? OnHint { get; set; }
+    Func<IEnumerator<Wait?>>? OnHint { get; set; }
     Action? OnRestart { get; set; }
 
     void Show(Action onShown);

@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Text;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -10,7 +10,7 @@ public sealed class AnalyticsCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.Analytics;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         var name = new StringBuilder("InGame_Command");
         for (var column = 1; column <= 8; column++)

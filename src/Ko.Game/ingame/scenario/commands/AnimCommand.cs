@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -9,7 +9,7 @@ public sealed class AnimCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.Anim;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         var type = Enum<MapObjectType>(e.Val_01);
         if (!TryInt(e.Val_02, out var id)) yield break;
@@ -22,13 +22,13 @@ public sealed class AnimCommand(ScenarioServices services) : ICommand
         {
             // Characters always play to the end; only the player turns to the given facing.
             case MapObjectType.Enemy or MapObjectType.NPC:
-                yield return stage.Play(type, id, state, Direction.None, immediate: false);
+                yield return Wait.For(stage.Play(type, id, state, Direction.None, immediate: false));
                 break;
             case MapObjectType.Player:
-                yield return stage.Play(type, id, state, direction, immediate: false);
+                yield return Wait.For(stage.Play(type, id, state, direction, immediate: false));
                 break;
             default:
-                yield return stage.Play(type, id, state, direction, immediate);
+                yield return Wait.For(stage.Play(type, id, state, direction, immediate));
                 break;
         }
     }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -9,7 +9,7 @@ public sealed class BGMCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.BGM;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         if (!TryFloat(e.Val_02, out var rate) || services.Audio == null) yield break;
         // "none" changes only the loudness of the music that plays; it never stops it.

@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Resources;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -10,7 +10,7 @@ public sealed class BGSCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.BGS;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         if (!TryFloat(e.Val_02, out var rate) || services.Audio == null) yield break;
         if (e.Val_01 == "none") services.Audio.SetBgsVolume(rate);

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -9,7 +9,7 @@ public sealed class BGSStopCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.BGSStop;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         if (!TryFloat(e.Val_01, out var fade) || services.Audio == null) yield break;
         if (fade > 0) services.Audio.FadeOutBGS(fade);

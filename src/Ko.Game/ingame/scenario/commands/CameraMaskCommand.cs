@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -9,7 +9,7 @@ public sealed class CameraMaskCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.CameraMask;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         services.StageEffect?.SetMask(e.Val_01 ?? "none");
         yield break;

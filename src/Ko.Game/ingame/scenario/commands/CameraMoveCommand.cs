@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -9,13 +9,13 @@ public sealed class CameraMoveCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.CameraMove;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         if (!TryFloat(e.Val_01, out var duration) || !TryBool(e.Val_04, out var toPlayer)) yield break;
         float x = 0, y = 0;
         if (!toPlayer && (!TryCoordinate(e.Val_02, out x) || !TryCoordinate(e.Val_03, out y))) yield break;
         if (services.Stage == null) yield break;
-        yield return services.Stage.MoveCamera(x, y, duration, toPlayer);
+        yield return Wait.For(services.Stage.MoveCamera(x, y, duration, toPlayer));
     }
 
     private static bool TryCoordinate(string? text, out float value)

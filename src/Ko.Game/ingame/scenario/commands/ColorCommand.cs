@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -9,11 +9,11 @@ public sealed class ColorCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.Color;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         var type = Enum<MapObjectType>(e.Val_01);
         if (!TryInt(e.Val_02, out var id) || !TryColor(e, 3, out var color) || !TryFloat(e.Val_07, out var duration)) yield break;
         if (services.Stage == null) yield break;
-        yield return services.Stage.ChangeColor(type, id, color, duration);
+        yield return Wait.For(services.Stage.ChangeColor(type, id, color, duration));
     }
 }

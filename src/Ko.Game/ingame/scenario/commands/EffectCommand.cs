@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
@@ -10,7 +10,7 @@ public sealed class EffectCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.Effect;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         var name = e.Val_01 ?? string.Empty;
         if (!TryBool(e.Val_02, out var on)) yield break;

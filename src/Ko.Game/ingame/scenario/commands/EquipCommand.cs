@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -9,7 +9,7 @@ public sealed class EquipCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.Equip;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         if (Enum<MapObjectType>(e.Val_01) != MapObjectType.Player) yield break;
         services.Player?.Equip(Enum<Equipment>(e.Val_02));

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -9,10 +9,10 @@ public sealed class GameClearCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.GameClear;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         var ending = Enum<ED>(e.Val_01);
         if (services.Game == null) yield break;
-        yield return services.Game.GameClear(ending);
+        yield return Wait.For(services.Game.GameClear(ending));
     }
 }

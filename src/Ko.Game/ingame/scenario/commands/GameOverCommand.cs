@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -9,9 +9,9 @@ public sealed class GameOverCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.GameOver;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         if (!TryInt(e.Val_01, out var deathId) || services.Game == null) yield break;
-        yield return services.Game.GameOver(deathId);
+        yield return Wait.For(services.Game.GameOver(deathId));
     }
 }

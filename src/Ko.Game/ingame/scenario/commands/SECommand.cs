@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -9,7 +9,7 @@ public sealed class SECommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.SE;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         if (!TryFloat(e.Val_02, out var rate)) yield break;
         services.Audio?.PlaySEOneShot(e.Val_01 ?? string.Empty, rate, Stage.Config.Convert.GetSELoadType(e.Val_01));

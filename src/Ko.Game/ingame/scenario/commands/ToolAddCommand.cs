@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
 using static Ko.Game.InGame.Scenario.Commands.CommandColumns;
@@ -9,7 +9,7 @@ public sealed class ToolAddCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.ToolAdd;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         if (!TryInt(e.Val_01, out var toolId) || services.SaveData == null) yield break;
         services.Tools?.AddTool(toolId, services.SaveData.CurrentSaveId);

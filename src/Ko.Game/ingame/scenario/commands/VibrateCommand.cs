@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.App;
 using Ko.Game.MasterData.Records;
@@ -10,7 +10,7 @@ public sealed class VibrateCommand(ScenarioServices services) : ICommand
 {
     public CommandType CommandType => CommandType.Vibrate;
 
-    public IEnumerator Exce(ChapterEntity e)
+    public IEnumerator<Wait?> Exce(ChapterEntity e)
     {
         if (!Ko.Engine.Text.EnumParser.TryParse<VibrateLength>(e.Val_01, out var length)) yield break;
         services.Vibrate?.PlayVibrate(length);

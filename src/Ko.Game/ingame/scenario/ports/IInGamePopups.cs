@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.InGame.Events;
 
 namespace Ko.Game.InGame.Scenario.Ports;
@@ -8,8 +8,8 @@ public interface IInGamePopups
 {
     /// <summary>The save list in save mode; <paramref name="onSave"/> gets the chosen save id.</summary>
     /// <summary>The save list; <paramref name="onSave"/> saves into the chosen slot and tells whether it was written.</summary>
-    IEnumerator ShowSaveList(Func<int, bool> onSave);
+    IEnumerator<Wait?> ShowSaveList(Func<int, bool> onSave);
 
     /// <summary>The tool list; <paramref name="onUse"/> gets the index of the tool chosen for use.</summary>
-    IEnumerator ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome);
+    IEnumerator<Wait?> ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome);
 }

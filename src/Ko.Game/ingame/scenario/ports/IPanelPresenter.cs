@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 
 namespace Ko.Game.InGame.Scenario.Ports;
@@ -6,5 +6,5 @@ namespace Ko.Game.InGame.Scenario.Ports;
 /// <summary>Shows a text, choice or save panel; the sequence ends when the player has finished with it.</summary>
 public interface IPanelPresenter
 {
-    IEnumerator ShowPanel(PanelType type, int textId, int selectId);
+    IEnumerator<Wait?> ShowPanel(PanelType type, int textId, int selectId);
 }

@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Graphics;
+using Ko.Engine.Sequences;
 
 namespace Ko.Game.InGame.Scenario.Ports;
 
@@ -7,5 +7,5 @@ namespace Ko.Game.InGame.Scenario.Ports;
 public interface IScreenFlash
 {
     /// <summary>Transparent to <paramref name="color"/>'s alpha in <paramref name="rise"/> s, held, back in <paramref name="fall"/> s.</summary>
-    IEnumerator Flash(Color color, float rise, float hold, float fall);
+    IEnumerator<Wait?> Flash(Color color, float rise, float hold, float fall);
 }

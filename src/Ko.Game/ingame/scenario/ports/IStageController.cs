@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Graphics;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 
 namespace Ko.Game.InGame.Scenario.Ports;
@@ -15,14 +15,14 @@ public interface IStageController
     void SetVisible(MapObjectType type, int id, bool visible);
 
     /// <summary>Plays a named animation state; the sequence ends when it has played (at once with <paramref name="immediate"/> on a map object).</summary>
-    IEnumerator Play(MapObjectType type, int id, string state, Direction direction, bool immediate);
+    IEnumerator<Wait?> Play(MapObjectType type, int id, string state, Direction direction, bool immediate);
 
-    IEnumerator ChangeColor(MapObjectType type, int id, Color color, float duration);
+    IEnumerator<Wait?> ChangeColor(MapObjectType type, int id, Color color, float duration);
 
     void SetSprite(MapObjectType type, int id, string sprite, string texture);
 
     /// <summary>One scripted tile step without any blocking test; "None" as the animation plays nothing.</summary>
-    IEnumerator Move(MapObjectType type, int id, Direction direction, float duration, string animation);
+    IEnumerator<Wait?> Move(MapObjectType type, int id, Direction direction, float duration, string animation);
 
     /// <summary>Creates an enemy, hidden and inactive, on the current map's spawn point.</summary>
     void AddEnemy(int enemyId, int spawnId, int objectId);
@@ -30,7 +30,7 @@ public interface IStageController
     void AddNPC(int npcId, int spawnId, int objectId);
 
     /// <summary>Pans the map camera and the stage effect layer; with <paramref name="toPlayer"/> back to following.</summary>
-    IEnumerator MoveCamera(float x, float y, float duration, bool toPlayer);
+    IEnumerator<Wait?> MoveCamera(float x, float y, float duration, bool toPlayer);
 
     /// <summary>The effect layer over the map.</summary>
     IEffectLayer Effect { get; }

@@ -1,5 +1,5 @@
-using System.Collections;
 using Ko.Engine.Graphics;
+using Ko.Engine.Sequences;
 
 namespace Ko.Game.InGame.Scenario.Ports;
 
@@ -7,7 +7,7 @@ namespace Ko.Game.InGame.Scenario.Ports;
 public interface IStageEffect
 {
     /// <summary>Starts tweening the filter to the colour at once (alpha 0 removes the tint); the returned sequence only waits for the tween.</summary>
-    IEnumerator SetFilter(Color color, float duration);
+    IEnumerator<Wait?> SetFilter(Color color, float duration);
 
     /// <summary>Shows the named mask sprite, or hides the mask for "none".</summary>
     void SetMask(string name);

@@ -1,4 +1,5 @@
-using System.Collections;
+using Ko.Engine.Sequences;
+
 
 namespace Ko.Game.InGame.Scenario.Ports;
 
@@ -6,5 +7,5 @@ namespace Ko.Game.InGame.Scenario.Ports;
 public interface ITargetCamera
 {
     /// <summary>Stops following, shakes for <paramref name="duration"/> seconds fading out, then follows again.</summary>
-    IEnumerator Shake(float duration, float strength, int vibrato);
+    IEnumerator<Wait?> Shake(float duration, float strength, int vibrato);
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 
 namespace Ko.Game.InGame.Scenario.Ports;
@@ -7,9 +7,9 @@ namespace Ko.Game.InGame.Scenario.Ports;
 public interface ITileMapGameController
 {
     /// <summary>Changes the map, places the player (at exit <paramref name="exitId"/>, or at (x, y) when it is 0) and runs the new map's event script.</summary>
-    IEnumerator ChangeMap(int mapId, int exitId, float x, float y);
+    IEnumerator<Wait?> ChangeMap(int mapId, int exitId, float x, float y);
 
-    IEnumerator GameOver(int deathId);
+    IEnumerator<Wait?> GameOver(int deathId);
 
-    IEnumerator GameClear(ED ending);
+    IEnumerator<Wait?> GameClear(ED ending);
 }

@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Globalization;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Ports;
 using R3;
@@ -81,7 +81,7 @@ public sealed class TimeController : KoSingletonComponent<TimeController>, ITime
         return countdown;
     }
 
-    private IEnumerator Run(Countdown countdown)
+    private IEnumerator<Wait?> Run(Countdown countdown)
     {
         while (true)
         {

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
 using Ko.Engine.Tweens;
 
@@ -91,41 +91,41 @@ public sealed class TargetCamera2D : Component
     }
 
     /// <summary>Pans to a point; following stays off afterwards until something turns it on again.</summary>
-    public IEnumerator Move(Vector3 pos, float dur)
+    public IEnumerator<Wait?> Move(Vector3 pos, float dur)
     {
         IsFollow = false;
         var z = GameObject.WorldPosition.Z;
-        yield return TweenTo(new Vector3(pos.X, pos.Y, z), dur);
+        yield return Wait.For(TweenTo(new Vector3(pos.X, pos.Y, z), dur));
     }
 
-    public IEnumerator MoveToTarget(float dur)
+    public IEnumerator<Wait?> MoveToTarget(float dur)
     {
         IsFollow = false;
         var to = new Vector3(GetFollowPosX(), GetFollowPosY(), GameObject.WorldPosition.Z);
-        yield return TweenTo(to, dur);
+        yield return Wait.For(TweenTo(to, dur));
         IsFollow = true;
     }
 
-    public IEnumerator Shake(float dur, float strength, int vibrato)
+    public IEnumerator<Wait?> Shake(float dur, float strength, int vibrato)
     {
         IsFollow = false;
         if (Tweens != null && dur > 0)
         {
             var origin = GameObject.WorldPosition;
             var tween = Tweens.Shake(offset => GameObject.WorldPosition = origin + new Vector3(offset, 0), dur, strength, vibrato, 90f, fadeOut: true);
-            yield return tween;
+            yield return Wait.For(tween);
             GameObject.WorldPosition = origin;
         }
         IsFollow = true;
     }
 
-    private IEnumerator TweenTo(Vector3 to, float dur)
+    private IEnumerator<Wait?> TweenTo(Vector3 to, float dur)
     {
         if (Tweens == null || dur <= 0)
         {
             GameObject.WorldPosition = to;
             yield break;
         }
-        yield return Tweens.To(() => GameObject.WorldPosition, p => GameObject.WorldPosition = p, to, dur);
+        yield return Wait.For(Tweens.To(() => GameObject.WorldPosition, p => GameObject.WorldPosition = p, to, dur));
     }
 }

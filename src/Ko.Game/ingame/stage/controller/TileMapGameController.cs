@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Scene;
 using Ko.Engine.Sequences;
@@ -53,9 +52,9 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
     public Action<int>? OnGameOver { get; set; }
     public Action<ED>? OnGameClear { get; set; }
     public Action? OnRetire { get; set; }
-    public Func<IEnumerator>? OnAssetBundleDL { get; set; }
+    public Func<IEnumerator<Wait?>>? OnAssetBundleDL { get; set; }
 
-    public Func<IEnumerator>? OnShowHint
+    public Func<IEnumerator<Wait?>>? OnShowHint
     {
         get => Services.Ui.OnShowHint;
         set => Services.Ui.OnShowHint = value;
@@ -65,7 +64,7 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
     public bool IsEnterExitSeq { get; private set; }
     public int EnterExitSeqMapId { get; private set; }
 
-    public IEnumerator Init(PlayerGameSaveDataEntity data)
+    public IEnumerator<Wait?> Init(PlayerGameSaveDataEntity data)
     {
         _store?.Dispose();
         _store = new TileMapGameModel(data);
@@ -73,7 +72,7 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         Stage?.Init(_store);
         Services.Ui.Init(_store);
         Services.Time.Init(_store);
-        yield return ChangeMap(data.MapId, 0, data.PlayerPosX, data.PlayerPosY);
+        yield return Wait.For(ChangeMap(data.MapId, 0, data.PlayerPosX, data.PlayerPosY));
     }
 
     private void Bind()
@@ -111,22 +110,22 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         Run(KillPlayerByEnemy(enemy));
     }
 
-    private void Run(IEnumerator routine) => StartSequence(routine);
+    private void Run(IEnumerator<Wait?> routine) => StartSequence(routine);
 
     public void GamePlay() => _store?.Status.ChangeState(State.Play);
 
-    public IEnumerator GameStart(bool isNewGame)
+    public IEnumerator<Wait?> GameStart(bool isNewGame)
     {
-        if (isNewGame) yield return Services.Scripts.Exce(ParamInt(NewGameCommandParam));
+        if (isNewGame) yield return Wait.For(Services.Scripts.Exce(ParamInt(NewGameCommandParam)));
         GamePlay();
     }
 
-    public IEnumerator ChangeMap(int nextMapId, int nextExitId, float x, float y)
+    public IEnumerator<Wait?> ChangeMap(int nextMapId, int nextExitId, float x, float y)
     {
         var map = MapService.I.GetMap(nextMapId);
         var bgm = map?.BGM;
         var ev = map != null ? MapService.I.GetMapEvent(map.EventId) : null;
-        if (Stage != null) yield return Stage.ChangeMap(nextMapId, nextExitId, new Vector3(x, y, 0));
+        if (Stage != null) yield return Wait.For(Stage.ChangeMap(nextMapId, nextExitId, new Vector3(x, y, 0)));
         Services.Ui.SetMapEffect(nextMapId);
         if (map != null)
         {
@@ -141,10 +140,10 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
                 if (!audio.IsBgmPlaying(path)) audio.PlayBgm(path, BgmFadeTime, true, 1f, Convert.GetBGMLoadType(bgm));
             }
         }
-        if (ev != null) yield return Services.Scripts.Exce(ev.CommandId);
+        if (ev != null) yield return Wait.For(Services.Scripts.Exce(ev.CommandId));
     }
 
-    public IEnumerator PlayMapObjAnim(MapObjAnimEntity? e, MapObject? obj, IReadOnlyList<IEnumerator>? otherSeq)
+    public IEnumerator<Wait?> PlayMapObjAnim(MapObjAnimEntity? e, MapObject? obj, IReadOnlyList<IEnumerator<Wait?>>? otherSeq)
     {
         var started = new List<Sequence>();
         if (e != null)
@@ -165,7 +164,7 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         foreach (var s in started) yield return s;
     }
 
-    public IEnumerator EnterExit(ExitEventData ev)
+    public IEnumerator<Wait?> EnterExit(ExitEventData ev)
     {
         if (!CanPass(ev)) yield break;
         var status = _store!.Status;
@@ -174,71 +173,71 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         EnterExitSeqMapId = ev.NextMapId;
         Services.HideBanner();
         var ui = Services.Ui;
-        yield return PlayMapObjAnim(ev.BeforeAnim, ev.Target, [Script(ev.ExitEvent), ui.Fade(true, FadeDuration, FadeDelay)]);
-        yield return ChangeMap(ev.NextMapId, ev.NextExitId, 0.5f, 0.5f);
+        yield return Wait.For(PlayMapObjAnim(ev.BeforeAnim, ev.Target, [Script(ev.ExitEvent), ui.Fade(true, FadeDuration, FadeDelay)]));
+        yield return Wait.For(ChangeMap(ev.NextMapId, ev.NextExitId, 0.5f, 0.5f));
         ui.SetHintButtonEnabled(!Services.IsFooterDisable());
-        yield return PlayMapObjAnim(ev.AfterAnim, ev.Target, [Script(ev.EnterEvent), ui.Fade(false, FadeDuration, FadeDelay)]);
+        yield return Wait.For(PlayMapObjAnim(ev.AfterAnim, ev.Target, [Script(ev.EnterEvent), ui.Fade(false, FadeDuration, FadeDelay)]));
         EnterExitSeqMapId = 0;
         IsEnterExitSeq = false;
         status.Release(hold);
     }
 
     /// <summary>The destination is not checked first: it arrives with the download this passage runs.</summary>
-    public IEnumerator PlayAssetBundleDL(ExitEventData ev)
+    public IEnumerator<Wait?> PlayAssetBundleDL(ExitEventData ev)
     {
         var status = _store!.Status;
         var hold = status.Hold();
         var before = ParamInt(AssetBundleBeforeCommandParam);
         var after = ParamInt(AssetBundleAfterCommandParam);
         var ui = Services.Ui;
-        yield return PlayMapObjAnim(ev.BeforeAnim, ev.Target, [Script(ev.ExitEvent)]);
-        yield return Services.Scripts.Exce(before);
-        if (OnAssetBundleDL != null) yield return OnAssetBundleDL();
-        yield return ui.Fade(true, FadeDuration, 0f);
-        yield return Services.Scripts.Exce(after);
-        yield return ChangeMap(ev.NextMapId, ev.NextExitId, 0.5f, 0.5f);
-        yield return PlayMapObjAnim(ev.AfterAnim, ev.Target, [Script(ev.EnterEvent), ui.Fade(false, FadeDuration, FadeDelay)]);
+        yield return Wait.For(PlayMapObjAnim(ev.BeforeAnim, ev.Target, [Script(ev.ExitEvent)]));
+        yield return Wait.For(Services.Scripts.Exce(before));
+        if (OnAssetBundleDL != null) yield return Wait.For(OnAssetBundleDL());
+        yield return Wait.For(ui.Fade(true, FadeDuration, 0f));
+        yield return Wait.For(Services.Scripts.Exce(after));
+        yield return Wait.For(ChangeMap(ev.NextMapId, ev.NextExitId, 0.5f, 0.5f));
+        yield return Wait.For(PlayMapObjAnim(ev.AfterAnim, ev.Target, [Script(ev.EnterEvent), ui.Fade(false, FadeDuration, FadeDelay)]));
         status.Release(hold);
     }
 
-    public IEnumerator StopExit(ExitEventData ev)
+    public IEnumerator<Wait?> StopExit(ExitEventData ev)
     {
         var status = _store!.Status;
         var hold = status.Hold();
-        yield return PlayMapObjAnim(MapService.I.GetMapObjAnim(DoorLockAnim), ev.Target, null);
-        yield return Services.Ui.ShowPanel(PanelType.Msg, ev.TextId, 0);
+        yield return Wait.For(PlayMapObjAnim(MapService.I.GetMapObjAnim(DoorLockAnim), ev.Target, null));
+        yield return Wait.For(Services.Ui.ShowPanel(PanelType.Msg, ev.TextId, 0));
         status.Release(hold);
     }
 
-    public IEnumerator ShowPanel(ItemEventData ev)
+    public IEnumerator<Wait?> ShowPanel(ItemEventData ev)
     {
         var status = _store!.Status;
         var hold = status.Hold();
         var before = MapService.I.GetMapObjAnim(ev.Data?.BeforeAnim);
         var after = MapService.I.GetMapObjAnim(ev.Data?.AfterAnim);
-        yield return PlayMapObjAnim(before, ev.Target, null);
-        yield return Script(ev.BeforeEvent);
-        yield return Services.Ui.ShowPanel(ev.PanelType, ev.Data?.TextId ?? 0, ev.Data?.SelectId ?? 0);
-        yield return Script(ev.AfterEvent);
-        yield return PlayMapObjAnim(after, ev.Target, null);
+        yield return Wait.For(PlayMapObjAnim(before, ev.Target, null));
+        yield return Wait.For(Script(ev.BeforeEvent));
+        yield return Wait.For(Services.Ui.ShowPanel(ev.PanelType, ev.Data?.TextId ?? 0, ev.Data?.SelectId ?? 0));
+        yield return Wait.For(Script(ev.AfterEvent));
+        yield return Wait.For(PlayMapObjAnim(after, ev.Target, null));
         status.Release(hold);
     }
 
-    public IEnumerator EnterTrap(TrapEventData ev)
+    public IEnumerator<Wait?> EnterTrap(TrapEventData ev)
     {
         var status = _store!.Status;
         var hold = status.Hold();
-        yield return Script(ev.Event);
+        yield return Wait.For(Script(ev.Event));
         var deadId = ev.Data?.DeadId ?? 0;
         if (deadId > 0)
         {
-            yield return GameOver(deadId);
+            yield return Wait.For(GameOver(deadId));
             yield break;
         }
         status.Release(hold);
     }
 
-    public IEnumerator KillPlayerByEnemy(EnemyObject enemy)
+    public IEnumerator<Wait?> KillPlayerByEnemy(EnemyObject enemy)
     {
         var status = _store!.Status;
         // Already in an event, or the game has ended: a touch now must not start a second ending.
@@ -247,32 +246,32 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         var data = enemy.Data;
         var before = MapService.I.GetMapObjAnim(data?.BeforeAnim);
         var after = MapService.I.GetMapObjAnim(data?.AfterAnim);
-        yield return PlayMapObjAnim(before, enemy, null);
+        yield return Wait.For(PlayMapObjAnim(before, enemy, null));
         Stage?.SetVisible(MapObjectType.Player, 0, false);
-        yield return PlayMapObjAnim(after, enemy, null);
-        yield return GameOver(data?.DeadId ?? 0);
+        yield return Wait.For(PlayMapObjAnim(after, enemy, null));
+        yield return Wait.For(GameOver(data?.DeadId ?? 0));
     }
 
-    public IEnumerator ExcePushableEvent(PushableEventEntity ev)
+    public IEnumerator<Wait?> ExcePushableEvent(PushableEventEntity ev)
     {
         var status = _store!.Status;
         var hold = status.Hold();
-        yield return Services.Scripts.Exce(ev.CommandId);
+        yield return Wait.For(Services.Scripts.Exce(ev.CommandId));
         status.Release(hold);
     }
 
-    public IEnumerator ExceTimeOut(int cmdId)
+    public IEnumerator<Wait?> ExceTimeOut(int cmdId)
     {
         var status = _store!.Status;
         var hold = status.Hold();
-        yield return Services.Scripts.Exce(cmdId);
+        yield return Wait.For(Services.Scripts.Exce(cmdId));
         status.Release(hold);
     }
 
     /// <summary>The death of the last game over (0 before any), read by tools that measure which deaths a play met.</summary>
     public int LastDeadId { get; private set; }
 
-    public IEnumerator GameOver(int deadId)
+    public IEnumerator<Wait?> GameOver(int deadId)
     {
         var status = _store!.Status;
         if (status.IsState(State.GameOver)) yield break;
@@ -280,11 +279,11 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         LastDeadId = deadId;
         Services.Audio.StopBgm();
         Services.Audio.StopBgs();
-        yield return Services.Ui.Fade(true, 0f, 0f);
+        yield return Wait.For(Services.Ui.Fade(true, 0f, 0f));
         OnGameOver?.Invoke(deadId);
     }
 
-    public IEnumerator GameRestart(int deadId)
+    public IEnumerator<Wait?> GameRestart(int deadId)
     {
         var dead = Services.GetDead(deadId);
         var player = Stage?.Player;
@@ -292,18 +291,18 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         var pos = dead != null ? new Vector3(dead.RestartPlayerPosX, dead.RestartPlayerPosY, 0) : player?.Position ?? Vector3.Zero;
         var dir = dead?.RestartPlayerDir ?? Direction.None;
         if (dead == null) Report($"death {deadId} has no record; restarting where the player was");
-        if (dead != null) yield return Services.Scripts.Exce(dead.CommandId);
+        if (dead != null) yield return Wait.For(Services.Scripts.Exce(dead.CommandId));
         player?.SetPosition(pos, dir);
         Stage?.ClearMap();
-        yield return ChangeMap(mapId, 0, pos.X, pos.Y);
-        yield return Services.Ui.Fade(false, FadeDuration, 0f);
+        yield return Wait.For(ChangeMap(mapId, 0, pos.X, pos.Y));
+        yield return Wait.For(Services.Ui.Fade(false, FadeDuration, 0f));
         GamePlay();
     }
 
-    public IEnumerator GameClear(ED ed)
+    public IEnumerator<Wait?> GameClear(ED ed)
     {
         _store!.Status.ChangeState(State.GameClear);
-        yield return Services.Ui.Fade(true, FadeDuration, 0f);
+        yield return Wait.For(Services.Ui.Fade(true, FadeDuration, 0f));
         OnGameClear?.Invoke(ed);
     }
 
@@ -315,7 +314,7 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
         return false;
     }
 
-    private IEnumerator Script(EventEntity? ev) => ev == null ? Done() : Services.Scripts.Exce(ev.CommandId);
+    private IEnumerator<Wait?> Script(EventEntity? ev) => ev == null ? Done() : Services.Scripts.Exce(ev.CommandId);
 
     private void Report(string message)
     {
@@ -325,7 +324,7 @@ public sealed class TileMapGameController : KoSingletonComponent<TileMapGameCont
 
     private int ParamInt(string key) => (int)Services.GetParam(key);
 
-    private static IEnumerator Done()
+    private static IEnumerator<Wait?> Done()
     {
         yield break;
     }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.InGame.Scenario;
 
 namespace Ko.Game.InGame.Stage.Ports;
@@ -10,5 +10,5 @@ public sealed class CommandManagerScripts : IScriptRunner
 
     public CommandManagerScripts(CommandManager commands) => _commands = commands;
 
-    public IEnumerator Exce(int commandId) => _commands.Exce(commandId);
+    public IEnumerator<Wait?> Exce(int commandId) => _commands.Exce(commandId);
 }

@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Stage.Controller;
 
@@ -10,10 +10,10 @@ public interface IInGameUi
     void Init(TileMapGameModel store);
 
     /// <summary>Shows a panel and ends when it is closed.</summary>
-    IEnumerator ShowPanel(PanelType type, int textId, int selectId);
+    IEnumerator<Wait?> ShowPanel(PanelType type, int textId, int selectId);
 
     /// <summary>Fades the screen to black (or back from black) over a duration after a delay.</summary>
-    IEnumerator Fade(bool toBlack, float dur, float delay);
+    IEnumerator<Wait?> Fade(bool toBlack, float dur, float delay);
 
     /// <summary>Tells the UI effect layer which map is shown.</summary>
     void SetMapEffect(int mapId);
@@ -21,5 +21,5 @@ public interface IInGameUi
     void SetHintButtonEnabled(bool enabled);
 
     /// <summary>The sequence the footer's hint button runs.</summary>
-    Func<IEnumerator>? OnShowHint { get; set; }
+    Func<IEnumerator<Wait?>>? OnShowHint { get; set; }
 }

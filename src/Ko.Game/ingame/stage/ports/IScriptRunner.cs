@@ -1,9 +1,10 @@
-using System.Collections;
+using Ko.Engine.Sequences;
+
 
 namespace Ko.Game.InGame.Stage.Ports;
 
 /// <summary>Runs a command script by id; a script id that names nothing ends at once.</summary>
 public interface IScriptRunner
 {
-    IEnumerator Exce(int commandId);
+    IEnumerator<Wait?> Exce(int commandId);
 }

@@ -1,6 +1,6 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Graphics;
+using Ko.Engine.Sequences;
 
 namespace Ko.Game.InGame.Stage.Ports;
 
@@ -10,10 +10,10 @@ public interface IStageEffect
     void SetCameraMask(string? mask);
 
     /// <summary>Changes the filter colour over a duration; ends when the change reports completion.</summary>
-    IEnumerator ChangeColor(Color color, float dur);
+    IEnumerator<Wait?> ChangeColor(Color color, float dur);
 
-    IEnumerator Move(Vector3 pos, float dur);
+    IEnumerator<Wait?> Move(Vector3 pos, float dur);
 
     /// <summary>Returns to the resting offset.</summary>
-    IEnumerator MoveReset(float dur);
+    IEnumerator<Wait?> MoveReset(float dur);
 }

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Engine.Resources;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.InGame.Stage.Controller;
@@ -19,22 +19,22 @@ public static class NullInGame
     public static readonly IStageEffect Effect = new NoEffect();
     public static readonly IEffectLayer EffectLayer = new NoEffectLayer();
 
-    private static IEnumerator Done()
+    private static IEnumerator<Wait?> Done()
     {
         yield break;
     }
 
     private sealed class NoScripts : IScriptRunner
     {
-        public IEnumerator Exce(int commandId) => Done();
+        public IEnumerator<Wait?> Exce(int commandId) => Done();
     }
 
     private sealed class NoUi : IInGameUi
     {
-        public Func<IEnumerator>? OnShowHint { get; set; }
+        public Func<IEnumerator<Wait?>>? OnShowHint { get; set; }
         public void Init(TileMapGameModel store) { }
-        public IEnumerator ShowPanel(PanelType type, int textId, int selectId) => Done();
-        public IEnumerator Fade(bool toBlack, float dur, float delay) => Done();
+        public IEnumerator<Wait?> ShowPanel(PanelType type, int textId, int selectId) => Done();
+        public IEnumerator<Wait?> Fade(bool toBlack, float dur, float delay) => Done();
         public void SetMapEffect(int mapId) { }
         public void SetHintButtonEnabled(bool enabled) { }
     }
@@ -63,8 +63,8 @@ public static class NullInGame
     private sealed class NoEffect : IStageEffect
     {
         public void SetCameraMask(string? mask) { }
-        public IEnumerator ChangeColor(Color color, float dur) => Done();
-        public IEnumerator Move(Vector3 pos, float dur) => Done();
-        public IEnumerator MoveReset(float dur) => Done();
+        public IEnumerator<Wait?> ChangeColor(Color color, float dur) => Done();
+        public IEnumerator<Wait?> Move(Vector3 pos, float dur) => Done();
+        public IEnumerator<Wait?> MoveReset(float dur) => Done();
     }
 }

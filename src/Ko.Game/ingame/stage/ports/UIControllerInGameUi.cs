@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.App;
 using Ko.Game.InGame.Stage.Controller;
 using Ko.Game.InGame.UI;
@@ -17,13 +17,13 @@ public sealed class UIControllerInGameUi : IInGameUi
     public UIControllerInGameUi(UIController ui) => _ui = ui;
 
     /// <summary>Fades the screen to or from black over a duration after a delay.</summary>
-    public Func<bool, float, float, IEnumerator>? ScreenFade { get; set; }
+    public Func<bool, float, float, IEnumerator<Wait?>>? ScreenFade { get; set; }
 
     public Action<int>? MapEffect { get; set; }
 
     public Action<bool>? HintButton { get; set; }
 
-    public Func<IEnumerator>? OnShowHint
+    public Func<IEnumerator<Wait?>>? OnShowHint
     {
         get => _ui.OnShowHint;
         set => _ui.OnShowHint = value;
@@ -31,15 +31,15 @@ public sealed class UIControllerInGameUi : IInGameUi
 
     public void Init(TileMapGameModel store) => _ui.Init(store.Status, store.MsgPanel, store.FlavorPanel, store.SelectPanel);
 
-    public IEnumerator ShowPanel(PanelType type, int textId, int selectId) => _ui.ShowPanel(type, textId, selectId);
+    public IEnumerator<Wait?> ShowPanel(PanelType type, int textId, int selectId) => _ui.ShowPanel(type, textId, selectId);
 
-    public IEnumerator Fade(bool toBlack, float dur, float delay) => ScreenFade?.Invoke(toBlack, dur, delay) ?? Done();
+    public IEnumerator<Wait?> Fade(bool toBlack, float dur, float delay) => ScreenFade?.Invoke(toBlack, dur, delay) ?? Done();
 
     public void SetMapEffect(int mapId) => MapEffect?.Invoke(mapId);
 
     public void SetHintButtonEnabled(bool enabled) => HintButton?.Invoke(enabled);
 
-    private static IEnumerator Done()
+    private static IEnumerator<Wait?> Done()
     {
         yield break;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Engine.Resources;
@@ -116,7 +115,7 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
         if (Camera != null) Camera.IsFollow = play;
     }
 
-    public IEnumerator ChangeMap(int nextMapId, int nextExitId, Vector3? pos)
+    public IEnumerator<Wait?> ChangeMap(int nextMapId, int nextExitId, Vector3? pos)
     {
         Enemy?.RemoveAll();
         Npc?.RemoveAll();
@@ -147,7 +146,7 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
         if (record != null)
         {
             Effect.SetCameraMask(record.Mask);
-            yield return Effect.ChangeColor(new Color(record.Red, record.Green, record.Blue, record.Alpha), 0f);
+            yield return Wait.For(Effect.ChangeColor(new Color(record.Red, record.Green, record.Blue, record.Alpha), 0f));
         }
     }
 
@@ -166,7 +165,7 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
 
     public void ClearMap() => Map?.Clear();
 
-    public IEnumerator Play(MapObjectType target, int objId, string stateName, Direction dir, bool immediate)
+    public IEnumerator<Wait?> Play(MapObjectType target, int objId, string stateName, Direction dir, bool immediate)
     {
         switch (target)
         {
@@ -197,7 +196,7 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
         obj?.SetVisible(visible);
     }
 
-    public IEnumerator Move(MapObjectType target, int objId, Direction dir, float dur, string anim)
+    public IEnumerator<Wait?> Move(MapObjectType target, int objId, Direction dir, float dur, string anim)
     {
         MapObject? obj = target == MapObjectType.Player ? Player : Map?.GetMapObject(target, objId);
         return obj?.Move(dir, dur, anim) ?? Done();
@@ -206,7 +205,7 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
     public void SetSprite(MapObjectType target, int objId, string? sprite, string? tex) =>
         Map?.GetMapObject(target, objId)?.SetSprite(sprite, tex);
 
-    public IEnumerator ChangeColor(MapObjectType target, int objId, Color color, float dur)
+    public IEnumerator<Wait?> ChangeColor(MapObjectType target, int objId, Color color, float dur)
     {
         MapObject? obj = target == MapObjectType.Player ? Player : Map?.GetMapObject(target, objId);
         return obj?.ChangeColor(color, dur) ?? Done();
@@ -243,7 +242,7 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
         if (ev != null) _onMountPushable.Publish(ev);
     }
 
-    public IEnumerator MoveCamera(float x, float y, float dur, bool toPlayer)
+    public IEnumerator<Wait?> MoveCamera(float x, float y, float dur, bool toPlayer)
     {
         var camera = Camera;
         if (camera == null) yield break;
@@ -299,7 +298,7 @@ public sealed class StageController : KoSingletonComponent<StageController>, IMa
         else Console.Error.WriteLine(message);
     }
 
-    private static IEnumerator Done()
+    private static IEnumerator<Wait?> Done()
     {
         yield break;
     }

@@ -1,7 +1,7 @@
-using System.Collections;
 using System.Numerics;
 using Ko.Engine.Graphics;
 using Ko.Engine.Scene;
+using Ko.Engine.Sequences;
 using Ko.Engine.Sprites;
 using Ko.Engine.Tweens;
 
@@ -83,7 +83,7 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
     /// Starts the filter's change to <paramref name="color"/> at once; the sequence returned only waits
     /// for it, so a caller that does not wait lets the change run on. Duration 0 changes it at once.
     /// </summary>
-    public IEnumerator SetFilter(Color color, float duration)
+    public IEnumerator<Wait?> SetFilter(Color color, float duration)
     {
         var filter = _filter;
         if (filter == null) return Done();
@@ -99,24 +99,24 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
         return WaitFor(tween);
     }
 
-    public IEnumerator SetFilter(Color color, float duration, bool immediate)
+    public IEnumerator<Wait?> SetFilter(Color color, float duration, bool immediate)
     {
         var wait = SetFilter(color, duration);
         return immediate ? Done() : wait;
     }
 
     /// <summary>The filter change the stage waits for when a map is entered.</summary>
-    public IEnumerator ChangeColor(Color color, float dur) => SetFilter(color, dur);
+    public IEnumerator<Wait?> ChangeColor(Color color, float dur) => SetFilter(color, dur);
 
     /// <summary>Moves mask and filter together to a world position (with a camera pan).</summary>
-    public IEnumerator Move(Vector3 position, float dur)
+    public IEnumerator<Wait?> Move(Vector3 position, float dur)
     {
         _panned = true;
         return MoveBoth(r => r.GameObject.WorldPosition, (r, p) => r.GameObject.WorldPosition = p, position, position, dur);
     }
 
     /// <summary>Brings both back to rest: the filter on the camera, the mask on its target.</summary>
-    public IEnumerator MoveReset(float dur)
+    public IEnumerator<Wait?> MoveReset(float dur)
     {
         _panned = true;
         var moving = MoveBoth(r => r.GameObject.LocalPosition, (r, p) => r.GameObject.LocalPosition = p, MaskRest(), Vector3.Zero, dur);
@@ -143,7 +143,7 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
         _mask.GameObject.LocalPosition = MaskRest();
     }
 
-    private IEnumerator MoveBoth(Func<SpriteRenderer, Vector3> get, Action<SpriteRenderer, Vector3> set, Vector3 maskTo, Vector3 filterTo, float dur)
+    private IEnumerator<Wait?> MoveBoth(Func<SpriteRenderer, Vector3> get, Action<SpriteRenderer, Vector3> set, Vector3 maskTo, Vector3 filterTo, float dur)
     {
         if (_mask == null || _filter == null) yield break;
         var mask = _mask;
@@ -158,8 +158,8 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
         }
         _maskMove = Tweens.To(() => get(mask), p => set(mask, p), maskTo, dur);
         _filterMove = Tweens.To(() => get(filter), p => set(filter, p), filterTo, dur);
-        yield return _maskMove;
-        yield return _filterMove;
+        yield return Wait.For(_maskMove);
+        yield return Wait.For(_filterMove);
     }
 
     private SpriteRenderer CreateRenderer(string name, int order)
@@ -195,12 +195,12 @@ public sealed class StageEffectVM : EffectVM, IStageEffect, Ko.Game.InGame.Stage
         renderer.GameObject.LocalScale = new Vector3(scale, scale, 1f);
     }
 
-    private static IEnumerator WaitFor(Tween tween)
+    private static IEnumerator<Wait?> WaitFor(Tween tween)
     {
-        yield return tween;
+        yield return Wait.For(tween);
     }
 
-    private static IEnumerator Done()
+    private static IEnumerator<Wait?> Done()
     {
         yield break;
     }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Ko.Engine.Graphics;
 using Ko.Engine.Sequences;
 using Ko.Engine.Tweens;
@@ -39,26 +38,26 @@ public sealed class UIEffectVM : EffectVM, IScreenFlash
         _flash.Active = false;
     }
 
-    public IEnumerator FadeInBlack(float dur, float delay)
+    public IEnumerator<Wait?> FadeInBlack(float dur, float delay)
     {
         if (_black == null || _blackGroup == null) yield break;
         _black.Active = true;
-        yield return FadeBlack(0f, 1f, dur, delay, Ease.InSine);
+        yield return Wait.For(FadeBlack(0f, 1f, dur, delay, Ease.InSine));
     }
 
-    public IEnumerator FadeOutBlack(float dur, float delay)
+    public IEnumerator<Wait?> FadeOutBlack(float dur, float delay)
     {
         if (_black == null || _blackGroup == null) yield break;
         _black.Active = true;
-        yield return FadeBlack(1f, 0f, dur, delay, Ease.OutSine);
+        yield return Wait.For(FadeBlack(1f, 0f, dur, delay, Ease.OutSine));
         _black.Active = false;
     }
 
     /// <summary>The curtain as the controller asks for it: to black, or back from black.</summary>
-    public IEnumerator Fade(bool toBlack, float dur, float delay) => toBlack ? FadeInBlack(dur, delay) : FadeOutBlack(dur, delay);
+    public IEnumerator<Wait?> Fade(bool toBlack, float dur, float delay) => toBlack ? FadeInBlack(dur, delay) : FadeOutBlack(dur, delay);
 
     /// <summary>Transparent to the colour's alpha in <paramref name="inTime"/>, held for <paramref name="span"/>, back in <paramref name="outTime"/>; hidden after.</summary>
-    public IEnumerator Flash(Color color, float inTime, float span, float outTime)
+    public IEnumerator<Wait?> Flash(Color color, float inTime, float span, float outTime)
     {
         var flash = _flash;
         if (flash == null || Tweens == null) yield break;
@@ -71,7 +70,7 @@ public sealed class UIEffectVM : EffectVM, IScreenFlash
         sequence.Append(AlphaTween(flash, 0f, outTime));
         _flashTween = sequence;
         sequence.Play();
-        yield return sequence;
+        yield return Wait.For(sequence);
         flash.Active = false;
     }
 
@@ -84,7 +83,7 @@ public sealed class UIEffectVM : EffectVM, IScreenFlash
 
     public void SetMapEffect(int mapId) => SetEffect(FlareEffect, mapId == FlareMapId);
 
-    private IEnumerator FadeBlack(float from, float to, float dur, float delay, Ease ease)
+    private IEnumerator<Wait?> FadeBlack(float from, float to, float dur, float delay, Ease ease)
     {
         var group = _blackGroup!;
         _blackTween?.Kill();
@@ -97,7 +96,7 @@ public sealed class UIEffectVM : EffectVM, IScreenFlash
         }
         var tween = Tweens.To(() => group.Alpha, a => group.Alpha = a, to, dur).SetEase(ease);
         _blackTween = tween;
-        yield return tween;
+        yield return Wait.For(tween);
     }
 
     private Tween AlphaTween(UiImage image, float alpha, float duration) =>

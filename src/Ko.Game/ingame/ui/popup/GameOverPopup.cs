@@ -1,5 +1,5 @@
-using System.Collections;
 using System.Globalization;
+using Ko.Engine.Sequences;
 using Ko.Game.InGame.Scenario.Rules;
 using Ko.Game.OutGame.Popup;
 using Ko.Game.Persistence;
@@ -33,7 +33,7 @@ public sealed class GameOverPopup : BasePopup
 
     public Action? OnRestart { get; set; }
     public Action? OnGoHome { get; set; }
-    public Func<IEnumerator>? OnShowHint { get; set; }
+    public Func<IEnumerator<Wait?>>? OnShowHint { get; set; }
 
     /// <summary>The words of the question before leaving; a missing word shows its key.</summary>
     public Func<string, string> Word { get; init; } = static key => key;
@@ -72,17 +72,17 @@ public sealed class GameOverPopup : BasePopup
         OnRestart?.Invoke();
     }
 
-    public IEnumerator ShowHint()
+    public IEnumerator<Wait?> ShowHint()
     {
         EnableInput(false);
-        if (OnShowHint != null) yield return OnShowHint();
+        if (OnShowHint != null) yield return Ko.Engine.Sequences.Wait.For(OnShowHint());
         EnableInput(true);
     }
 
     public void GoHome() => StartSequence(AskAndGoHome(), "go home");
 
     // The question stands on top of this popup; only its yes leaves. Without a popup root to ask on, it leaves.
-    private IEnumerator AskAndGoHome()
+    private IEnumerator<Wait?> AskAndGoHome()
     {
         HomeBtn?.SetInput(false);
         var leave = true;
@@ -93,7 +93,7 @@ public sealed class GameOverPopup : BasePopup
             question.HideCloseBtn();
             question.YesEvent += () => leave = true;
             question.Show();
-            yield return question.Wait();
+            yield return Ko.Engine.Sequences.Wait.For(question.Wait());
         }
         if (!leave)
         {

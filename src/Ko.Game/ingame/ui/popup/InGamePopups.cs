@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Game.InGame.Events;
 using Ko.Game.InGame.Scenario.Ports;
 using Ko.Game.MasterData.Records;
@@ -20,16 +20,16 @@ public sealed class InGamePopups : IInGamePopups
 
     public InGamePopups(KoPopupManager popups) => _popups = popups;
 
-    public IEnumerator ShowSaveList(Func<int, bool> onSave)
+    public IEnumerator<Wait?> ShowSaveList(Func<int, bool> onSave)
     {
         var popup = _popups.Create<SaveListPopup>(PopupKind.SaveList);
         if (popup == null) yield break;
         popup.Init(true, onSave);
         popup.Show();
-        yield return popup.Wait();
+        yield return Wait.For(popup.Wait());
     }
 
-    public IEnumerator ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome)
+    public IEnumerator<Wait?> ShowToolList(IReadOnlyList<ToolEventData> tools, int thumbId, Action<int> onUse, Action onGoHome)
     {
         var popup = _popups.Create<ToolListPopup>(PopupKind.ToolList);
         if (popup == null) yield break;
@@ -37,11 +37,11 @@ public sealed class InGamePopups : IInGamePopups
         using var use = popup.OnUse.Subscribe(onUse);
         using var home = popup.OnGoHome.Subscribe(_ => onGoHome());
         popup.Show();
-        yield return popup.Wait();
+        yield return Wait.For(popup.Wait());
     }
 
     /// <summary>The save list in load mode: only used slots can be chosen; <paramref name="onLoad"/> gets the save id.</summary>
-    public IEnumerator ShowLoadList(Action<int> onLoad)
+    public IEnumerator<Wait?> ShowLoadList(Action<int> onLoad)
     {
         var popup = _popups.Create<SaveListPopup>(PopupKind.SaveList);
         if (popup == null) yield break;
@@ -51,7 +51,7 @@ public sealed class InGamePopups : IInGamePopups
             return true;
         });
         popup.Show();
-        yield return popup.Wait();
+        yield return Wait.For(popup.Wait());
     }
 
     /// <summary>The game-over popup filled in and not shown yet, so the presenter can set its actions first.</summary>
@@ -63,7 +63,7 @@ public sealed class InGamePopups : IInGamePopups
     }
 
     /// <summary>One hint phase; <paramref name="onNext"/> runs when the player asks for the next phase.</summary>
-    public IEnumerator ShowHint(HintEntity? data, bool nextHint, Action? onNext)
+    public IEnumerator<Wait?> ShowHint(HintEntity? data, bool nextHint, Action? onNext)
     {
         var popup = _popups.Create<HintPopup>(PopupKind.GameHint);
         if (popup == null) yield break;
@@ -75,6 +75,6 @@ public sealed class InGamePopups : IInGamePopups
             onNext?.Invoke();
         };
         popup.Show();
-        yield return popup.Wait();
+        yield return Wait.For(popup.Wait());
     }
 }

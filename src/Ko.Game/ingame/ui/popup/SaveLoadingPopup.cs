@@ -1,4 +1,4 @@
-using System.Collections;
+using Ko.Engine.Sequences;
 using Ko.Engine.UI;
 using Ko.Game.OutGame.Popup;
 
@@ -39,7 +39,7 @@ public sealed class SaveLoadingPopup : BasePopup
         StartSequence(GaugeSequence(), "gauge");
     }
 
-    private IEnumerator GaugeSequence()
+    private IEnumerator<Wait?> GaugeSequence()
     {
         var fill = 0f;
         SetFill(fill);

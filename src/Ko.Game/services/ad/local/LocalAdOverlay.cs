@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Ko.Engine.Graphics;
@@ -87,7 +86,7 @@ public sealed class LocalAdOverlay
         onClosed?.Invoke(_completed);
     }
 
-    private IEnumerator Countdown(int seconds, bool autoClose)
+    private IEnumerator<Wait?> Countdown(int seconds, bool autoClose)
     {
         for (var left = seconds; left > 0; left--)
         {
