@@ -50,7 +50,10 @@ public sealed class WindowClosePlayTests : IDisposable
             // Long enough for the start-up to have opened and written the player database.
             Thread.Sleep(3000);
 
-            Assert.True(WindowCloser.Close(window!.Value), "the window was gone before the close: " + (process.HasExited ? stderr.Result : string.Empty));
+            // The window is looked up again: the one first seen can be replaced while the window settles.
+            window = WindowCloser.Find("Ko", process.Id);
+            Assert.True(window is not null && WindowCloser.Close(window.Value),
+                "the window was gone before the close: " + (process.HasExited ? stderr.Result : string.Empty));
 
             Assert.True(process.WaitForExit(20_000), "the run did not end on the close");
         }
