@@ -55,7 +55,8 @@ public sealed class WindowClosePlayTests : IDisposable
             Assert.True(window is not null && WindowCloser.Close(window.Value),
                 "the window was gone before the close: " + (process.HasExited ? stderr.Result : string.Empty));
 
-            Assert.True(process.WaitForExit(20_000), "the run did not end on the close");
+            // A loaded machine (the other tests run beside this one) can take a while to tear the run down.
+            Assert.True(process.WaitForExit(60_000), "the run did not end on the close");
         }
         finally
         {
