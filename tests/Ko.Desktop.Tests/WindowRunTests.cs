@@ -4,6 +4,7 @@ using System.Text.Json;
 namespace Ko.Desktop.Tests;
 
 /// <summary>The real program in a real window (under Xvfb on CI), each run in its own process.</summary>
+[Collection(WindowProcessCollection.Name)]
 public class WindowRunTests
 {
     private static readonly string Golden = Path.Combine(AppContext.BaseDirectory, "Golden", "sample-450x800.png");

@@ -24,6 +24,7 @@ public static class DesktopBackends
         Warn = warn,
         Headless = headless,
         // A headless run is replayed and compared frame by frame: its answers come within their frame.
-        Web = new SystemWebClient { AnswerWithinFrame = headless },
+        // An unpaced window run answers within the frame too, so a replay counts the same frames as headless.
+        Web = new SystemWebClient { AnswerWithinFrame = headless || options.Unpaced },
     };
 }

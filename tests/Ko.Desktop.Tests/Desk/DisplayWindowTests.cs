@@ -4,6 +4,7 @@ using Ko.Game.App.Desktop;
 namespace Ko.Desktop.Tests.Desk;
 
 /// <summary>A real window opens with the stored size, unless the command line names one for that run.</summary>
+[Collection(WindowProcessCollection.Name)]
 public sealed class DisplayWindowTests : IDisposable
 {
     private readonly string _data = Path.Combine(Path.GetTempPath(), "ko-window-" + Guid.NewGuid().ToString("N"));

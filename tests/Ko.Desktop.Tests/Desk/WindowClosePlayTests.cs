@@ -6,6 +6,7 @@ using Ko.Game.App.Desktop;
 namespace Ko.Desktop.Tests.Desk;
 
 /// <summary>Closing the window with the window manager's close ends the run as the game's own way out does: cleanly, everything readable.</summary>
+[Collection(WindowProcessCollection.Name)]
 public sealed class WindowClosePlayTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ko-close-" + Guid.NewGuid().ToString("N"));

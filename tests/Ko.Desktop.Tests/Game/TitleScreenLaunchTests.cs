@@ -12,6 +12,7 @@ using Ko.Game.OutGame.Boot;
 namespace Ko.Desktop.Tests.Game;
 
 /// <summary>The plain start of the real game: it opens on the title screen.</summary>
+[Collection(WindowProcessCollection.Name)]
 public sealed class TitleScreenLaunchTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "ko-title-" + Guid.NewGuid().ToString("N"));

@@ -3,6 +3,7 @@ using System.Text.Json;
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>The pause menu drawn in a real window, opened by a replayed Esc over the opening's first words.</summary>
+[Collection(WindowProcessCollection.Name)]
 public sealed class PauseMenuWindowTests
 {
     [WindowFact]

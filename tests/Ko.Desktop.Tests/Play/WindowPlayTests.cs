@@ -1,6 +1,7 @@
 namespace Ko.Desktop.Tests.Play;
 
 /// <summary>The map of a new game drawn in a real window: the renderer gets the scene's sprites through its camera.</summary>
+[Collection(WindowProcessCollection.Name)]
 public sealed class WindowPlayTests
 {
     // A headless run with a display paints its last frame off the screen, the same picture as the window's.
