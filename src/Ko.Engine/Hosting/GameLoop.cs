@@ -79,9 +79,9 @@ public sealed class GameLoop
     {
         ObservableSystem.DefaultFrameProvider = AmbientFrameProvider.Instance;
         ObservableSystem.DefaultTimeProvider = AmbientTimeProvider.Instance;
-        AmbientFrameProvider.SetProcessCurrent(FrameProvider);
+        AmbientFrameProvider.SetRunCurrent(FrameProvider);
         AmbientFrameProvider.SetThreadCurrent(FrameProvider);
-        AmbientTimeProvider.SetProcessCurrent(TimeProvider);
+        AmbientTimeProvider.SetRunCurrent(TimeProvider);
         AmbientTimeProvider.SetThreadCurrent(TimeProvider);
     }
 

@@ -43,8 +43,8 @@ public sealed class AmbientFrameProvider : FrameProvider
         _threadRun = GameRun.Current;
     }
 
-    /// <summary>Makes the provider the current run's (the name is from when it was the process's).</summary>
-    internal static void SetProcessCurrent(LoopFrameProvider provider) => GameRun.Current.Get<AmbientStreams>().Frames = provider;
+    /// <summary>Makes the provider the current run's.</summary>
+    internal static void SetRunCurrent(LoopFrameProvider provider) => GameRun.Current.Get<AmbientStreams>().Frames = provider;
 
     private static LoopFrameProvider Resolve() =>
         Current ?? throw new InvalidOperationException("no game loop has been created yet: frame operators need one");

@@ -45,6 +45,6 @@ public sealed class AmbientTimeProvider : TimeProvider
         _threadRun = GameRun.Current;
     }
 
-    /// <summary>Makes the provider the current run's (the name is from when it was the process's).</summary>
-    internal static void SetProcessCurrent(GameTimeProvider provider) => GameRun.Current.Get<AmbientStreams>().Time = provider;
+    /// <summary>Makes the provider the current run's.</summary>
+    internal static void SetRunCurrent(GameTimeProvider provider) => GameRun.Current.Get<AmbientStreams>().Time = provider;
 }

@@ -167,8 +167,8 @@ public sealed class KoGame : IGameEntry
         UITweenTemplates.Register(registry, _loop.Tweens, () => _canvas);
         // Sheets and by-path templates come from the packages for what they deliver once in use (see KoResource).
         TextAssetLoader loader = KoResource.ReadDelivered;
+        // Made inside the run, the world is the run's own: entering the run brings it back.
         _world = new SceneWorld(_loop.Scheduler, loader, registry);
-        SceneWorld.Current = _world;
         _world.ErrorReported += backends.Warn;
         _loop.AddSystem(_world);
         // A sequence or system that throws stops alone; the run goes on and says what failed.
@@ -378,13 +378,8 @@ public sealed class KoGame : IGameEntry
         InGamePopupTemplates.Register(ui.Popup.Templates, _inGamePopups);
     }
 
-    // Every call into the game runs in its run, with its world the current one, whatever ran on this thread before.
-    private GameRun.Scope Enter()
-    {
-        var scope = Run.Enter();
-        if (_world is not null) SceneWorld.Current = _world;
-        return scope;
-    }
+    // Every call into the game runs in its run (and so with its world), whatever ran on this thread before.
+    private GameRun.Scope Enter() => Run.Enter();
 
     public void Tick(InputFrame input)
     {
