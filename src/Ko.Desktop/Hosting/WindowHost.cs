@@ -4,6 +4,7 @@ using Ko.Desktop.Cli;
 using Ko.Desktop.Input;
 using Ko.Desktop.Rendering;
 using Ko.Desktop.Text;
+using Ko.Engine.Audio;
 using Ko.Engine.Hosting;
 using Ko.Engine.Time;
 using Ko.Engine.Drawing;
@@ -48,13 +49,31 @@ public static class WindowHost
         var dataDir = HostPaths.DataDir(options.DataDir);
         var prefs = DesktopPreferences.Open(dataDir, warnings.Warn);
         var display = new DisplayApplier(options, prefs);
-        var windowless = WindowlessParts.Open(options);
+        var clock = new GameClock();
+        var bindings = new DesktopInputBindings(prefs);
+        var live = new DesktopInputSource(new RaylibRawInput(), bindings);
+        using var input = InputPlumbing.Create(options, live);
+        IGameEntry StartEntry(IAudioBackend audio, DesktopFont font, Action<string> warn)
+        {
+            var backends = DesktopBackends.For(options, clock, audio, new DesktopTextMeasurer(font), warn, headless: false)
+                with { Preferences = prefs, Bindings = bindings, Motors = new RaylibGamepadMotors() };
+            var started = createEntry(backends);
+            try
+            {
+                started.Start();
+            }
+            catch
+            {
+                started.Dispose();
+                throw;
+            }
+            return started;
+        }
+        var windowless = WindowlessParts.Open(options, StartEntry);
         Raylib.InitWindow(display.StartSize.Width, display.StartSize.Height, "Ko");
         if (!Raylib.IsWindowReady())
         {
-            var (unusedAudio, unusedFont) = windowless.Take(warnings.Warn);
-            unusedFont.Dispose();
-            unusedAudio.Dispose();
+            windowless.Take(warnings.Warn).DisposeUnused();
             Console.Error.WriteLine("ko: could not open a window (is a display available? try --headless)");
             return 1;
         }
@@ -63,19 +82,12 @@ public static class WindowHost
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(FramePacing.TargetFps(options, refresh));
 
-        var clock = new GameClock();
-        var (openedAudio, openedFont) = windowless.Take(warnings.Warn);
-        using var audio = openedAudio;
-        using var font = openedFont;
+        var parts = windowless.Take(warnings.Warn);
+        using var audio = parts.Audio;
+        using var font = parts.Font;
+        using var entry = parts.Entry();
         using var textures = new TextureStore(HostPaths.ResourceRoots(), warnings.Warn);
         display.ApplyAtStart(textures);
-        var bindings = new DesktopInputBindings(prefs);
-        var live = new DesktopInputSource(new RaylibRawInput(), bindings);
-        using var input = InputPlumbing.Create(options, live);
-        var backends = DesktopBackends.For(options, clock, audio, new DesktopTextMeasurer(font), warnings.Warn, headless: false)
-            with { Preferences = prefs, Bindings = bindings, Motors = new RaylibGamepadMotors() };
-        using var entry = createEntry(backends);
-        entry.Start();
 
         var stepper = new LogicStepper(entry, clock, input.Source, audio);
         var accumulator = new FixedTickAccumulator(clock.UnscaledDeltaTime);

@@ -13,35 +13,43 @@ namespace Ko.Desktop.Input;
 /// </summary>
 public sealed class DesktopInputBindings : IInputBindings
 {
+    // Plain arrays and switches rather than enum-keyed dictionaries and LINQ: the key map is built on the first
+    // frame, and each generic instantiation over these enums would be compiled at run time there.
     private static readonly InputAction[] Actions = Enum.GetValues<InputAction>();
-    private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
-    private static readonly GamepadButton[] AllPadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown).ToArray();
     private static readonly KeyboardKey[] ReservedKeys = [KeyboardKey.F11, KeyboardKey.LeftAlt, KeyboardKey.RightAlt];
+    private static readonly KeyboardKey[] NoKeys = [];
+    private static readonly KeyboardKey[] SecondUp = [KeyboardKey.W];
+    private static readonly KeyboardKey[] SecondDown = [KeyboardKey.S];
+    private static readonly KeyboardKey[] SecondLeft = [KeyboardKey.A];
+    private static readonly KeyboardKey[] SecondRight = [KeyboardKey.D];
+    private static readonly KeyboardKey[] SecondConfirm = [KeyboardKey.KpEnter, KeyboardKey.Space, KeyboardKey.Z];
+    private static readonly KeyboardKey[] SecondBack = [KeyboardKey.X, KeyboardKey.Backspace];
 
-    private static readonly Dictionary<InputAction, KeyboardKey> DefaultKeys = new()
+    private static KeyboardKey DefaultKey(InputAction action) => action switch
     {
-        [InputAction.Up] = KeyboardKey.Up, [InputAction.Down] = KeyboardKey.Down,
-        [InputAction.Left] = KeyboardKey.Left, [InputAction.Right] = KeyboardKey.Right,
-        [InputAction.Confirm] = KeyboardKey.Enter, [InputAction.Back] = KeyboardKey.Escape,
-        [InputAction.Menu] = KeyboardKey.M, [InputAction.Log] = KeyboardKey.L,
+        InputAction.Up => KeyboardKey.Up, InputAction.Down => KeyboardKey.Down,
+        InputAction.Left => KeyboardKey.Left, InputAction.Right => KeyboardKey.Right,
+        InputAction.Confirm => KeyboardKey.Enter, InputAction.Back => KeyboardKey.Escape,
+        InputAction.Menu => KeyboardKey.M, InputAction.Log => KeyboardKey.L,
+        _ => throw new ArgumentOutOfRangeException(nameof(action), action, null),
     };
 
-    private static readonly Dictionary<InputAction, KeyboardKey[]> SecondKeys = new()
+    private static KeyboardKey[] SecondKeys(InputAction action) => action switch
     {
-        [InputAction.Up] = [KeyboardKey.W], [InputAction.Down] = [KeyboardKey.S],
-        [InputAction.Left] = [KeyboardKey.A], [InputAction.Right] = [KeyboardKey.D],
-        [InputAction.Confirm] = [KeyboardKey.KpEnter, KeyboardKey.Space, KeyboardKey.Z],
-        [InputAction.Back] = [KeyboardKey.X, KeyboardKey.Backspace],
-        [InputAction.Menu] = [], [InputAction.Log] = [],
+        InputAction.Up => SecondUp, InputAction.Down => SecondDown,
+        InputAction.Left => SecondLeft, InputAction.Right => SecondRight,
+        InputAction.Confirm => SecondConfirm, InputAction.Back => SecondBack,
+        _ => NoKeys,
     };
 
     /// <summary>A is the bottom face button, B the right one, as pads label them.</summary>
-    private static readonly Dictionary<InputAction, GamepadButton> DefaultPad = new()
+    private static GamepadButton DefaultPad(InputAction action) => action switch
     {
-        [InputAction.Up] = GamepadButton.LeftFaceUp, [InputAction.Down] = GamepadButton.LeftFaceDown,
-        [InputAction.Left] = GamepadButton.LeftFaceLeft, [InputAction.Right] = GamepadButton.LeftFaceRight,
-        [InputAction.Confirm] = GamepadButton.RightFaceDown, [InputAction.Back] = GamepadButton.RightFaceRight,
-        [InputAction.Menu] = GamepadButton.MiddleRight, [InputAction.Log] = GamepadButton.RightFaceUp,
+        InputAction.Up => GamepadButton.LeftFaceUp, InputAction.Down => GamepadButton.LeftFaceDown,
+        InputAction.Left => GamepadButton.LeftFaceLeft, InputAction.Right => GamepadButton.LeftFaceRight,
+        InputAction.Confirm => GamepadButton.RightFaceDown, InputAction.Back => GamepadButton.RightFaceRight,
+        InputAction.Menu => GamepadButton.MiddleRight, InputAction.Log => GamepadButton.RightFaceUp,
+        _ => throw new ArgumentOutOfRangeException(nameof(action), action, null),
     };
 
     private readonly DesktopPreferences _prefs;
@@ -78,10 +86,10 @@ public sealed class DesktopInputBindings : IInputBindings
     }
 
     public KeyboardKey KeyOf(InputAction action) =>
-        _prefs.TryGetBinding(KeyName(action), out var code) && Enum.IsDefined((KeyboardKey)code) ? (KeyboardKey)code : DefaultKeys[action];
+        _prefs.TryGetBinding(KeyName(action), out var code) && Enum.IsDefined((KeyboardKey)code) ? (KeyboardKey)code : DefaultKey(action);
 
     public GamepadButton PadOf(InputAction action) =>
-        _prefs.TryGetBinding(PadName(action), out var code) && Enum.IsDefined((GamepadButton)code) ? (GamepadButton)code : DefaultPad[action];
+        _prefs.TryGetBinding(PadName(action), out var code) && Enum.IsDefined((GamepadButton)code) ? (GamepadButton)code : DefaultPad(action);
 
     public string Name(InputAction action, InputDevice device) =>
         device == InputDevice.Gamepad ? InputNames.Pad(PadOf(action)) : InputNames.Key(KeyOf(action));
@@ -116,7 +124,7 @@ public sealed class DesktopInputBindings : IInputBindings
     {
         var padDown = new List<GamepadButton>();
         if (raw.IsGamepadAvailable(InputBindings.Gamepad))
-            foreach (var b in AllPadButtons)
+            foreach (var b in CaptureCodes.PadButtons)
                 if (raw.IsGamepadButtonDown(InputBindings.Gamepad, b)) padDown.Add(b);
         var newlyDown = padDown.Where(b => !_padWasDown.Contains(b)).ToList();
         _padWasDown.Clear();
@@ -124,7 +132,7 @@ public sealed class DesktopInputBindings : IInputBindings
         if (CapturingAction is not { } action) return false;
 
         KeyboardKey? pressedKey = null;
-        foreach (var key in AllKeys)
+        foreach (var key in CaptureCodes.Keys)
         {
             if (!raw.IsKeyPressed(key)) continue;
             pressedKey = key;
@@ -181,10 +189,23 @@ public sealed class DesktopInputBindings : IInputBindings
     {
         if (_builtFor == _prefs.Version) return;
         _builtFor = _prefs.Version;
-        var own = Actions.Select(a => (Key: KeyOf(a), Action: a)).ToList();
-        var taken = own.Select(o => o.Key).ToHashSet();
-        _keyMap = own.Concat(Actions.SelectMany(a => SecondKeys[a].Where(k => !taken.Contains(k)).Select(k => (k, a)))).ToList();
-        _padMap = Actions.Select(a => (PadOf(a), a)).ToList();
+        var keys = new List<(KeyboardKey Key, InputAction Action)>(Actions.Length * 2);
+        foreach (var action in Actions) keys.Add((KeyOf(action), action));
+        var own = keys.Count;
+        foreach (var action in Actions)
+            foreach (var key in SecondKeys(action))
+                if (!IsOwnKey(keys, own, key)) keys.Add((key, action));
+        _keyMap = keys;
+        var pads = new List<(GamepadButton Button, InputAction Action)>(Actions.Length);
+        foreach (var action in Actions) pads.Add((PadOf(action), action));
+        _padMap = pads;
+    }
+
+    private static bool IsOwnKey(List<(KeyboardKey Key, InputAction Action)> keys, int own, KeyboardKey key)
+    {
+        for (var i = 0; i < own; i++)
+            if (keys[i].Key == key) return true;
+        return false;
     }
 
     private static string KeyName(InputAction action) => "key_" + action.ToString().ToLowerInvariant();
@@ -203,4 +224,11 @@ public sealed class DesktopInputBindings : IInputBindings
         InputAction.Log => (DirectionKeys.None, InputButtons.Log),
         _ => (DirectionKeys.None, InputButtons.Back),
     };
+
+    /// <summary>Every key and pad button a capture may hand over; only made once a key is awaited.</summary>
+    private static class CaptureCodes
+    {
+        public static readonly KeyboardKey[] Keys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).ToArray();
+        public static readonly GamepadButton[] PadButtons = Enum.GetValues<GamepadButton>().Where(b => b != GamepadButton.Unknown).ToArray();
+    }
 }
