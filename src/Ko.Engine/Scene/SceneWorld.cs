@@ -20,6 +20,9 @@ public sealed class SceneWorld : IFrameSystem
 {
     private readonly List<GameObject> _roots = new();
     private readonly List<Component> _components = new();
+    // The components of each type asked for by FindFirst, in creation order: made on the first question and
+    // kept up as components come and go, so a question asked every frame does not walk the whole world.
+    private readonly Dictionary<Type, List<Component>> _componentsByType = new();
     private readonly List<GameObject> _pendingObjects = new();
     private readonly List<Component> _pendingComponents = new();
     private readonly List<GameObject> _loadScratch = new();
@@ -227,6 +230,7 @@ public sealed class SceneWorld : IFrameSystem
         if (_needsCompaction)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            foreach (var ofType in _componentsByType.Values) ofType.RemoveAll(static c => c.IsDestroyed);
             _needsCompaction = false;
         }
     }
@@ -234,9 +238,16 @@ public sealed class SceneWorld : IFrameSystem
     /// <summary>The first component of type T on a live, active object, in creation order.</summary>
     public T? FindFirst<T>() where T : class
     {
-        foreach (var c in _components)
+        if (!_componentsByType.TryGetValue(typeof(T), out var ofType))
         {
-            if (c is T t && !c.IsDestroyed && !c.Suppressed && !c.GameObject.IsGone && c.GameObject.ActiveInHierarchy) return t;
+            ofType = new List<Component>();
+            foreach (var c in _components)
+                if (c is T) ofType.Add(c);
+            _componentsByType[typeof(T)] = ofType;
+        }
+        foreach (var c in ofType)
+        {
+            if (!c.IsDestroyed && !c.Suppressed && !c.GameObject.IsGone && c.GameObject.ActiveInHierarchy) return (T)(object)c;
         }
         return null;
     }
@@ -271,7 +282,12 @@ public sealed class SceneWorld : IFrameSystem
 
     internal void RemoveRoot(GameObject gameObject) => _roots.Remove(gameObject);
 
-    internal void RegisterComponent(Component component) => _components.Add(component);
+    internal void RegisterComponent(Component component)
+    {
+        _components.Add(component);
+        foreach (var (type, ofType) in _componentsByType)
+            if (type.IsInstanceOfType(component)) ofType.Add(component);
+    }
 
     internal void OnComponentDestroyed() => _needsCompaction = true;
 
