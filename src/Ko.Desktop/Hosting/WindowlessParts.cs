@@ -18,16 +18,11 @@ namespace Ko.Desktop.Hosting;
 /// </summary>
 internal sealed class WindowlessParts
 {
-    /// <summary>Makes and starts the game over the opened sound and font, warning through the given sink.</summary>
-    public delegate IGameEntry EntryStarter(IAudioBackend audio, DesktopFont font, Action<string> warn);
-
     private readonly HeldWarnings _warnings = new();
-    private readonly EntryStarter _startEntry;
-    private readonly Task<Opened> _opening;
+    private readonly Task<OpenedParts> _opening;
 
-    private WindowlessParts(DesktopOptions options, EntryStarter startEntry)
+    private WindowlessParts(DesktopOptions options, Func<IAudioBackend, DesktopFont, Action<string>, IGameEntry> startEntry)
     {
-        _startEntry = startEntry;
         // A thread of its own: a waiting caller never runs it inline, so the window and this always overlap.
         _opening = Task.Factory.StartNew(() =>
         {
@@ -35,66 +30,38 @@ internal sealed class WindowlessParts
             var locator = new FontLocator();
             var font = DesktopFont.Open(locator.Candidates(options.FontFile, Environment.GetEnvironmentVariable("KO_FONT")),
                 withTexture: true, _warnings.Warn);
-            if (!font.HasJapanese) return new Opened(audio, font, null, null);
-            try
+            IGameEntry? started = null;
+            ExceptionDispatchInfo? fault = null;
+            if (font.HasJapanese)
             {
-                return new Opened(audio, font, startEntry(audio, font, _warnings.Warn), null);
+                try
+                {
+                    started = startEntry(audio, font, _warnings.Warn);
+                }
+                catch (Exception e)
+                {
+                    fault = ExceptionDispatchInfo.Capture(e);
+                }
             }
-            catch (Exception e)
-            {
-                return new Opened(audio, font, null, ExceptionDispatchInfo.Capture(e));
-            }
+            return new OpenedParts(audio, font, started, fault, startEntry, _warnings.Warn);
         }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
-    /// <summary>Starts the opening at once; <paramref name="startEntry"/> runs on the worker unless the font is raylib's own.</summary>
-    public static WindowlessParts Open(DesktopOptions options, EntryStarter startEntry) => new(options, startEntry);
+    /// <summary>
+    /// Starts the opening at once; <paramref name="startEntry"/> (make and start the game over the opened sound
+    /// and font, warning through the given sink) runs on the worker unless the font is raylib's own.
+    /// </summary>
+    public static WindowlessParts Open(DesktopOptions options, Func<IAudioBackend, DesktopFont, Action<string>, IGameEntry> startEntry) =>
+        new(options, startEntry);
 
     /// <summary>
-    /// Waits for the opening and hands the sound and font over (the caller disposes them); the warnings go to
-    /// <paramref name="warn"/> first, and the game's later ones go there too. The game comes from <see cref="Parts.Entry"/>.
+    /// Waits for the opening and hands it over; the warnings go to <paramref name="warn"/> first, and the game's
+    /// later ones go there too.
     /// </summary>
-    public Parts Take(Action<string> warn)
+    public OpenedParts Take(Action<string> warn)
     {
         var opened = _opening.GetAwaiter().GetResult();
         _warnings.Release(warn);
-        return new Parts(this, opened);
-    }
-
-    internal readonly record struct Opened(IAudioBackend Audio, DesktopFont Font, IGameEntry? Entry, ExceptionDispatchInfo? Fault);
-
-    /// <summary>The opened parts, taken once on the main thread.</summary>
-    public readonly struct Parts
-    {
-        private readonly WindowlessParts _owner;
-        private readonly Opened _opened;
-
-        internal Parts(WindowlessParts owner, Opened opened)
-        {
-            _owner = owner;
-            _opened = opened;
-        }
-
-        public IAudioBackend Audio => _opened.Audio;
-
-        public DesktopFont Font => _opened.Font;
-
-        /// <summary>
-        /// The started game: the worker's, or started now on the calling thread when the worker left it. A fault of
-        /// the worker's start is thrown here, as it would have been on the main thread.
-        /// </summary>
-        public IGameEntry Entry()
-        {
-            _opened.Fault?.Throw();
-            return _opened.Entry ?? _owner._startEntry(Audio, Font, _owner._warnings.Warn);
-        }
-
-        /// <summary>For a run that ends before it plays (no window): the game, if the worker started one, is closed.</summary>
-        public void DisposeUnused()
-        {
-            _opened.Entry?.Dispose();
-            Font.Dispose();
-            Audio.Dispose();
-        }
+        return opened;
     }
 }
