@@ -53,6 +53,7 @@ public static class WindowHost
         var bindings = new DesktopInputBindings(prefs);
         var live = new DesktopInputSource(new RaylibRawInput(), bindings);
         using var input = InputPlumbing.Create(options, live);
+        // Runs on the opening's worker while the window is made (see WindowlessParts).
         IGameEntry StartEntry(IAudioBackend audio, DesktopFont font, Action<string> warn)
         {
             var backends = DesktopBackends.For(options, clock, audio, new DesktopTextMeasurer(font), warn, headless: false)
