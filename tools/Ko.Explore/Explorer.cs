@@ -25,7 +25,7 @@ internal sealed class Explorer
     public const int StuckFrames = 90 * 60;
     public const int StaleMacros = 60;
 
-    private readonly GameRun _run;
+    private readonly ExplorerGame _run;
     private readonly WorldView _view;
     private readonly ExploreMemory _memory;
     private readonly Findings _findings;
@@ -46,7 +46,7 @@ internal sealed class Explorer
     public string? Goal { get; set; }
     private string? _lastContext;
 
-    public Explorer(GameRun run, ExploreMemory memory, Findings findings, Random random, Func<string, IEnumerable<string>, string> saveReplay)
+    public Explorer(ExplorerGame run, ExploreMemory memory, Findings findings, Random random, Func<string, IEnumerable<string>, string> saveReplay)
     {
         _run = run;
         _view = new WorldView(run.Entry);

@@ -53,7 +53,7 @@ internal static class Worker
         var dataDir = Path.Combine(outDir, "data");
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, recursive: true);
         var started = clock.Elapsed.TotalSeconds;
-        using var run = new GameRun(content, dataDir, w =>
+        using var run = new ExplorerGame(content, dataDir, w =>
         {
             if (w.Contains("failed", StringComparison.OrdinalIgnoreCase) || w.Contains("fault", StringComparison.OrdinalIgnoreCase)) findings.Faults.Add(w);
         });

@@ -15,7 +15,7 @@ namespace Ko.Explore;
 /// measurer, same canvas size, slow work inside its frame), so input recorded here plays back the same under
 /// `--headless --replay-input`. Input comes only from the frame the caller sets before each step.
 /// </summary>
-internal sealed class GameRun : IDisposable
+internal sealed class ExplorerGame : IDisposable
 {
     private readonly GameClock _clock = new();
     private readonly SilentAudioBackend _audio = new();
@@ -25,7 +25,7 @@ internal sealed class GameRun : IDisposable
     private readonly bool _inlineBefore;
     private readonly IDisposable _entered;
 
-    public GameRun(ContentPaths content, string dataDir, Action<string> warn)
+    public ExplorerGame(ContentPaths content, string dataDir, Action<string> warn)
     {
         Singletons.ResetAll();
         _inlineBefore = BackgroundJobs.Inline;
